@@ -1,0 +1,524 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using Farm.Platform.Diagnostics;
+using Farm.Platform.Storage;
+using Farm.Platform.Timing;
+
+namespace Farm.Platform.Core;
+
+/// <summary>
+/// The engine: scene objects, the component steps, the clock, sequences, systems and scene loading.
+/// One entry point per frame, <see cref="Step"/>; the desktop window and the tests drive the same host.
+/// Frame order: systems' input; physics steps (components, then bodies and triggers) through an accumulator;
+/// start steps due; frame steps; due sequences and delayed calls; tweens and animators; late frame steps;
+/// end-of-frame destruction and scene change; preference flush.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _all = new();
+    private readonly List<Component> _frame = new();
+    private readonly List<Component> _late = new();
+    private readonly List<Component> _physics = new();
+    private readonly List<Component> _startPending = new();
+    private readonly List<HostSystem> _systems = new();
+    private readonly Dictionary<Type, HostSystem> _systemsByType = new();
+    private readonly List<(SceneObject Target, double Due)> _delayedDestroy = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private int _buildDepth;
+    private long _componentOrder;
+    private double _accumulator;
+    private int? _pendingScene;
+    private SceneLoad? _asyncLoad;
+    private bool _needsCompaction;
+
+    public GameHost(Prefs? prefs = null, Log? log = null, SceneList? scenes = null)
+    {
+        Prefs = prefs ?? Prefs.InMemory();
+        Log = log ?? Log.InMemory();
+        Scenes = scenes ?? new SceneList();
+        Clock = new Clock();
+        Scheduler = new Scheduler(this);
+    }
+
+    public Clock Clock { get; }
+    public Prefs Prefs { get; }
+    public Log Log { get; }
+    public Scheduler Scheduler { get; }
+    public SceneList Scenes { get; }
+
+    /// <summary>Longest real frame the host accepts; longer frames (a dragged window, a debugger) are clamped.</summary>
+    public float MaxFrameSeconds { get; set; } = 0.25f;
+
+    /// <summary>Most physics steps one frame may run, so a slow machine cannot spiral.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 16;
+
+    public string ActiveSceneName { get; private set; } = "";
+    public int ActiveSceneIndex { get; private set; } = -1;
+
+    /// <summary>Raised after a scene was built and its objects created.</summary>
+    public event Action<string>? SceneLoaded;
+
+    /// <summary>True while a scene builder runs: creation steps wait until the build ends.</summary>
+    public bool IsBuilding => _buildDepth > 0;
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    // ---- systems ----
+
+    /// <summary>The host's system of type T, made and attached on first use.</summary>
+    public T GetSystem<T>() where T : HostSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T { Host = this };
+        _systemsByType[typeof(T)] = system;
+        _systems.Add(system);
+        system.OnAttached();
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : HostSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    // ---- objects ----
+
+    /// <summary>Creates an empty active object, optionally under <paramref name="parent"/> (local pose zero).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        _objects.Add(obj);
+        if (parent != null) obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return obj;
+    }
+
+    /// <summary>Runs <paramref name="build"/> with creation steps held until it ends (as a scene load does).</summary>
+    public void Build(Action build)
+    {
+        _buildDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _buildDepth--;
+            if (_buildDepth == 0) CreatePending();
+        }
+    }
+
+    /// <summary>
+    /// Copies <paramref name="template"/> with its descendants and components. References that point inside the
+    /// copied tree are re-pointed to the copies; others are kept. The copy's world pose is the template's unless
+    /// given. Creation steps of the copy run at once (unless a scene is being built).
+    /// </summary>
+    public SceneObject Instantiate(SceneObject template, Vector3? position = null, Quaternion? rotation = null, SceneObject? parent = null)
+    {
+        var copy = TemplateCopier.Copy(this, template, parent);
+        if (position.HasValue) copy.Transform.Position = position.Value;
+        if (rotation.HasValue) copy.Transform.Rotation = rotation.Value;
+        if (!IsBuilding) RefreshTree(copy);
+        return copy;
+    }
+
+    internal SceneObject CreateBare(string name) => CreateObject(name);
+
+    /// <summary>Destroys the object and its descendants at the end of this frame (or after a delay in game seconds).</summary>
+    public void Destroy(SceneObject? target, float delay = 0f)
+    {
+        if (target == null || target.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            _delayedDestroy.Add((target, Clock.TimeExact + delay));
+            return;
+        }
+        if (target.DestroyQueued) return;
+        target.DestroyQueued = true;
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component == null || component.IsDestroyed) return;
+        _componentDestroyQueue.Add(component);
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in _all)
+            if (c is T t && c.Live) return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class => _all.Where(c => c.Live).OfType<T>().ToList();
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag) => _objects.FirstOrDefault(o => !o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy);
+
+    public List<SceneObject> FindAllWithTag(string tag) => _objects.Where(o => !o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy).ToList();
+
+    /// <summary>The first object with this name (active or not), or null.</summary>
+    public SceneObject? Find(string name) => _objects.FirstOrDefault(o => !o.IsDestroyed && o.Name == name);
+
+    // ---- scenes ----
+
+    /// <summary>Replaces the current scene with the named one at the end of the frame. Unknown names are logged.</summary>
+    public void LoadScene(string name) => LoadScene(ResolveScene(name));
+
+    public void LoadScene(int index)
+    {
+        if (index < 0 || index >= Scenes.Count)
+        {
+            if (index != -1) Log.Write($"Scene {index} is not in the scene list");
+            return;
+        }
+        _pendingScene = index;
+    }
+
+    /// <summary>Starts loading the named scene behind the current one; see <see cref="SceneLoad"/>.</summary>
+    public SceneLoad? LoadSceneAsync(string name) => LoadSceneAsync(ResolveScene(name));
+
+    public SceneLoad? LoadSceneAsync(int index)
+    {
+        if (index < 0 || index >= Scenes.Count)
+        {
+            if (index != -1) Log.Write($"Scene {index} is not in the scene list");
+            return null;
+        }
+        _asyncLoad = new SceneLoad(index);
+        return _asyncLoad;
+    }
+
+    /// <summary>Builds the named scene at once (start-up and tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        var index = ResolveScene(name);
+        if (index >= 0) SwitchScene(index);
+    }
+
+    private int ResolveScene(string name)
+    {
+        var index = Scenes.IndexOf(name);
+        if (index < 0) Log.Write($"Scene '{name}' is not in the scene list");
+        return index;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Advances the game by one frame of <paramref name="realSeconds"/> (clamped to <see cref="MaxFrameSeconds"/>).</summary>
+    public void Step(float realSeconds)
+    {
+        if (float.IsNaN(realSeconds) || realSeconds < 0f) realSeconds = 0f;
+        realSeconds = Math.Min(realSeconds, MaxFrameSeconds);
+        Clock.FrameCount++;
+        Clock.Advance(realSeconds);
+        var frameDelta = Clock.DeltaTime;
+
+        foreach (var s in _systems.ToArray()) Guard(s, "input", s.BeforeFrame);
+
+        RunPhysicsSteps();
+        Clock.DeltaTime = frameDelta;
+
+        RunStarts();
+        RunList(_frame, static c => c.OnFrame());
+        Scheduler.RunDue();
+        foreach (var s in _systems.ToArray()) Guard(s, "animate", s.Animate);
+        RunList(_late, static c => c.OnLateFrame());
+
+        EndOfFrame();
+        Prefs.Flush();
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames of <paramref name="seconds"/> each.</summary>
+    public void StepFrames(int frames, float seconds = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++) Step(seconds);
+    }
+
+    /// <summary>Steps frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time passed.</summary>
+    public void StepSeconds(float seconds, float frameSeconds = 1f / 60f)
+    {
+        var frames = (int)Math.Ceiling(seconds / frameSeconds - 1e-6);
+        StepFrames(frames, frameSeconds);
+    }
+
+    private void RunPhysicsSteps()
+    {
+        var step = Clock.FixedDeltaTime;
+        if (step <= 0f) return;
+        _accumulator += Clock.DeltaTime;
+        var steps = 0;
+        while (_accumulator + 1e-7 >= step)
+        {
+            _accumulator -= step;
+            if (++steps > MaxPhysicsStepsPerFrame)
+            {
+                _accumulator = 0;
+                break;
+            }
+            Clock.DeltaTime = step;
+            Clock.InPhysicsStep = true;
+            RunStarts();
+            RunList(_physics, static c => c.OnPhysicsStep());
+            foreach (var s in _systems.ToArray()) Guard(s, "physics", s.PhysicsStep);
+            Clock.InPhysicsStep = false;
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_startPending.Count == 0) return;
+        var pending = _startPending.ToArray();
+        _startPending.Clear();
+        foreach (var c in pending)
+        {
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.Live)
+            {
+                continue; // it joins the list again when it becomes live
+            }
+            c.Started = true;
+            Guard(c, "start", c.OnStart);
+        }
+    }
+
+    private void RunList(List<Component> list, Action<Component> step)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.Live) continue;
+            if (!c.Started)
+            {
+                c.Started = true;
+                Guard(c, "start", c.OnStart);
+                if (!c.Live) continue;
+            }
+            try
+            {
+                step(c);
+            }
+            catch (Exception e)
+            {
+                Log.Write($"{c} failed: {e}");
+            }
+        }
+    }
+
+    private void Guard(object owner, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Write($"{owner} failed in its {what} step: {e}");
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            var now = Clock.TimeExact + 1e-5;
+            for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroy[i].Due > now) continue;
+                var target = _delayedDestroy[i].Target;
+                _delayedDestroy.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+
+        // Destroy callbacks may queue more destruction; take it in the same frame.
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            var objects = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in objects) DestroyNow(o);
+            var components = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in components) DestroyComponentNow(c);
+        }
+
+        UpdateAsyncLoad();
+        if (_pendingScene is { } next)
+        {
+            _pendingScene = null;
+            SwitchScene(next);
+        }
+
+        foreach (var s in _systems.ToArray()) Guard(s, "end of frame", s.EndOfFrame);
+        if (_needsCompaction) Compact();
+    }
+
+    private void UpdateAsyncLoad()
+    {
+        var load = _asyncLoad;
+        if (load == null) return;
+        load.Elapsed += Clock.UnscaledDeltaTime;
+        var share = SceneLoad.LoadSeconds <= 0f ? 1f : Math.Clamp(load.Elapsed / SceneLoad.LoadSeconds, 0f, 1f);
+        load.Progress = 0.9f * share;
+        if (share >= 1f && load.AllowSceneActivation)
+        {
+            _asyncLoad = null;
+            SwitchScene(load.SceneIndex);
+            load.Progress = 1f;
+            load.IsDone = true;
+        }
+    }
+
+    private void SwitchScene(int index)
+    {
+        foreach (var root in _objects.Where(o => o.Transform.Parent == null && !o.KeepAcrossLoads && !o.IsDestroyed).ToArray())
+            DestroyNow(root);
+        _destroyQueue.Clear();
+        _delayedDestroy.RemoveAll(d => d.Target.IsDestroyed);
+        Compact();
+        foreach (var s in _systems.ToArray()) Guard(s, "scene unload", s.SceneUnloaded);
+
+        ActiveSceneIndex = index;
+        ActiveSceneName = Scenes.NameAt(index);
+        Clock.MarkSceneLoaded();
+        _accumulator = 0;
+        Build(() =>
+        {
+            try
+            {
+                Scenes.BuilderAt(index)(this);
+            }
+            catch (Exception e)
+            {
+                Log.Write($"Scene '{ActiveSceneName}' failed to build: {e}");
+            }
+        });
+        SceneLoaded?.Invoke(ActiveSceneName);
+    }
+
+    // ---- component lifecycle ----
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.Order = _componentOrder++;
+        _all.Add(component);
+        var type = component.GetType();
+        var overrides = StepOverrides.Of(type);
+        if (overrides.Frame) _frame.Add(component);
+        if (overrides.Late) _late.Add(component);
+        if (overrides.Physics) _physics.Add(component);
+        if (!IsBuilding) RefreshComponent(component);
+    }
+
+    internal void OnActivationChanged(SceneObject obj, bool nowActive)
+    {
+        if (!IsBuilding) RefreshTree(obj);
+    }
+
+    internal void OnParentChanged(SceneObject obj)
+    {
+        if (!IsBuilding) RefreshTree(obj);
+    }
+
+    private void RefreshTree(SceneObject obj)
+    {
+        foreach (var c in obj.Components.ToArray()) RefreshComponent(c);
+        foreach (var child in obj.Transform.Children.ToArray()) RefreshTree(child.SceneObject);
+    }
+
+    /// <summary>Brings a component's creation, enable and disable steps in line with its object's state.</summary>
+    internal void RefreshComponent(Component c)
+    {
+        if (c.IsDestroyed || IsBuilding) return;
+        var active = c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsDestroyed;
+        if (active && !c.Created)
+        {
+            c.Created = true;
+            Guard(c, "creation", c.OnCreate);
+            if (c.IsDestroyed) return;
+            active = c.SceneObject.ActiveInHierarchy;
+        }
+        var live = active && c.Enabled && c.Created;
+        if (live == c.Live) return;
+        c.Live = live;
+        if (live)
+        {
+            if (!c.Started && StepOverrides.Of(c.GetType()).Start) _startPending.Add(c);
+            Guard(c, "enable", c.OnEnable);
+        }
+        else
+        {
+            Scheduler.StopEverything(c);
+            Guard(c, "disable", c.OnDisable);
+        }
+    }
+
+    private void CreatePending()
+    {
+        foreach (var obj in _objects.ToArray())
+            if (!obj.IsDestroyed && obj.Transform.Parent == null) RefreshTree(obj);
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyNow(child.SceneObject);
+        foreach (var c in obj.Components.ToArray()) DestroyComponentNow(c);
+        obj.IsDestroyed = true;
+        obj.Transform.DetachFromParent();
+        _needsCompaction = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Live)
+        {
+            c.Live = false;
+            Scheduler.StopEverything(c);
+            Guard(c, "disable", c.OnDisable);
+        }
+        Scheduler.StopEverything(c);
+        c.IsDestroyed = true;
+        if (c.Created) Guard(c, "destroy", c.OnDestroy);
+        c.SceneObject.RemoveComponent(c);
+        _needsCompaction = true;
+    }
+
+    private void Compact()
+    {
+        _needsCompaction = false;
+        _objects.RemoveAll(o => o.IsDestroyed);
+        _all.RemoveAll(c => c.IsDestroyed);
+        _frame.RemoveAll(c => c.IsDestroyed);
+        _late.RemoveAll(c => c.IsDestroyed);
+        _physics.RemoveAll(c => c.IsDestroyed);
+    }
+
+    /// <summary>Which steps a component type overrides, so that components without a frame step cost nothing per frame.</summary>
+    private sealed record StepOverrides(bool Start, bool Frame, bool Late, bool Physics)
+    {
+        private static readonly Dictionary<Type, StepOverrides> Cache = new();
+
+        public static StepOverrides Of(Type type)
+        {
+            lock (Cache)
+            {
+                if (Cache.TryGetValue(type, out var known)) return known;
+                var result = new StepOverrides(
+                    Overrides(type, nameof(Component.OnStart)),
+                    Overrides(type, nameof(Component.OnFrame)),
+                    Overrides(type, nameof(Component.OnLateFrame)),
+                    Overrides(type, nameof(Component.OnPhysicsStep)));
+                Cache[type] = result;
+                return result;
+            }
+        }
+
+        private static bool Overrides(Type type, string name) =>
+            type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.DeclaringType != typeof(Component);
+    }
+}
