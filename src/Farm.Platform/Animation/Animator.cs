@@ -104,11 +104,15 @@ public sealed class Animator : Component
     protected internal override void OnEnable()
     {
         Host.GetSystem<AnimatorSystem>().Register(this);
-        if (!_resetOnEnable) return;
+        EnterDefaultIfDue();
+    }
+
+    /// <summary>Enters the default state after (re-)enabling; waits for the controller when a builder sets it later.</summary>
+    private void EnterDefaultIfDue()
+    {
+        if (!_resetOnEnable || Controller == null) return;
         _resetOnEnable = false;
-        var start = Controller?.DefaultState;
-        if (start == null) return;
-        Play(start);
+        if (Controller.DefaultState is { } start) Play(start);
     }
 
     protected internal override void OnDisable()
@@ -121,6 +125,7 @@ public sealed class Animator : Component
     /// <summary>One frame of <paramref name="deltaSeconds"/>: transitions, then the pose, then the events passed.</summary>
     internal void Evaluate(float deltaSeconds)
     {
+        EnterDefaultIfDue();
         CheckTransitions();
         if (_state?.Clip is not { } clip) return;
 
