@@ -194,6 +194,13 @@ public sealed class Animator : Component
             if (transition.From != null && transition.From != _state?.Name) continue;
             if (transition.To == _state?.Name) continue;
             if (GetBool(transition.Parameter) != transition.Value) continue;
+            if (Controller.FindState(transition.To)?.Clip == null)
+            {
+                // Reported once: the condition stays true, and a line every frame would bury the log.
+                if (_reportedNames.Add("to:" + transition.To))
+                    Log.Write($"Animator on '{SceneObject.Name}': transition to '{transition.To}' has no playable state");
+                continue;
+            }
             CrossFade(transition.To, transition.FadeSeconds);
             return;
         }

@@ -77,6 +77,17 @@ public class AnimatorControlTests
     }
 
     [Fact]
+    public void A_transition_into_a_missing_state_is_logged_once_and_ignored()
+    {
+        var controller = Banner().AddTransition("Hidden", "Gone", "Broken", true);
+        var animator = Animated(_host, controller);
+        animator.SetBool("Broken", true);
+        _host.StepFrames(10, 0.1f);
+        Assert.Equal("Hidden", animator.CurrentState);
+        Assert.Single(_host.Log.Lines);
+    }
+
+    [Fact]
     public void A_track_path_that_finds_nothing_is_logged_once_and_the_other_tracks_play()
     {
         var clip = new AnimationClip("Open", 1f)
