@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Platform.Animation;
 using Farm.Platform.Core;
 
 namespace Farm.Platform.Rendering;
@@ -9,7 +10,7 @@ namespace Farm.Platform.Rendering;
 /// material (a renderer without a material uses the world's default one). An object made of several primitives
 /// is a tree of child objects, each with its own renderer.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IColorTarget
 {
     private Mesh? _mesh;
     private Material? _material;
@@ -59,7 +60,8 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// The colour this renderer shows. Setting it gives the renderer a material of its own (a copy made on the first
-    /// set) so that the other users of the shared material keep their look; animators fade colours through it.
+    /// set that changes it) so that the other users of the shared material keep their look; animators and tweens
+    /// drive colours through it.
     /// </summary>
     public Color Color
     {
@@ -68,6 +70,8 @@ public sealed class MeshRenderer : Component
         {
             if (!_ownsMaterial)
             {
+                // Writing the colour it already has must not split the renderer off its shared batch.
+                if (value == Color) return;
                 var source = _material ?? _world?.DefaultMaterial ?? new Material("Default", Color.White);
                 _material = source.Clone(source.Name + " (Instance)");
                 _ownsMaterial = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
+using Farm.Platform.Tweens;
 
 namespace Farm.Platform.Tests.Rendering;
 
@@ -130,6 +131,19 @@ public class RenderWorldTests
         a.Color = Color.Blue;
         Assert.Same(own, a.Material); // one copy, reused
         Assert.Equal(2, World.Groups.Count);
+    }
+
+    [Fact]
+    public void A_colour_tween_drives_one_renderer_and_an_unchanged_colour_keeps_the_shared_material()
+    {
+        var a = Renderer("A", Mesh.Box(), _green);
+        var b = Renderer("B", Mesh.Box(), _green);
+        b.Color = Color.Green;
+        Assert.Same(_green, b.Material);
+        _host.Tweens().Color(a, Color.Red, 1f);
+        _host.StepSeconds(1f);
+        Assert.Equal(Color.Red, a.Color);
+        Assert.Equal(Color.Green, _green.Color);
     }
 
     [Fact]
