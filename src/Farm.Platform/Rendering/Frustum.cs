@@ -2,12 +2,14 @@ using System.Numerics;
 
 namespace Farm.Platform.Rendering;
 
-/// <summary>The six planes of a camera's view volume, normals pointing inward, for culling.</summary>
+/// <summary>The six planes of a camera's view volume, normals pointing inward, for culling. The default value culls nothing.</summary>
 public readonly struct Frustum
 {
     private readonly Plane[] _planes;
 
     private Frustum(Plane[] planes) => _planes = planes;
+
+    private Plane[] Planes => _planes ?? Array.Empty<Plane>();
 
     /// <summary>From a view-projection matrix in System.Numerics row-vector order with OpenGL depth (-w to w).</summary>
     public static Frustum FromViewProjection(Matrix4x4 m)
@@ -22,7 +24,7 @@ public readonly struct Frustum
 
     public bool Contains(Vector3 point)
     {
-        foreach (var p in _planes)
+        foreach (var p in Planes)
             if (Plane.DotCoordinate(p, point) < 0f) return false;
         return true;
     }
@@ -30,7 +32,7 @@ public readonly struct Frustum
     /// <summary>False only when the box is wholly outside one plane (boxes near corners may pass).</summary>
     public bool Intersects(Bounds box)
     {
-        foreach (var p in _planes)
+        foreach (var p in Planes)
         {
             // The corner farthest along the plane's normal.
             var corner = new Vector3(

@@ -21,6 +21,7 @@ public sealed class MeshRenderer : Component, IColorTarget
     [NotCopied] private bool _ownsMaterial;
     [NotCopied] private Action<Transform>? _onMoved;
     [NotCopied] internal int GroupIndex = -1;
+    [NotCopied] internal int WorldIndex = -1;
 
     public Mesh? Mesh
     {
@@ -68,16 +69,27 @@ public sealed class MeshRenderer : Component, IColorTarget
         get => (_material ?? _world?.DefaultMaterial)?.Color ?? Color.White;
         set
         {
-            if (!_ownsMaterial)
-            {
-                // Writing the colour it already has must not split the renderer off its shared batch.
-                if (value == Color) return;
-                var source = _material ?? _world?.DefaultMaterial ?? new Material("Default", Color.White);
-                _material = source.Clone(source.Name + " (Instance)");
-                _ownsMaterial = true;
-                Regroup();
-            }
-            _material!.Color = value;
+            // Writing the colour it already has must not split the renderer off its shared batch.
+            if (!_ownsMaterial && value == Color) return;
+            OwnMaterial.Color = value;
+        }
+    }
+
+    /// <summary>
+    /// This renderer's own material: a copy of the shared one made on first use (later reads give the same copy), for
+    /// changes that must not reach the other users, such as a scrolling texture offset. Assigning
+    /// <see cref="Material"/> ends the ownership.
+    /// </summary>
+    public Material OwnMaterial
+    {
+        get
+        {
+            if (_ownsMaterial) return _material!;
+            var source = _material ?? _world?.DefaultMaterial ?? new Material("Default", Color.White);
+            _material = source.Clone(source.Name + " (Instance)");
+            _ownsMaterial = true;
+            Regroup();
+            return _material;
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class RenderWorld : HostSystem
     /// <summary>Used by renderers that have no material of their own.</summary>
     public Material DefaultMaterial { get; } = new("Default", Color.White);
 
-    /// <summary>Live renderers, drawn or not (hidden ones and those without a mesh are in no group).</summary>
+    /// <summary>Live renderers, drawn or not (hidden ones and those without a mesh are in no group), in no set order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     public IReadOnlyList<RenderGroup> Groups => _groups;
@@ -59,8 +59,23 @@ public sealed class RenderWorld : HostSystem
         return group;
     }
 
-    internal void AddRenderer(MeshRenderer renderer) => _renderers.Add(renderer);
-    internal void RemoveRenderer(MeshRenderer renderer) => _renderers.Remove(renderer);
+    internal void AddRenderer(MeshRenderer renderer)
+    {
+        renderer.WorldIndex = _renderers.Count;
+        _renderers.Add(renderer);
+    }
+
+    /// <summary>Swap-removal: a field of thousands of cells can switch off without a quadratic cost.</summary>
+    internal void RemoveRenderer(MeshRenderer renderer)
+    {
+        var index = renderer.WorldIndex;
+        if (index < 0 || index >= _renderers.Count || _renderers[index] != renderer) return;
+        var last = _renderers.Count - 1;
+        _renderers[index] = _renderers[last];
+        _renderers[index].WorldIndex = index;
+        _renderers.RemoveAt(last);
+        renderer.WorldIndex = -1;
+    }
 
     internal void AddCamera(Camera camera)
     {

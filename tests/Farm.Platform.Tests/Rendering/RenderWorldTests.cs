@@ -52,6 +52,21 @@ public class RenderWorldTests
     }
 
     [Fact]
+    public void Switching_many_renderers_off_and_on_in_any_order_keeps_the_lists_exact()
+    {
+        var all = Enumerable.Range(0, 60).Select(i => Renderer($"Cell{i}", Mesh.Box(), i % 2 == 0 ? _green : _red)).ToList();
+        var off = all.Where((_, i) => i % 3 != 1).ToList();
+        foreach (var r in off) r.SceneObject.SetActive(false);
+        var expected = all.Except(off).ToHashSet();
+        Assert.True(expected.SetEquals(World.Renderers));
+        Assert.True(expected.SetEquals(World.Groups.SelectMany(g => g.Renderers)));
+        foreach (var r in Enumerable.Reverse(off)) r.SceneObject.SetActive(true);
+        Assert.True(all.ToHashSet().SetEquals(World.Renderers));
+        Assert.Equal(60, World.Groups.Sum(g => g.Count));
+        Assert.Equal(30, World.FindGroup(Mesh.Box(), _red)!.WorldMatrices.Length);
+    }
+
+    [Fact]
     public void Renderers_are_grouped_by_mesh_and_material_and_a_material_swap_moves_them()
     {
         var a = Renderer("A", Mesh.Box(), _green);
@@ -130,7 +145,13 @@ public class RenderWorldTests
         var own = a.Material;
         a.Color = Color.Blue;
         Assert.Same(own, a.Material); // one copy, reused
+        Assert.Same(own, a.OwnMaterial);
         Assert.Equal(2, World.Groups.Count);
+
+        b.OwnMaterial.TextureOffset = new Vector2(0, 0.5f);
+        Assert.Equal(Vector2.Zero, _green.TextureOffset);
+        b.Material = _green; // a swap ends the ownership
+        Assert.NotSame(_green, b.OwnMaterial);
     }
 
     [Fact]
