@@ -178,8 +178,10 @@ public sealed class UiSystem : HostSystem
         {
             if (Vector2.Distance(at, capture.Start) > DragThreshold && ScrollViewAbove(button) is { } scroller)
             {
+                // The content follows the pointer from where the press began.
                 button.IsPressed = false;
                 capture.Target = scroller;
+                capture.Last = capture.Start;
             }
             else button.IsPressed = ControlAt(at) == button;
         }
