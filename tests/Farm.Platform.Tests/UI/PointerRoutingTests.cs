@@ -53,7 +53,9 @@ public class PointerRoutingTests
         var locked = f.Button("Locked", 0, 0, 200, 200, clicks: clicks);
         locked.Interactable = false;
 
-        f.Click(100, 100);
+        f.Pointer(100, 100, down: true);
+        Assert.False(locked.IsPressed);
+        f.Pointer(100, 100, down: false);
         Assert.False(f.Ui.Press(locked));
         Assert.False(f.Ui.IsPressable(locked));
         Assert.Empty(clicks);
