@@ -1,4 +1,5 @@
 using Farm.Platform.Core;
+using Farm.Platform.Tweens;
 using Farm.Platform.UI;
 
 namespace Farm.Platform.Tests.UI;
@@ -29,6 +30,25 @@ public class DrawListTests
         Assert.Equal(new Color(1, 0, 0, 0.4f), items[0].Color);
         Assert.Equal(new Color(0.78f, 0.78f, 0.78f, 0.25f), items[1].Color);
         Assert.Equal(new Rect(0, 275, 200, 25), items[2].FillRect);
+    }
+
+    [Fact]
+    public void Tweens_fade_a_group_and_tint_an_image()
+    {
+        var f = new UiFixture();
+        var button = f.Button("Play", 0, 0, 100, 100);
+        var group = button.SceneObject.AddComponent<CanvasGroup>();
+        var image = button.SceneObject.GetComponent<Image>()!;
+        f.Host.Tweens().Fade(group, 0f, 0.5f).SetEase(Ease.Linear);
+        f.Host.Tweens().Color(image, Color.Red, 0.5f).SetEase(Ease.Linear);
+        f.Host.StepSeconds(0.25f);
+        var item = f.Ui.BuildDrawList().Single();
+        Assert.Equal(0.5f, item.Color.A, 2);
+        Assert.Equal(0.5f, item.Color.G, 2);
+        Assert.True(f.Ui.IsPressable(button));
+        f.Host.StepSeconds(0.3f);
+        Assert.False(f.Ui.IsPressable(button));
+        Assert.Empty(f.Ui.BuildDrawList());
     }
 
     [Fact]
