@@ -1,3 +1,6 @@
+using System.Numerics;
+using Farm.Platform.Core;
+
 namespace Farm.Platform.UI;
 
 /// <summary>
@@ -18,6 +21,13 @@ public sealed class TextLabel : Graphic
     public float LineSpacing = 1f;
 
     public TextLabel() => RaycastTarget = false;
+
+    /// <summary>Everything the layout depends on, so that an unchanged label is not laid out every frame.</summary>
+    internal readonly record struct LayoutKey(string Text, float FontSize, bool Bold, Color Color, Color Tint, float Alpha, TextAlign Alignment,
+        bool RichText, bool Wrap, float LineSpacing, Vector2 Size, float Scale, TextMeasure Measure);
+
+    [NotCopied] internal LayoutKey? CachedKey;
+    [NotCopied] internal List<TextLine>? CachedLines;
 
     /// <summary>The text in styled runs, tags applied.</summary>
     public List<TextRun> Runs() => RichText

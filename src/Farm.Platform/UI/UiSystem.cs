@@ -321,18 +321,31 @@ public sealed class UiSystem : HostSystem
 
     private UiDrawItem TextItem(TextLabel label, UiNode node, Color tint)
     {
-        var runs = label.Runs().Select(r => r with { Color = Shade(r.Color, tint, node.Alpha) }).ToList();
+        var color = Shade(label.Color, tint, node.Alpha);
+        var key = new TextLabel.LayoutKey(label.Text, label.FontSize, label.Bold, label.Color, tint, node.Alpha, label.Alignment, label.RichText,
+            label.Wrap, label.LineSpacing, node.Rect.Size, node.UnitScale.Y, MeasureText);
+        if (label.CachedKey != key || label.CachedLines == null)
+        {
+            var runs = label.Runs().Select(r => r with { Color = Shade(r.Color, tint, node.Alpha) }).ToList();
+            label.CachedLines = TextLayout.Layout(runs, new Rect(0f, 0f, node.Rect.Width, node.Rect.Height), node.UnitScale.Y,
+                label.Alignment, label.Wrap, label.LineSpacing, MeasureText);
+            label.CachedKey = key;
+        }
         return new UiDrawItem
         {
             Kind = UiDrawKind.Text,
             Source = label,
             Rect = node.Rect,
             Clip = node.Clip,
-            Color = Shade(label.Color, tint, node.Alpha),
+            Color = color,
             Rotation = node.Rotation,
-            Lines = TextLayout.Layout(runs, node.Rect, node.UnitScale.Y, label.Alignment, label.Wrap, label.LineSpacing, MeasureText),
+            Lines = Offset(label.CachedLines, node.Rect.Min),
         };
     }
+
+    // Layouts are cached relative to the rectangle's corner, so a moving label does not lay out again.
+    private static List<TextLine> Offset(List<TextLine> lines, Vector2 by) =>
+        lines.Select(l => l with { Runs = l.Runs.Select(r => r with { Position = r.Position + by }).ToList() }).ToList();
 
     private static Color Shade(Color c, Color tint, float alpha) =>
         new(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A * alpha);
@@ -387,7 +400,8 @@ public sealed class UiSystem : HostSystem
             interactable &= group.Interactable;
             blocks &= group.BlocksRaycasts;
         }
-        var rotation = walk.Rotation + (isRoot ? 0f : obj.Transform.LocalEulerAngles.Z);
+        var turned = !isRoot && obj.Transform.LocalRotation != Quaternion.Identity;
+        var rotation = walk.Rotation + (turned ? obj.Transform.LocalEulerAngles.Z : 0f);
 
         _nodeOf[obj] = _nodes.Count;
         _nodes.Add(new UiNode(obj, rect, walk.Clip, unitScale, rotation, alpha, interactable, blocks));

@@ -56,4 +56,19 @@ public class TextTests
         Assert.Equal(first.Runs[0].Position.Y + 30f, first.Runs[1].Position.Y + 10f); // one baseline
         Assert.Equal(30f, item.Lines[1].Runs[0].Position.Y);
     }
+
+    [Fact]
+    public void A_label_follows_changes_to_its_text_place_and_fade()
+    {
+        var f = new UiFixture();
+        var label = f.Box("Timer", 100, 100, 400, 50).AddComponent<TextLabel>();
+        label.Text = "01:30";
+        PlacedRun First() => f.Ui.BuildDrawList().Single().Lines[0].Runs[0];
+        Assert.Equal(("01:30", new Vector2(100, 100)), (First().Text, First().Position));
+
+        label.Text = "01:29";
+        label.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(300, 100);
+        label.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        Assert.Equal(("01:29", new Vector2(300, 100), 0.5f), (First().Text, First().Position, First().Color.A));
+    }
 }
