@@ -6,6 +6,7 @@ namespace Farm.Platform.UI;
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, shown by <see cref="Fill"/>'s fill amount
 /// (the fill is made horizontal if it has no fill method). Pressing and dragging on the slider's touch-catching
 /// graphic sets the value from the pointer's x across the slider's rectangle, when <see cref="Interactable"/>.
+/// Set the range before the value: a value is limited to the range it is set in.
 /// </summary>
 public sealed class Slider : Component
 {
