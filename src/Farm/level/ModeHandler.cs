@@ -70,7 +70,9 @@ public sealed partial class ModeHandler : Component
     public SceneObject loadingImage;
     public TextLabel loadingCounter;
     public Slider[] loadingSlider;
+#pragma warning disable CS0169 // fields of the scene data's shape that the level flow does not use
     private SceneLoad loading;
+#pragma warning restore CS0169
     public SelectedVehicle _SelectedTractor;
     public SelectedVehicle _SelectedWheatMachine;
     public SelectedVehicle _SelectedCottonMachine;
@@ -111,10 +113,12 @@ public sealed partial class ModeHandler : Component
     public SceneObject FieldArrow;
     public SceneObject env;
     internal int levelcounternew;
+#pragma warning disable CS0169 // not used by the level flow, kept for the scene data's shape
     private bool MiniMapBool;
     public bool TimeBool;
     internal float TotalTime;
     private bool CameraEnable;
+#pragma warning restore CS0169
     public SceneObject ExtraCanvas;
     public SceneObject Instantiated_WayPointPrefeb;
     internal bool SwitchBool;
