@@ -28,7 +28,20 @@ public abstract class Collider : Component
     public string Name => SceneObject.Name;
 
     /// <summary>The nearest body at or above this collider's object, or null for a still collider of the scenery.</summary>
-    public Body? AttachedBody => SceneObject.GetComponentInParent<Body>();
+    public Body? AttachedBody
+    {
+        get
+        {
+            if (World == null) return SceneObject.GetComponentInParent<Body>();
+            // Kept while in the world: a move (which a new parent is) or a body joining or leaving above clears it.
+            if (!_bodyKnown)
+            {
+                _body = SceneObject.GetComponentInParent<Body>();
+                _bodyKnown = true;
+            }
+            return _body;
+        }
+    }
 
     /// <summary>The collider's shape in world space for the object's current pose.</summary>
     public abstract OrientedBox ComputeWorldBox();
@@ -48,9 +61,12 @@ public abstract class Collider : Component
     /// <summary>Moved (or became live) since the last contact test; such a collider does not count as still.</summary>
     [NotCopied] internal bool AwaitsTest;
     [NotCopied] private Action<Transform>? _onMoved;
+    [NotCopied] private Body? _body;
+    [NotCopied] private bool _bodyKnown;
 
     internal void Subscribe()
     {
+        _bodyKnown = false;
         _onMoved ??= _ => MarkMoved();
         Transform.Moved += _onMoved;
     }
@@ -60,9 +76,10 @@ public abstract class Collider : Component
         if (_onMoved != null) Transform.Moved -= _onMoved;
     }
 
-    /// <summary>Tells the world that the shape or pose changed, so the collider is tested again next step.</summary>
-    protected void MarkMoved()
+    /// <summary>Tells the world that the shape, pose or owner changed, so the collider is tested again next step.</summary>
+    protected internal void MarkMoved()
     {
+        _bodyKnown = false;
         if (World == null || Dirty) return;
         Dirty = true;
         World.QueueMoved(this);

@@ -16,7 +16,9 @@ namespace Farm.Platform.Physics;
 /// move or teleport, a parent's move, a new size, becoming live); their candidates come from a uniform grid and are
 /// confirmed by an oriented-box test. Two still colliders are never tested against each other, so thousands of still
 /// crop cells cost nothing while nothing crosses them.
-/// <para>Contacts: a pair is reported when at least one side is a trigger and the two belong to different bodies.
+/// <para>Contacts: a pair is reported when at least one side is a trigger and the two belong to different bodies
+/// (one of them may have none: a collider of the scenery; two colliders of the scenery never meet, even when a
+/// script moves one).
 /// Each contact reports one enter, then one exit. An overlap that begins by a teleport, a kinematic move or a
 /// collider becoming live is an enter. A collider that is disabled, deactivated or destroyed (or queued for
 /// destruction) stops reporting at once: it gets nothing more, and every contact it had ends with an exit delivered
@@ -102,9 +104,19 @@ public sealed class PhysicsWorld : HostSystem
         if (_bodies.Contains(body)) return;
         body.LastParentPose = body.Transform.Parent?.LocalToWorld;
         _bodies.Add(body);
+        ColliderOwnersChanged(body);
     }
 
-    internal void Remove(Body body) => _bodies.Remove(body);
+    internal void Remove(Body body)
+    {
+        if (_bodies.Remove(body)) ColliderOwnersChanged(body);
+    }
+
+    /// <summary>The colliders below a body that joins or leaves may belong to another body now: test them again.</summary>
+    private static void ColliderOwnersChanged(Body body)
+    {
+        foreach (var c in body.SceneObject.GetComponentsInChildren<Collider>()) c.MarkMoved();
+    }
 
     internal void Add(TowJoint joint)
     {
@@ -317,10 +329,12 @@ public sealed class PhysicsWorld : HostSystem
         {
             // A collider that moved earlier in this step already settled its pair with this one.
             if (other.ProcessedStep == _step || !(moved.IsTrigger || other.IsTrigger)) continue;
+            var otherBody = other.AttachedBody;
+            // Two colliders of the scenery never meet (so a field of cells shown at once costs no tests), and the
+            // colliders of one body do not meet each other.
+            if (otherBody == body) continue;
             CountTest();
-            if (!moved.Box.Overlaps(other.Box)) continue;
-            if (body != null && other.AttachedBody == body) continue;
-            if (IsGone(other)) continue;
+            if (!moved.Box.Overlaps(other.Box) || IsGone(other)) continue;
             other.FoundStamp = stamp;
             _found.Add(other);
         }

@@ -22,18 +22,22 @@ public class TriggerTests
         Assert.Equal(new[] { "Mover enter Zone", "Zone enter Mover", "Mover exit Zone", "Zone exit Mover" }, f.Events);
     }
 
-    [Fact]
-    public void A_teleport_into_and_out_of_a_zone_counts_as_enter_and_exit()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_teleport_into_and_out_of_a_zone_counts_as_enter_and_exit(bool moverTeleports)
     {
         var f = new PhysicsFixture();
         var zone = f.Box("Zone", new Vector3(50f, 0f, 50f));
         var mover = f.KinematicMover("Mover", Vector3.Zero);
         f.Record(zone.SceneObject);
         f.Step();
-        mover.Transform.Position = new Vector3(50f, 0f, 50f);
+        // Either the body jumps into the zone, or a script puts the zone (a marker of the scenery) on the body.
+        var jumper = moverTeleports ? mover.Transform : zone.Transform;
+        jumper.Position = moverTeleports ? new Vector3(50f, 0f, 50f) : Vector3.Zero;
         f.Step(3);
         Assert.Equal(new[] { "Zone enter Mover" }, f.Events);
-        mover.Transform.Position = new Vector3(-50f, 0f, 0f);
+        jumper.Position = new Vector3(-50f, 0f, 0f);
         f.Step(3);
         Assert.Equal(new[] { "Zone enter Mover", "Zone exit Mover" }, f.Events);
     }
@@ -163,13 +167,18 @@ public class TriggerTests
     public void Still_colliders_are_never_tested_against_each_other()
     {
         var f = new PhysicsFixture();
+        var field = f.Host.CreateObject("Field");
+        field.SetActive(false);
+        // Cells that overlap their neighbours, shown all at once.
         for (var x = 0; x < 30; x++)
             for (var z = 0; z < 30; z++)
-                f.Box($"Cell{x}_{z}", new Vector3(x, 0f, z), new Vector3(1.2f, 0.2f, 1.2f));
+                f.Box($"Cell{x}_{z}", new Vector3(x, 0f, z), new Vector3(1.2f, 0.2f, 1.2f), parent: field);
+        field.SetActive(true);
         f.Step();
-        var settled = f.World.TotalPairTests;
+        Assert.Equal(900, f.World.LastStepMovedColliders);
         f.Step(10);
-        Assert.Equal(settled, f.World.TotalPairTests);
+        Assert.Equal(0, f.World.TotalPairTests);
+        Assert.Equal(0, f.World.ContactCount);
         Assert.Equal(0, f.World.LastStepMovedColliders);
 
         // One mover over the cells tests only its neighbours: a handful, not 900.
