@@ -470,4 +470,75 @@ public sealed class PhysicsWorld : HostSystem
         candidates.RemoveAll(c => (!includeTriggers && c.IsTrigger) || !box.Overlaps(c.Box) || IsGone(c));
         return candidates;
     }
+
+    /// <summary>
+    /// Casts a ray straight down from <paramref name="origin"/> for up to <paramref name="maxDistance"/> metres and
+    /// gives the first collider box it enters, else the ground. Boxes that hold the origin are not hit.
+    /// </summary>
+    public bool RaycastDown(Vector3 origin, float maxDistance, out RaycastHit hit, bool includeTriggers = false)
+    {
+        hit = default;
+        if (!float.IsFinite(maxDistance) || maxDistance < 0f || !float.IsFinite(origin.Y)) return false;
+        ApplyQueuedMoves();
+        var reach = OrientedBox.FromCenter(origin - new Vector3(0f, maxDistance / 2f, 0f), new Vector3(1e-3f, maxDistance / 2f, 1e-3f), Quaternion.Identity);
+        var candidates = new List<Collider>();
+        _grid.Collect(reach, ++_stamp, candidates);
+
+        var best = float.PositiveInfinity;
+        Collider? nearest = null;
+        foreach (var c in candidates)
+        {
+            if ((!includeTriggers && c.IsTrigger) || IsGone(c)) continue;
+            if (DistanceDownInto(c.Box, origin) is { } d && d <= maxDistance && d < best)
+            {
+                best = d;
+                nearest = c;
+            }
+        }
+        var toGround = origin.Y - GroundHeight;
+        if (nearest == null && toGround >= 0f && toGround <= maxDistance)
+        {
+            hit = new RaycastHit(null, new Vector3(origin.X, GroundHeight, origin.Z), toGround);
+            return true;
+        }
+        if (nearest == null) return false;
+        hit = new RaycastHit(nearest, origin - new Vector3(0f, best, 0f), best);
+        return true;
+    }
+
+    /// <summary>How far down from <paramref name="origin"/> the vertical line enters the box (slab test in the box's frame).</summary>
+    private static float? DistanceDownInto(in OrientedBox box, Vector3 origin)
+    {
+        var enter = 0f;
+        var exit = float.PositiveInfinity;
+        var offset = origin - box.Center;
+        Span<Vector3> axes = [box.HalfAxisX, box.HalfAxisY, box.HalfAxisZ];
+        foreach (var axis in axes)
+        {
+            var lengthSquared = axis.LengthSquared();
+            if (lengthSquared < 1e-12f) return null;
+            // Box coordinate along this axis at distance t down: a - t * b, inside while within [-1, 1].
+            var a = Vector3.Dot(offset, axis) / lengthSquared;
+            var b = axis.Y / lengthSquared;
+            if (MathF.Abs(b) < 1e-9f)
+            {
+                if (MathF.Abs(a) > 1f) return null;
+                continue;
+            }
+            var t1 = (a - 1f) / b;
+            var t2 = (a + 1f) / b;
+            enter = MathF.Max(enter, MathF.Min(t1, t2));
+            exit = MathF.Min(exit, MathF.Max(t1, t2));
+        }
+        var holdsOrigin = IsInside(box, offset);
+        return holdsOrigin || enter > exit ? null : enter;
+    }
+
+    private static bool IsInside(in OrientedBox box, Vector3 offset)
+    {
+        Span<Vector3> axes = [box.HalfAxisX, box.HalfAxisY, box.HalfAxisZ];
+        foreach (var axis in axes)
+            if (MathF.Abs(Vector3.Dot(offset, axis)) > axis.LengthSquared()) return false;
+        return true;
+    }
 }

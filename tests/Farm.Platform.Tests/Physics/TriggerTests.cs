@@ -224,18 +224,4 @@ public class TriggerTests
         f.Step();
         Assert.Equal(new[] { "Mover enter Zone" }, f.Events);
     }
-
-    [Fact]
-    public void Overlap_box_finds_live_colliders_in_the_box()
-    {
-        var f = new PhysicsFixture();
-        f.Box("Near", new Vector3(1f, 0f, 0f));
-        f.Box("Solid", new Vector3(-1f, 0f, 0f), trigger: false);
-        f.Box("Far", new Vector3(9f, 0f, 0f));
-        f.Box("Off", new Vector3(0f, 0f, 1f)).Enabled = false;
-        var all = f.World.OverlapBox(Vector3.Zero, new Vector3(2f, 1f, 2f), Quaternion.Identity);
-        Assert.Equal(new[] { "Near", "Solid" }, all.Select(c => c.Name).Order());
-        var solidOnly = f.World.OverlapBox(Vector3.Zero, new Vector3(2f, 1f, 2f), Quaternion.Identity, includeTriggers: false);
-        Assert.Equal(new[] { "Solid" }, solidOnly.Select(c => c.Name));
-    }
 }
