@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Platform.Core;
+using Farm.Platform.Vehicles;
 
 namespace Farm.Platform.Physics;
 
@@ -7,7 +8,8 @@ namespace Farm.Platform.Physics;
 /// The physics of the host (<c>host.GetSystem&lt;PhysicsWorld&gt;()</c>; colliders, bodies and tow joints join it
 /// on their own when they become live). Each physics step, after the components' physics steps:
 /// <list type="number">
-/// <item>free bodies fall and move with their velocity (see <see cref="Body"/>); tow joints place their machines;</item>
+/// <item>free bodies fall and move with their velocity (see <see cref="Body"/>), except those whose object has a live
+/// <see cref="IBodyMover"/> (it moves them itself); tow joints place their machines;</item>
 /// <item>solid colliders of moving free bodies are pushed out, on the ground plane, of still solid colliders (no
 /// body, or a kinematic body that did not move), and lose the velocity into them;</item>
 /// <item>trigger contacts are updated, then exits and enters are delivered.</item>
@@ -182,13 +184,21 @@ public sealed class PhysicsWorld : HostSystem
             var parentPose = parent?.LocalToWorld;
             var carried = parent != null && (parent.SceneObject.GetComponentInParent<Body>() != null || body.LastParentPose != parentPose);
             body.LastParentPose = parentPose;
-            if (!body.IsActiveAndEnabled || body.IsKinematic || carried)
+            if (!body.IsActiveAndEnabled || body.IsKinematic || carried || HasLiveMover(body))
             {
                 body.IsGrounded = false;
                 continue;
             }
             Guard(body, () => Integrate(body, dt));
         }
+    }
+
+    /// <summary>A controller that moves the body itself and only reports its velocity (a vehicle, a drone, a path mover).</summary>
+    private static bool HasLiveMover(Body body)
+    {
+        foreach (var c in body.SceneObject.Components)
+            if (c is IBodyMover && c.IsActiveAndEnabled) return true;
+        return false;
     }
 
     private void Integrate(Body body, float dt)

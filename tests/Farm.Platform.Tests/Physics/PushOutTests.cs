@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
+using Farm.Platform.Vehicles;
 
 namespace Farm.Platform.Tests.Physics;
 
@@ -81,5 +82,22 @@ public class PushOutTests
         // The tool's front (z + 3.5) rests at the wall's face, 9.5.
         Assert.Equal(6f, vehicle.Transform.Position.Z, 2);
         Assert.Equal(new Vector3(0f, 0.5f, 3f), tool.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_vehicle_moved_by_its_driving_controller_stops_at_the_wall_and_is_not_moved_twice()
+    {
+        var (f, vehicle, body) = VehicleBeforeWall(Quaternion.Identity);
+        vehicle.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        var controller = vehicle.AddComponent<DrivingController>();
+        controller.InputEnabled = false;
+        controller.ThrottleInput = 1f;
+        f.Step(25);
+        // Half a second from rest at 5 m/s²: about 0.65 m, as the controller alone moves it (twice that if moved twice).
+        Assert.InRange(vehicle.Transform.Position.Z, 0.55f, 0.7f);
+        f.Step(400);
+        Assert.Equal(7.5f, vehicle.Transform.Position.Z, 2);
+        Assert.Equal(0.3f, vehicle.Transform.Position.Y, 3);
+        Assert.True(body.Velocity.Z > 0f); // the controller still drives; the wall holds it
     }
 }
