@@ -98,6 +98,6 @@ public class PushOutTests
         f.Step(400);
         Assert.Equal(7.5f, vehicle.Transform.Position.Z, 2);
         Assert.Equal(0.3f, vehicle.Transform.Position.Y, 3);
-        Assert.True(body.Velocity.Z > 0f); // the controller still drives; the wall holds it
+        Assert.Equal(0f, body.Velocity.Z); // the wall takes the reported speed into it
     }
 }
