@@ -68,7 +68,8 @@ public class PhysicsStepBenchmark
     {
         for (var m = 0; m < _movers.Count; m++)
         {
-            var row = (m + 1) * _fieldSide / (Movers + 1);
+            // The same rows in both fields, placed alike against the grid, so that both compare like for like.
+            var row = 5f + 8f * m;
             _movers[m].Position = new Vector3(_travelled, 0f, row);
         }
     }
