@@ -8,14 +8,13 @@ public class SchedulerTests
 {
     private sealed class Timed : Component
     {
-        public readonly List<string> Log = new();
+        public readonly List<string> Steps = new();
         public int Calls;
-        public float ScaleAtCall;
 
         public void Tick()
         {
             Calls++;
-            Log.Add($"tick@{Clock.Time:0.###}");
+            Steps.Add($"tick@{Clock.Time:0.###}");
         }
 
         public void CancelSelf()
@@ -26,36 +25,36 @@ public class SchedulerTests
 
         public IEnumerator WaitGame(float d)
         {
-            Log.Add("begin");
+            Steps.Add("begin");
             yield return Wait.Seconds(d);
-            Log.Add($"game@{Clock.Time:0.###}");
+            Steps.Add($"game@{Clock.Time:0.###}");
         }
 
         public IEnumerator WaitReal(float d)
         {
             yield return Wait.RealSeconds(d);
-            Log.Add("real");
+            Steps.Add("real");
         }
 
         public IEnumerator Frames()
         {
-            Log.Add("f0");
+            Steps.Add("f0");
             yield return null;
-            Log.Add("f1");
+            Steps.Add("f1");
             yield return Wait.NextFrame;
-            Log.Add("f2");
+            Steps.Add("f2");
         }
 
         public IEnumerator Outer()
         {
             yield return Inner();
-            Log.Add("outer-done");
+            Steps.Add("outer-done");
         }
 
         private IEnumerator Inner()
         {
             yield return Wait.Seconds(0.1f);
-            Log.Add("inner-done");
+            Steps.Add("inner-done");
         }
     }
 
@@ -80,7 +79,7 @@ public class SchedulerTests
         for (var i = 1; i <= expectedFrame + 3 && endedAt < 0; i++)
         {
             host.Step(frame);
-            if (timed.Log.Count == 2) endedAt = i;
+            if (timed.Steps.Count == 2) endedAt = i;
         }
         Assert.Equal(expectedFrame, endedAt);
     }
@@ -93,12 +92,12 @@ public class SchedulerTests
         timed.StartSequence(timed.WaitReal(0.5f));
         host.Clock.TimeScale = 0f;
         host.StepFrames(40, 0.02f);
-        Assert.Contains("real", timed.Log);
-        Assert.DoesNotContain(timed.Log, l => l.StartsWith("game@"));
+        Assert.Contains("real", timed.Steps);
+        Assert.DoesNotContain(timed.Steps, l => l.StartsWith("game@"));
         Assert.Equal(0f, host.Clock.Time);
         host.Clock.TimeScale = 1f;
         host.StepFrames(25, 0.02f);
-        Assert.Contains(timed.Log, l => l.StartsWith("game@"));
+        Assert.Contains(timed.Steps, l => l.StartsWith("game@"));
     }
 
     [Fact]
@@ -123,7 +122,7 @@ public class SchedulerTests
         timed.Invoke(nameof(Timed.Tick), 0.2f);
         timed.Enabled = false;
         host.StepFrames(20, 0.02f);
-        Assert.Equal(new[] { "begin" }, timed.Log);
+        Assert.Equal(new[] { "begin" }, timed.Steps);
         Assert.Equal(0, timed.Calls);
 
         timed.Enabled = true;
@@ -138,15 +137,15 @@ public class SchedulerTests
     {
         var (host, timed) = Make();
         timed.StartSequence(timed.Frames());
-        Assert.Equal(new[] { "f0" }, timed.Log);
+        Assert.Equal(new[] { "f0" }, timed.Steps);
         host.Step(0.01f);
         host.Step(0.01f);
-        Assert.Equal(new[] { "f0", "f1", "f2" }, timed.Log);
+        Assert.Equal(new[] { "f0", "f1", "f2" }, timed.Steps);
 
-        timed.Log.Clear();
+        timed.Steps.Clear();
         timed.StartSequence(timed.Outer());
         host.StepFrames(10, 0.02f);
-        Assert.Equal(new[] { "inner-done", "outer-done" }, timed.Log);
+        Assert.Equal(new[] { "inner-done", "outer-done" }, timed.Steps);
     }
 
     [Fact]
