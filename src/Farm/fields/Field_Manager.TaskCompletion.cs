@@ -1,5 +1,8 @@
 using System.Globalization;
 using Farm.Level;
+using Farm.Platform.Animation;
+using Farm.Platform.Physics;
+using Farm.Platform.Vehicles;
 using Farm.Vehicles;
 
 namespace Farm.Fields;
@@ -64,6 +67,8 @@ public sealed partial class Field_Manager
         ShowBar(mode);
         if (CurrentProgress != 1f) return;
         var handler = VehicleHandler(mode);
+        var controller = mode.Vehicle?.GetComponent<DrivingController>();
+        if (controller != null) controller.TopSpeed = 60f;
         mode.Vehicle?.SendMessage("InstructionText", requireReceiver: true);
         mode.WayPointCounter = 0;
         mode.InstructionCounter = 2;
@@ -103,7 +108,7 @@ public sealed partial class Field_Manager
         {
             OpenHarvester(mode, machine);
             var unloadPoint = machine?.ObjectInstantiatePoint;
-            var unloadZone = unloadPoint?.GetComponent<Platform.Physics.Collider>();
+            var unloadZone = unloadPoint?.GetComponent<Collider>();
             if (unloadZone != null) unloadZone.Enabled = true;
             if (handler?.ArrowObject != null) Host.Destroy(handler.ArrowObject);
             HideWheatEntryObject(mode);
@@ -120,6 +125,7 @@ public sealed partial class Field_Manager
         machine?.TriggerCollider?.SetActive(false);
         machine?.ObjectInstantiatePoint?.SetActive(true);
         mode.InstructionPannel?.SetActive(true);
+        machine?.SceneObject.GetComponent<Animator>()?.Play("OpenMachine");
     }
 
     // The wheat list, whatever the field: the harvester works only the wheat field.

@@ -1,5 +1,6 @@
 using Farm.Menus;
 using Farm.Platform.Physics;
+using Farm.Platform.Vehicles;
 using Farm.Vehicles;
 
 namespace Farm.Level;
@@ -67,9 +68,15 @@ public sealed partial class ModeHandler
         switch (_SelectedVehicle)
         {
             case VehicleType.Tractor:
+                MainCamera.SceneObject.SetActive(false);
+                VehicleControls?.SetActive(false);
+                var controller = Vehicle?.GetComponent<DrivingController>();
+                if (controller != null) controller.InputEnabled = false;
+                break;
             case VehicleType.WheatHarvestingMachine:
             case VehicleType.CottonHarvestingMachine:
             case VehicleType.ForkLifter:
+                MainCamera.SceneObject.SetActive(false);
                 VehicleControls?.SetActive(false);
                 break;
             case VehicleType.Drone:

@@ -1,5 +1,6 @@
 using Farm.Fields;
 using Farm.Platform.Core;
+using Farm.Platform.Vehicles;
 
 namespace Farm.Level;
 
@@ -49,6 +50,8 @@ public sealed partial class ModeHandler : Component
     public SceneObject Wheat_FieldCollider;
     public SceneObject Cotton_FieldCollider;
     public SceneObject WayPointPrefeb;
+    /// <summary>The driving camera; its target, height and distance are set per vehicle.</summary>
+    public VehicleCamera MainCamera;
     public SceneObject VehicleControls;
     public SceneObject LeftRightControls;
     public SceneObject Drone_Camera;

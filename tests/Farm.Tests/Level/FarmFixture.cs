@@ -5,6 +5,7 @@ using Farm.Menus;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Storage;
+using Farm.Platform.Vehicles;
 using Farm.Vehicles;
 
 namespace Farm.Tests.Level;
@@ -44,6 +45,8 @@ public sealed class FarmFixture
     public readonly Dictionary<VehicleType, ModeHandler.SelectedVehicle> Vehicles = new();
     public readonly Dictionary<NewMachineType, ModeHandler.MachineType> Machines = new();
     public SceneObject Trolley = null!;
+    public VehicleCamera MainCamera = null!;
+    public DroneFlightCamera DroneFlightCamera = null!;
 
     /// <param name="configure">Runs inside the farm build, before any creation step: change records, cells, prefs.</param>
     public FarmFixture(int mode = 0, int level = 0, bool withMenu = true, int wheatCells = 4, int cottonCells = 4,
@@ -112,6 +115,8 @@ public sealed class FarmFixture
         VehicleControls = Hidden("Vehicle controls");
         DroneControls = Hidden("Drone controls");
         DroneCamera = Hidden("Drone camera");
+        DroneFlightCamera = DroneCamera.AddComponent<DroneFlightCamera>();
+        MainCamera = Hidden("Main camera").AddComponent<VehicleCamera>();
         ChangeVehicleButton = Hidden("Change vehicle button");
         LoadingImage = Hidden("Loading image");
         GrassTrollyDropPoint = Hidden("Grass trolley drop point");
@@ -155,6 +160,7 @@ public sealed class FarmFixture
         mode.VehicleControls = VehicleControls;
         mode.DroneControls = DroneControls;
         mode.Drone_Camera = DroneCamera;
+        mode.MainCamera = MainCamera;
         mode.ChangeVehicleButton = ChangeVehicleButton;
         mode.loadingImage = LoadingImage;
         mode.GrassTrollyDropPoint = GrassTrollyDropPoint;
@@ -284,7 +290,7 @@ public sealed class FarmFixture
                 VehicleCount = 0,
                 CameraHeight = 7f + (int)kind,
                 CameraDistance = 12f + (int)kind,
-                Vehicle = Enumerable.Range(0, count).Select(i => MakeVehicle($"{kind} {i}")).ToArray(),
+                Vehicle = Enumerable.Range(0, count).Select(i => MakeVehicle($"{kind} {i}", kind == VehicleType.Drone)).ToArray(),
             };
         }
         Trolley = Host.CreateObject("Trolley");
@@ -292,10 +298,12 @@ public sealed class FarmFixture
         HandlerOf(Instance(VehicleType.Tractor)).ConnectedMachine = Trolley;
     }
 
-    private SceneObject MakeVehicle(string name)
+    private SceneObject MakeVehicle(string name, bool drone)
     {
         var vehicle = Hidden(name);
         vehicle.AddComponent<Body>().IsKinematic = true;
+        if (drone) vehicle.AddComponent<DroneFlightController>().InputEnabled = false;
+        else vehicle.AddComponent<DrivingController>();
         vehicle.AddComponent<TractorHandler>();
         vehicle.AddComponent<OperationProbe>();
         return vehicle;

@@ -68,6 +68,8 @@ public sealed class OutcomeTests
 
         farm.Mode.SuccessGame();
         Assert.True(tractor.GetComponent<Body>()!.IsKinematic);
+        Assert.False(tractor.GetComponent<Farm.Platform.Vehicles.DrivingController>()!.InputEnabled);
+        Assert.False(farm.MainCamera.SceneObject.ActiveSelf);
         Assert.True(handler.TractorCamera.ActiveSelf);
         Assert.False(farm.VehicleControls.ActiveSelf);
         Assert.Equal(0, farm.Prefs.GetInt("SecondModeLevelsUnlock"));
