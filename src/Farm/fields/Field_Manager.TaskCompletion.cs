@@ -66,6 +66,7 @@ public sealed partial class Field_Manager
         CurrentProgress = Share(mode.GrassLinerCounter);
         ShowBar(mode);
         if (CurrentProgress != 1f) return;
+        mode.Progressbar.Enabled = false;
         var handler = VehicleHandler(mode);
         var controller = mode.Vehicle?.GetComponent<DrivingController>();
         if (controller != null) controller.TopSpeed = 60f;
@@ -153,13 +154,9 @@ public sealed partial class Field_Manager
         return 0f;
     }
 
-    private void ShowBar(ModeHandler mode)
-    {
-    }
+    private void ShowBar(ModeHandler mode) => mode.Progressbar.FillAmount = CurrentProgress;
 
-    private void ShowPercentage(ModeHandler mode)
-    {
-    }
+    private void ShowPercentage(ModeHandler mode) => mode.PercentageText.Text = PercentageText(CurrentProgress);
 
     /// <summary>The progress share as the percentage text: one decimal, then " % " (0.5 gives "50.0 % ").</summary>
     public static string PercentageText(float share) => (share * 100f).ToString("F1", CultureInfo.InvariantCulture) + " % ";

@@ -25,7 +25,7 @@ public sealed partial class ModeHandler
         var remaining = TotalTime - Clock.TimeSinceLevelLoad;
         if (remaining > 0f)
         {
-            ShowClock(ClockText(remaining));
+            timeText.Text = ClockText(remaining);
             return;
         }
         FailGame();
@@ -40,10 +40,6 @@ public sealed partial class ModeHandler
         return $"{minutes:00}:{seconds:00}";
     }
 
-    private void ShowClock(string text)
-    {
-    }
-
     /// <summary>The continue control of the instruction panel: the clock runs from now on.</summary>
     public void GameStart()
     {
@@ -51,9 +47,8 @@ public sealed partial class ModeHandler
         TimeBool = true;
     }
 
-    public void CurrentProgress()
-    {
-    }
+    /// <summary>Refreshes the bar from the field's progress share.</summary>
+    public void CurrentProgress() => Progressbar.FillAmount = _FieldManager.CurrentProgress;
 
     public void FailGame()
     {

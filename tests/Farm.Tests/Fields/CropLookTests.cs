@@ -117,6 +117,6 @@ public sealed class CropLookTests
         var copy = farm.Host.Instantiate(cell.SceneObject, parent: field.SceneObject).GetComponent<Crop_Entity>()!;
         farm.Step();
         Assert.NotNull(copy.Look);
-        Assert.Equal(field.GrassObject_Clone.Name + "(Clone)", copy.Look!.Name);
+        Assert.Equal(field.GrassObject_Clone!.Name + "(Clone)", copy.Look!.Name);
     }
 }

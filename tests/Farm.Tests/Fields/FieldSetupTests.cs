@@ -53,7 +53,7 @@ public sealed class FieldSetupTests
     public void The_cotton_fertilizing_ripe_look_comes_from_the_pesticide_entry()
     {
         var farm = Start(SelectedField.CottonField, CropStatus.CottonFertilizing_Land, NewMachineType.Plainer_Machine);
-        Assert.Equal(farm.Properties.CottonPestisideLand._object.Name + "(Clone)", FieldOf(farm).CottonRiped_Clone.Name);
+        Assert.Equal(farm.Properties.CottonPestisideLand._object.Name + "(Clone)", FieldOf(farm).CottonRiped_Clone!.Name);
     }
 
     [Fact]

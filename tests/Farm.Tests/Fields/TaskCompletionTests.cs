@@ -26,6 +26,8 @@ public sealed class TaskCompletionTests
         for (var i = 0; i < 18; i++) cells[i].ChangeCondition();
         Assert.False(successShown.ActiveSelf);
         Assert.Equal(0.9f, FieldOf(farm).CurrentProgress, 5);
+        Assert.Equal(0.9f, farm.Progressbar.FillAmount, 5);
+        Assert.Equal("90.0 % ", farm.PercentageText.Text);
 
         cells[18].ChangeCondition();
         Assert.True(successShown.ActiveSelf);
@@ -114,6 +116,8 @@ public sealed class TaskCompletionTests
         farm.Mode.GrassLinerCounter = 12;
         field.TaskCompletion();
         Assert.True(farm.GrassTrollyDropPoint.ActiveSelf);
+        Assert.False(farm.Progressbar.Enabled);
+        Assert.Equal("100.0 % ", farm.PercentageText.Text);
         Assert.Equal((2, 0), (farm.Mode.InstructionCounter, farm.Mode.WayPointCounter));
         Assert.Equal(farm.WheatLevels[0].WayPoints_Manager[2].WayPoints[0].Position, farm.Mode.Instantiated_WayPointPrefeb.Position);
         var machine = trolley.GetComponent<Farm.Vehicles.MachineHandler>()!;
@@ -146,6 +150,7 @@ public sealed class TaskCompletionTests
         FieldOf(farm).TaskCompletion();
         Assert.Equal(counted, FieldOf(farm).triggerCounter);
         Assert.Equal(0f, FieldOf(farm).CurrentProgress);
+        Assert.Equal("0.0 % ", farm.PercentageText.Text);
     }
 
     [Fact]
@@ -158,6 +163,7 @@ public sealed class TaskCompletionTests
         Assert.Equal(2f, FieldOf(farm).triggerCounter);
         Assert.Equal(0f, FieldOf(farm).CurrentProgress);
         Assert.Single(farm.Host.Log.Lines, l => l.Contains("has no total"));
+        Assert.Equal("0.0 % ", farm.PercentageText.Text);
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using Farm.Menus;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Storage;
+using Farm.Platform.UI;
 using Farm.Platform.Vehicles;
 using Farm.Vehicles;
 
@@ -46,6 +47,8 @@ public sealed class FarmFixture
     public readonly Dictionary<NewMachineType, ModeHandler.MachineType> Machines = new();
     public SceneObject Trolley = null!;
     public VehicleCamera MainCamera = null!;
+    public TextLabel CoinsText = null!, LevelNumberText = null!, ModeNameText = null!, PercentageText = null!, TimeText = null!;
+    public Image Progressbar = null!;
     public DroneFlightCamera DroneFlightCamera = null!;
 
     /// <param name="configure">Runs inside the farm build, before any creation step: change records, cells, prefs.</param>
@@ -134,6 +137,12 @@ public sealed class FarmFixture
         MarkerTemplate.Tag = "WayPointCollider";
         MarkerTemplate.Position = new Vector3(0, -100, 0);
         Environment = Hidden("Environment");
+        CoinsText = Host.CreateObject("Coins text").AddComponent<TextLabel>();
+        LevelNumberText = Host.CreateObject("Level number text").AddComponent<TextLabel>();
+        ModeNameText = Host.CreateObject("Mode name text").AddComponent<TextLabel>();
+        PercentageText = Host.CreateObject("Percentage text").AddComponent<TextLabel>();
+        TimeText = Host.CreateObject("Time text").AddComponent<TextLabel>();
+        Progressbar = Host.CreateObject("Progress bar").AddComponent<Image>();
 
         Properties = MakeProperties();
         WheatField = MakeField("Wheat field", SelectedField.WheatField, _wheatCells);
@@ -153,6 +162,13 @@ public sealed class FarmFixture
     private void Wire(ModeHandler mode)
     {
         mode.env = Environment;
+        mode.TotalCoins = 1234;
+        mode.TotalCoinsText = CoinsText;
+        mode.LevelNumberText = LevelNumberText;
+        mode.ModeNameText = ModeNameText;
+        mode.PercentageText = PercentageText;
+        mode.timeText = TimeText;
+        mode.Progressbar = Progressbar;
         mode.InstructionPannel = InstructionPanel;
         mode.FailPannel = FailPanel;
         mode.SuccessPannel = SuccessPanel;
