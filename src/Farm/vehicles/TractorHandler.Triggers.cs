@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
+using Farm.Platform.Rendering;
 
 namespace Farm.Vehicles;
 
@@ -270,12 +271,12 @@ public sealed partial class TractorHandler
         WaterFilingCollider = zone;
         if (!MarkerRetirement()) return;
         DisableZoneCollider(zone);
-        //PENDING_RENDERER
+        var renderer = zone.GetComponent<MeshRenderer>();
+        if (renderer != null) renderer.Enabled = false;
         CameraPreset(2f, 30f);
         if (zone.Transform.ChildCount > 0) zone.Transform.GetChild(0).SceneObject.SetActive(false);
         Freeze(SceneObject);
         PlayState(ConnectedMachine, "OpenSeedMachine");
-        //PENDING_STATION
     }
 
     // The grain unloading station: the trolley parked, the unload button shown.
