@@ -196,7 +196,7 @@ public sealed partial class TractorHandler
         };
         if (entrance == null) return;
         entrance.SetActive(true);
-        var collider = entrance.GetComponent<Collider>();
+        var collider = entrance.GetComponent<BoxCollider>();
         if (collider != null) collider.Enabled = true;
     }
 

@@ -145,7 +145,7 @@ public sealed partial class TractorHandler
     /// <summary>The zone's box collider switched off (zones without one are left as they are).</summary>
     private static void DisableZoneCollider(SceneObject zone)
     {
-        var collider = zone.GetComponent<Collider>();
+        var collider = zone.GetComponent<BoxCollider>();
         if (collider != null) collider.Enabled = false;
     }
 

@@ -114,7 +114,7 @@ public sealed partial class TractorHandler
         Hide(Mode.MainCamera?.SceneObject);
         Show(Mode.PickCottonHayButton);
         Show(_machineComponent?.SideCamera);
-        Host.Destroy(bale.GetComponent<Collider>());
+        Host.Destroy(bale.GetComponent<BoxCollider>());
         if (bale.Transform.ChildCount > 0) Host.Destroy(bale.Transform.GetChild(0).SceneObject);
         SetBalesPickable(false);
     }
@@ -133,7 +133,7 @@ public sealed partial class TractorHandler
         if (points == null) return;
         foreach (var point in points)
         {
-            var collider = point?.GetComponent<Collider>();
+            var collider = point?.GetComponent<BoxCollider>();
             if (collider == null) continue;
             collider.Enabled = pickable;
             if (point!.Transform.ChildCount > 0) point.Transform.GetChild(0).SceneObject.SetActive(pickable);
