@@ -48,6 +48,8 @@ public sealed class VehicleFixture
         ModeHandler mode = null!;
         Host.Build(() => mode = BuildFarm(coinEffects));
         Mode = mode;
+        // The controller shows the instruction panel when the stored mode names no field.
+        InstructionPanel.SetActive(false);
         Begin(field, vehicle, machine);
     }
 
