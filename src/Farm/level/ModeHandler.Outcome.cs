@@ -144,7 +144,8 @@ public sealed partial class ModeHandler
     public void LoadLevel()
     {
         loadingImage?.SetActive(true);
-        var levelKey = LevelKeyOf(MainmenuHandler.HandOver(Host), MainmenuHandler.HandOver(Host).ModesCount);
+        var menu = MainmenuHandler.HandOver(Host);
+        var levelKey = LevelKeyOf(menu, menu.ModesCount);
         if (levelKey != null && Prefs.GetInt(levelKey) == LevelKeyPastLastLevel) Host.LoadScene(1);
         else Host.LoadScene(FarmScene);
         Clock.TimeScale = 1f;
