@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Farm.Platform.Core;
-using Farm.Platform.Physics;
 using Farm.Platform.Timing;
 
 namespace Farm.Vehicles;
@@ -64,13 +63,5 @@ public sealed partial class MachineHandler
         DropFree(Instanitated_Object);
         yield return Wait.Seconds(1.5f);
         RemovePhysics(Instanitated_Object);
-    }
-
-    /// <summary>Removes the produce's collider and body: it stays where it came to rest.</summary>
-    private void RemovePhysics(SceneObject? produce)
-    {
-        if (produce == null || produce.IsDestroyed) return;
-        // PENDING_PHYSICS: remove box collider
-        Host.Destroy(produce.GetComponent<Body>());
     }
 }

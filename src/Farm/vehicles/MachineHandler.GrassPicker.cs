@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Farm.Platform.Core;
-using Farm.Platform.Physics;
 using Farm.Platform.Timing;
 using Farm.Platform.Vehicles;
 
@@ -146,8 +145,6 @@ public sealed partial class MachineHandler
     {
         foreach (var bale in bales) Carry(bale, holder);
     }
-
-    private void RemoveBody(SceneObject? bale) => Host.Destroy(bale?.GetComponent<Body>());
 
     // The full trolley is placed at the start of the road to its drop point while the screen fades.
     private IEnumerator TrolyTowardsGarage()

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Farm.Platform.Core;
-using Farm.Platform.Physics;
 
 namespace Farm.Vehicles;
 
@@ -48,23 +46,5 @@ public sealed partial class MachineHandler
                 Mode.GrassLinerCounter = 0;
                 break;
         }
-    }
-
-    /// <summary>Gives the produce a collider and a free body and detaches it, so it falls to the ground.</summary>
-    private static void DropFree(SceneObject? produce)
-    {
-        if (produce == null || produce.IsDestroyed) return;
-        // PENDING_PHYSICS: box collider
-        var body = produce.GetComponent<Body>() ?? produce.AddComponent<Body>();
-        body.IsKinematic = false;
-        produce.Transform.SetParent(null);
-    }
-
-    /// <summary>Switches the produce's collider off and removes its body: it lies where it fell.</summary>
-    private void LayStill(SceneObject? produce)
-    {
-        if (produce == null || produce.IsDestroyed) return;
-        // PENDING_PHYSICS: box collider off
-        Host.Destroy(produce.GetComponent<Body>());
     }
 }

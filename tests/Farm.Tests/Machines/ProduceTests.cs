@@ -85,9 +85,14 @@ public sealed class ProduceTests
             }
         }
 
+        level.StepSeconds(1f);
+        AssertNear(new Vector3(bale.Transform.Position.X, 0.5f, bale.Transform.Position.Z), bale.Transform.Position, 0.01f);
+        var rest = bale.Transform.Position;
         machine.ChangeFieldStatus(NewMachineType.HayMaker_Machine);
-        level.Farm.Step();
+        level.StepSeconds(1f);
         Assert.Null(bale.GetComponent<Body>());
+        Assert.False(bale.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(rest, bale.Transform.Position);
         Assert.Equal(0, level.Mode.GrassLinerCounter);
         Assert.Equal(6f, level.Field.triggerCounter);
         Assert.Equal(6f / 50f, level.Field.CurrentProgress, 5);
@@ -164,6 +169,8 @@ public sealed class ProduceTests
         AssertNear(new Vector3(0.91f, 0.15f, -1.59f), point.Transform.LocalPosition);
         level.StepSeconds(0.5f);
         Assert.Null(load.GetComponent<Body>());
+        Assert.Null(load.GetComponent<BoxCollider>());
+        Assert.True(load.Transform.Position.Y < 1f, $"the load rests at {load.Transform.Position}");
         Assert.Equal(0, point.Transform.ChildCount);
 
         Harvest(level, 29);
