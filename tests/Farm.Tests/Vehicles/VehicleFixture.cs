@@ -62,6 +62,8 @@ public sealed class VehicleFixture
     public ModeHandler.LevelManager_WheatField Level => Mode._SelectedField == SelectedField.CottonField ? CottonLevel : WheatLevel;
     public SceneObject Hitch(SceneObject vehicle) => vehicle.GetComponent<TractorHandler>()!.ConnectedmachineJoint;
 
+    public int CountNamed(string name) => Host.Objects.Count(o => !o.IsDestroyed && o.Name == name);
+
     public void Step(float seconds = 0.05f) => Host.Step(seconds);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds, 0.05f);
@@ -143,12 +145,13 @@ public sealed class VehicleFixture
         return handler;
     }
 
-    /// <summary>Couples a machine to a vehicle at once, as the scene does for the harvesters and the forklift.</summary>
+    /// <summary>Couples a machine to a vehicle at once (its connector spent), as the scene does for the harvesters and the forklift.</summary>
     public void SetCoupled(VehicleType vehicle, MachineHandler machine)
     {
         var handler = HandlerOf(vehicle);
         handler.ConnectedMachine = machine.SceneObject;
         handler._machineComponent = machine;
+        machine.ColliderMachineConnector.Enabled = false;
     }
 
     public string StateOf(SceneObject machine) => machine.GetComponent<Animator>()!.CurrentState;
