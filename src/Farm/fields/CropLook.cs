@@ -19,9 +19,9 @@ public enum CropMachineNotice
 /// </summary>
 public sealed record CropLook(
     Func<Field_Properties, Field_Properties.CropProperty>? StartMaterial,
-    Func<Field_Manager, SceneObject>? StartLook,
+    Func<Field_Manager, SceneObject?>? StartLook,
     bool RemoveLook,
-    Func<Field_Manager, SceneObject>? ResultLook,
+    Func<Field_Manager, SceneObject?>? ResultLook,
     Func<Field_Properties, Field_Properties.CropProperty>? ResultMaterial,
     CropMachineNotice Notice = CropMachineNotice.Nobody)
 {

@@ -16,7 +16,7 @@ public sealed class Crop_Entity : Component
 {
     public bool Interacted;
     public Field_Manager _fieldManager;
-    private SceneObject clone;
+    private SceneObject? clone;
 
     /// <summary>The cell's current look object (a child of the cell), or null.</summary>
     public SceneObject? Look => clone != null && !clone.IsDestroyed ? clone : null;
@@ -40,7 +40,7 @@ public sealed class Crop_Entity : Component
     {
         var look = CropLook.Of(ModeHandler.Instance._SelectedField, _fieldManager.cropStatus);
         if (look?.StartLook != null) clone = CopyLook(look.StartLook(_fieldManager));
-        if (Look != null) clone.SetActive(true);
+        Look?.SetActive(true);
         yield return Wait.NextFrame;
     }
 

@@ -17,7 +17,10 @@ public sealed class FarmingTrigger : Component
     public float DisableTime = 1f;
     private float currentTime;
     private Crop_Entity _crop;
+    // Kept for the scene data's shape: set when a pesticide machine works a cell, read by nothing.
+#pragma warning disable CS0414
     private bool ParticleEnable;
+#pragma warning restore CS0414
 
     /// <summary>The field status each machine kind works, and whether it shows its effect. Kinds without a row work no cells.</summary>
     public static readonly IReadOnlyDictionary<NewMachineType, (CropStatus Works, bool Effect)> Jobs =

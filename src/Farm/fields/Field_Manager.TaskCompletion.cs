@@ -1,5 +1,8 @@
 using System.Globalization;
 using Farm.Level;
+using Farm.Platform.Animation;
+using Farm.Platform.Physics;
+using Farm.Platform.Vehicles;
 using Farm.Vehicles;
 
 namespace Farm.Fields;
@@ -63,7 +66,10 @@ public sealed partial class Field_Manager
         CurrentProgress = Share(mode.GrassLinerCounter);
         ShowBar(mode);
         if (CurrentProgress != 1f) return;
+        mode.Progressbar.Enabled = false;
         var handler = VehicleHandler(mode);
+        var controller = mode.Vehicle?.GetComponent<DrivingController>();
+        if (controller != null) controller.TopSpeed = 60f;
         mode.Vehicle?.SendMessage("InstructionText", requireReceiver: true);
         mode.WayPointCounter = 0;
         mode.InstructionCounter = 2;
@@ -103,7 +109,7 @@ public sealed partial class Field_Manager
         {
             OpenHarvester(mode, machine);
             var unloadPoint = machine?.ObjectInstantiatePoint;
-            var unloadZone = unloadPoint?.GetComponent<Platform.Physics.Collider>();
+            var unloadZone = unloadPoint?.GetComponent<Collider>();
             if (unloadZone != null) unloadZone.Enabled = true;
             if (handler?.ArrowObject != null) Host.Destroy(handler.ArrowObject);
             HideWheatEntryObject(mode);
@@ -120,6 +126,7 @@ public sealed partial class Field_Manager
         machine?.TriggerCollider?.SetActive(false);
         machine?.ObjectInstantiatePoint?.SetActive(true);
         mode.InstructionPannel?.SetActive(true);
+        machine?.SceneObject.GetComponent<Animator>()?.Play("OpenMachine");
     }
 
     // The wheat list, whatever the field: the harvester works only the wheat field.
@@ -147,13 +154,9 @@ public sealed partial class Field_Manager
         return 0f;
     }
 
-    private void ShowBar(ModeHandler mode)
-    {
-    }
+    private void ShowBar(ModeHandler mode) => mode.Progressbar.FillAmount = CurrentProgress;
 
-    private void ShowPercentage(ModeHandler mode)
-    {
-    }
+    private void ShowPercentage(ModeHandler mode) => mode.PercentageText.Text = PercentageText(CurrentProgress);
 
     /// <summary>The progress share as the percentage text: one decimal, then " % " (0.5 gives "50.0 % ").</summary>
     public static string PercentageText(float share) => (share * 100f).ToString("F1", CultureInfo.InvariantCulture) + " % ";

@@ -12,26 +12,27 @@ public sealed partial class Field_Manager : Component
     public SelectedField farmType;
     public CropStatus cropStatus;
     public Field_Properties fieldProperties;
-    public SceneObject GrassObject_Clone;
-    public SceneObject GrassCutObject_Clone;
-    public SceneObject GrassPlainObject_Clone;
-    public SceneObject GrassHayPicker_Object;
-    public SceneObject cultivatedObject_Clone;
-    public SceneObject RipedObject_Clone;
-    public SceneObject plainedObject_Clone;
-    public SceneObject plowedObject_Clone;
-    public SceneObject seededObject_Clone;
-    public SceneObject wateredObject_Clone;
-    public SceneObject PestisideObject_Clone;
-    public SceneObject SprayObject_Clone;
-    public SceneObject CottonHerbs_Clone;
-    public SceneObject CottonPlained_Clone;
-    public SceneObject CottonSeed_Clone;
-    public SceneObject CottonWatering_Clone;
-    public SceneObject CottonRiped_Clone;
-    public SceneObject CottonHarvested_Object;
-    public SceneObject CottonPestiside_Object;
-    public SceneObject CottonFertilize_Object;
+    // Template copies made for the level's status; null until made (and some never are).
+    public SceneObject? GrassObject_Clone;
+    public SceneObject? GrassCutObject_Clone;
+    public SceneObject? GrassPlainObject_Clone;
+    public SceneObject? GrassHayPicker_Object;
+    public SceneObject? cultivatedObject_Clone;
+    public SceneObject? RipedObject_Clone;
+    public SceneObject? plainedObject_Clone;
+    public SceneObject? plowedObject_Clone;
+    public SceneObject? seededObject_Clone;
+    public SceneObject? wateredObject_Clone;
+    public SceneObject? PestisideObject_Clone;
+    public SceneObject? SprayObject_Clone;
+    public SceneObject? CottonHerbs_Clone;
+    public SceneObject? CottonPlained_Clone;
+    public SceneObject? CottonSeed_Clone;
+    public SceneObject? CottonWatering_Clone;
+    public SceneObject? CottonRiped_Clone;
+    public SceneObject? CottonHarvested_Object;
+    public SceneObject? CottonPestiside_Object;
+    public SceneObject? CottonFertilize_Object;
     /// <summary>The task's progress share, 0 to 1.</summary>
     public float CurrentProgress;
     /// <summary>When set, cells show their start look as soon as they are created.</summary>

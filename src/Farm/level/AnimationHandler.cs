@@ -1,5 +1,6 @@
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
+using Farm.Platform.Vehicles;
 
 namespace Farm.Level;
 
@@ -15,8 +16,11 @@ public sealed class AnimationHandler : Component
         mode.InstructionPannel?.SetActive(true);
         mode.ExtraCanvas?.SetActive(true);
         mode.VehicleControls?.SetActive(true);
+        mode.MainCamera.SceneObject.SetActive(true);
         var body = mode.Vehicle?.GetComponent<Body>();
         if (body != null) body.IsKinematic = false;
+        var controller = mode.Vehicle?.GetComponent<DrivingController>();
+        if (controller != null) controller.Enabled = true;
         SceneObject.SetActive(false);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Farm.Vehicles;
 
 namespace Farm.Level;
@@ -25,7 +26,5 @@ public sealed partial class ModeHandler
         entry.WayPointObject?.SetActive(true);
     }
 
-    private void ShowCoins()
-    {
-    }
+    private void ShowCoins() => TotalCoinsText.Text = TotalCoins.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Farm.Menus;
 using Farm.Platform.Timing;
 using Farm.Vehicles;
@@ -33,8 +34,12 @@ public sealed partial class ModeHandler
     protected override void OnStart()
     {
         var record = CurrentLevelRecord();
+        ShowCoins();
         if (record != null) TotalTime = record.LevelWiseTime;
         levelcounternew = LevelCount + 1;
+        LevelNumberText.Text = levelcounternew.ToString(CultureInfo.InvariantCulture);
+        if (_SelectedField == SelectedField.WheatField) ModeNameText.Text = "Wheat Field";
+        else if (_SelectedField == SelectedField.CottonField) ModeNameText.Text = "Cotton Field";
     }
 
     /// <summary>Activates the field of <see cref="ModeCount"/>; other mode numbers change nothing.</summary>

@@ -1,5 +1,6 @@
 using Farm.Menus;
 using Farm.Platform.Physics;
+using Farm.Platform.Vehicles;
 using Farm.Vehicles;
 
 namespace Farm.Level;
@@ -24,7 +25,7 @@ public sealed partial class ModeHandler
         var remaining = TotalTime - Clock.TimeSinceLevelLoad;
         if (remaining > 0f)
         {
-            ShowClock(ClockText(remaining));
+            timeText.Text = ClockText(remaining);
             return;
         }
         FailGame();
@@ -39,10 +40,6 @@ public sealed partial class ModeHandler
         return $"{minutes:00}:{seconds:00}";
     }
 
-    private void ShowClock(string text)
-    {
-    }
-
     /// <summary>The continue control of the instruction panel: the clock runs from now on.</summary>
     public void GameStart()
     {
@@ -50,9 +47,8 @@ public sealed partial class ModeHandler
         TimeBool = true;
     }
 
-    public void CurrentProgress()
-    {
-    }
+    /// <summary>Refreshes the bar from the field's progress share.</summary>
+    public void CurrentProgress() => Progressbar.FillAmount = _FieldManager.CurrentProgress;
 
     public void FailGame()
     {
@@ -67,9 +63,15 @@ public sealed partial class ModeHandler
         switch (_SelectedVehicle)
         {
             case VehicleType.Tractor:
+                MainCamera.SceneObject.SetActive(false);
+                VehicleControls?.SetActive(false);
+                var controller = Vehicle?.GetComponent<DrivingController>();
+                if (controller != null) controller.InputEnabled = false;
+                break;
             case VehicleType.WheatHarvestingMachine:
             case VehicleType.CottonHarvestingMachine:
             case VehicleType.ForkLifter:
+                MainCamera.SceneObject.SetActive(false);
                 VehicleControls?.SetActive(false);
                 break;
             case VehicleType.Drone:

@@ -1,5 +1,6 @@
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
+using Farm.Platform.Vehicles;
 using Farm.Vehicles;
 
 namespace Farm.Level;
@@ -68,12 +69,22 @@ public sealed partial class ModeHandler
         }
     }
 
+    // The tractor and the wheat harvester keep the camera's height and distance; the others set their own.
     private void TakeDrivingVehicle(SelectedVehicle record, bool setCamera)
     {
+        MainCamera.SceneObject.SetActive(true);
         VehicleControls?.SetActive(true);
         Vehicle = InstanceOf(record)!;
         Vehicle.SetActive(true);
+        if (setCamera)
+        {
+            MainCamera.Height = record.CameraHeight;
+            MainCamera.Distance = record.CameraDistance;
+        }
         PlaceVehicle();
+        var controller = Vehicle.GetComponent<DrivingController>();
+        MainCamera.SetTarget(controller);
+        if (controller != null) controller.InputEnabled = true;
     }
 
     private void TakeDrone()
@@ -83,6 +94,7 @@ public sealed partial class ModeHandler
         Vehicle.SetActive(true);
         var handler = Vehicle.GetComponent<TractorHandler>();
         if (handler != null) handler.Connected = true;
+        Drone_Camera?.GetComponent<DroneFlightCamera>()?.SetTarget(Vehicle.GetComponent<DroneFlightController>());
         Drone_Camera?.SetActive(true);
         PlaceVehicle();
     }
@@ -99,6 +111,7 @@ public sealed partial class ModeHandler
     /// <summary>Switches between the tractor with its trolley and the wheat harvester.</summary>
     public void SwitchControls()
     {
+        SetInput(Vehicle, false);
         SetKinematic(Vehicle, true);
         if (!SwitchBool)
         {
@@ -127,7 +140,9 @@ public sealed partial class ModeHandler
     {
         Vehicle = InstanceOf(record)!;
         Vehicle.SetActive(true);
+        SetInput(Vehicle, true);
         SetKinematic(Vehicle, false);
+        MainCamera.SetTarget(Vehicle.GetComponent<DrivingController>());
     }
 
     private void ShowSwitchedControls()
@@ -190,6 +205,12 @@ public sealed partial class ModeHandler
 
     private static SceneObject? InstanceOf(SelectedVehicle? record) =>
         record?.Vehicle != null && record.VehicleCount >= 0 && record.VehicleCount < record.Vehicle.Length ? record.Vehicle[record.VehicleCount] : null;
+
+    private static void SetInput(SceneObject? vehicle, bool enabled)
+    {
+        var controller = vehicle?.GetComponent<DrivingController>();
+        if (controller != null) controller.InputEnabled = enabled;
+    }
 
     private static void SetKinematic(SceneObject? target, bool kinematic)
     {

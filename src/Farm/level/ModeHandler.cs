@@ -1,5 +1,7 @@
 using Farm.Fields;
 using Farm.Platform.Core;
+using Farm.Platform.UI;
+using Farm.Platform.Vehicles;
 
 namespace Farm.Level;
 
@@ -25,11 +27,19 @@ public sealed partial class ModeHandler : Component
     public int WayPointCounter;
     public int GrassLinerCounter;
     public int TotalCoins;
+    public TextLabel TotalCoinsText;
+    public TextLabel LevelNumberText;
+    public TextLabel ModeNameText;
+    /// <summary>Field progress 0 to 1 as the bar's fill amount.</summary>
+    public Image Progressbar;
     public SceneObject ProgresssBarObject;
     public Field_Manager _FieldManager;
     public SceneObject FadeInFadeOutPannel;
     public SceneObject InstructionPannel;
     public SceneObject FieldInstructionPannel;
+    public TextLabel FieldIntructoionText;
+    public TextLabel PercentageText;
+    public TextLabel timeText;
     public SceneObject ChangeVehicleButton;
     public SceneObject StartWorkingButton;
     public SceneObject UnloadingGrassTrolly;
@@ -49,12 +59,20 @@ public sealed partial class ModeHandler : Component
     public SceneObject Wheat_FieldCollider;
     public SceneObject Cotton_FieldCollider;
     public SceneObject WayPointPrefeb;
+    /// <summary>The driving camera; its target, height and distance are set per vehicle.</summary>
+    public VehicleCamera MainCamera;
     public SceneObject VehicleControls;
     public SceneObject LeftRightControls;
     public SceneObject Drone_Camera;
     public SceneObject DroneControls;
+    /// <summary>Station filling gauge.</summary>
+    public Image FillingImage;
     public SceneObject loadingImage;
+    public TextLabel loadingCounter;
+    public Slider[] loadingSlider;
+#pragma warning disable CS0169 // fields of the scene data's shape that the level flow does not use
     private SceneLoad loading;
+#pragma warning restore CS0169
     public SelectedVehicle _SelectedTractor;
     public SelectedVehicle _SelectedWheatMachine;
     public SelectedVehicle _SelectedCottonMachine;
@@ -95,10 +113,12 @@ public sealed partial class ModeHandler : Component
     public SceneObject FieldArrow;
     public SceneObject env;
     internal int levelcounternew;
+#pragma warning disable CS0169 // not used by the level flow, kept for the scene data's shape
     private bool MiniMapBool;
     public bool TimeBool;
     internal float TotalTime;
     private bool CameraEnable;
+#pragma warning restore CS0169
     public SceneObject ExtraCanvas;
     public SceneObject Instantiated_WayPointPrefeb;
     internal bool SwitchBool;

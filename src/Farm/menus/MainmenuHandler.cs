@@ -1,4 +1,5 @@
 using Farm.Platform.Core;
+using Farm.Platform.UI;
 
 namespace Farm.Menus;
 
@@ -29,6 +30,7 @@ public sealed partial class MainmenuHandler : Component
     {
         public SceneObject Modes;
         public SceneObject LevelSelectionPannel;
+        public ScrollView LevelSelectionScroll;
         /// <summary>Level buttons in level order; the element count is the number of levels of the mode.</summary>
         public SceneObject[] Levels;
         public string LevelPlayerPref;

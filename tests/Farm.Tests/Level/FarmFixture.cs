@@ -5,6 +5,8 @@ using Farm.Menus;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Storage;
+using Farm.Platform.UI;
+using Farm.Platform.Vehicles;
 using Farm.Vehicles;
 
 namespace Farm.Tests.Level;
@@ -44,6 +46,10 @@ public sealed class FarmFixture
     public readonly Dictionary<VehicleType, ModeHandler.SelectedVehicle> Vehicles = new();
     public readonly Dictionary<NewMachineType, ModeHandler.MachineType> Machines = new();
     public SceneObject Trolley = null!;
+    public VehicleCamera MainCamera = null!;
+    public TextLabel CoinsText = null!, LevelNumberText = null!, ModeNameText = null!, PercentageText = null!, TimeText = null!;
+    public Image Progressbar = null!;
+    public DroneFlightCamera DroneFlightCamera = null!;
 
     /// <param name="configure">Runs inside the farm build, before any creation step: change records, cells, prefs.</param>
     public FarmFixture(int mode = 0, int level = 0, bool withMenu = true, int wheatCells = 4, int cottonCells = 4,
@@ -112,6 +118,8 @@ public sealed class FarmFixture
         VehicleControls = Hidden("Vehicle controls");
         DroneControls = Hidden("Drone controls");
         DroneCamera = Hidden("Drone camera");
+        DroneFlightCamera = DroneCamera.AddComponent<DroneFlightCamera>();
+        MainCamera = Hidden("Main camera").AddComponent<VehicleCamera>();
         ChangeVehicleButton = Hidden("Change vehicle button");
         LoadingImage = Hidden("Loading image");
         GrassTrollyDropPoint = Hidden("Grass trolley drop point");
@@ -129,6 +137,12 @@ public sealed class FarmFixture
         MarkerTemplate.Tag = "WayPointCollider";
         MarkerTemplate.Position = new Vector3(0, -100, 0);
         Environment = Hidden("Environment");
+        CoinsText = Host.CreateObject("Coins text").AddComponent<TextLabel>();
+        LevelNumberText = Host.CreateObject("Level number text").AddComponent<TextLabel>();
+        ModeNameText = Host.CreateObject("Mode name text").AddComponent<TextLabel>();
+        PercentageText = Host.CreateObject("Percentage text").AddComponent<TextLabel>();
+        TimeText = Host.CreateObject("Time text").AddComponent<TextLabel>();
+        Progressbar = Host.CreateObject("Progress bar").AddComponent<Image>();
 
         Properties = MakeProperties();
         WheatField = MakeField("Wheat field", SelectedField.WheatField, _wheatCells);
@@ -148,6 +162,13 @@ public sealed class FarmFixture
     private void Wire(ModeHandler mode)
     {
         mode.env = Environment;
+        mode.TotalCoins = 1234;
+        mode.TotalCoinsText = CoinsText;
+        mode.LevelNumberText = LevelNumberText;
+        mode.ModeNameText = ModeNameText;
+        mode.PercentageText = PercentageText;
+        mode.timeText = TimeText;
+        mode.Progressbar = Progressbar;
         mode.InstructionPannel = InstructionPanel;
         mode.FailPannel = FailPanel;
         mode.SuccessPannel = SuccessPanel;
@@ -155,6 +176,7 @@ public sealed class FarmFixture
         mode.VehicleControls = VehicleControls;
         mode.DroneControls = DroneControls;
         mode.Drone_Camera = DroneCamera;
+        mode.MainCamera = MainCamera;
         mode.ChangeVehicleButton = ChangeVehicleButton;
         mode.loadingImage = LoadingImage;
         mode.GrassTrollyDropPoint = GrassTrollyDropPoint;
@@ -284,7 +306,7 @@ public sealed class FarmFixture
                 VehicleCount = 0,
                 CameraHeight = 7f + (int)kind,
                 CameraDistance = 12f + (int)kind,
-                Vehicle = Enumerable.Range(0, count).Select(i => MakeVehicle($"{kind} {i}")).ToArray(),
+                Vehicle = Enumerable.Range(0, count).Select(i => MakeVehicle($"{kind} {i}", kind == VehicleType.Drone)).ToArray(),
             };
         }
         Trolley = Host.CreateObject("Trolley");
@@ -292,10 +314,12 @@ public sealed class FarmFixture
         HandlerOf(Instance(VehicleType.Tractor)).ConnectedMachine = Trolley;
     }
 
-    private SceneObject MakeVehicle(string name)
+    private SceneObject MakeVehicle(string name, bool drone)
     {
         var vehicle = Hidden(name);
         vehicle.AddComponent<Body>().IsKinematic = true;
+        if (drone) vehicle.AddComponent<DroneFlightController>().InputEnabled = false;
+        else vehicle.AddComponent<DrivingController>();
         vehicle.AddComponent<TractorHandler>();
         vehicle.AddComponent<OperationProbe>();
         return vehicle;

@@ -45,6 +45,9 @@ public sealed class LevelStartTests
         farm.Step();
         Assert.Equal(level + 1, farm.Mode.levelcounternew);
         Assert.Equal(125f, farm.Mode.TotalTime);
+        Assert.Equal((level + 1).ToString(), farm.LevelNumberText.Text);
+        Assert.Equal(mode == 1 ? "Cotton Field" : "Wheat Field", farm.ModeNameText.Text);
+        Assert.Equal("1234", farm.CoinsText.Text);
         Assert.False(farm.Mode.TimeBool);
     }
 
@@ -76,6 +79,7 @@ public sealed class LevelStartTests
         Assert.All(farm.WheatLevels.Concat(farm.CottonLevels), r => Assert.False(r.Level.ActiveSelf));
         Assert.Null(farm.Mode.Vehicle);
         Assert.True(farm.InstructionPanel.ActiveSelf);
+        Assert.Equal("1", farm.LevelNumberText.Text);
         Assert.Contains($"Mode {mode} is no field: no level starts", farm.Host.Log.Lines);
     }
 

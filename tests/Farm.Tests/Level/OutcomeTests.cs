@@ -35,6 +35,17 @@ public sealed class OutcomeTests
     }
 
     [Fact]
+    public void The_running_clock_shows_the_time_left_of_the_limit_since_the_scene_load()
+    {
+        var farm = new FarmFixture(0, 0, configure: f => f.WheatLevels[0].LevelWiseTime = 130f);
+        farm.StepSeconds(5f);
+        Assert.Equal("", farm.TimeText.Text);
+        farm.Mode.GameStart();
+        farm.Step(0.1f);
+        Assert.Equal("02:04", farm.TimeText.Text);
+    }
+
+    [Fact]
     public void Without_the_briefing_dismissed_the_clock_never_fails()
     {
         var farm = new FarmFixture(0, 0, configure: f => f.WheatLevels[0].LevelWiseTime = 1f);
@@ -68,6 +79,8 @@ public sealed class OutcomeTests
 
         farm.Mode.SuccessGame();
         Assert.True(tractor.GetComponent<Body>()!.IsKinematic);
+        Assert.False(tractor.GetComponent<Farm.Platform.Vehicles.DrivingController>()!.InputEnabled);
+        Assert.False(farm.MainCamera.SceneObject.ActiveSelf);
         Assert.True(handler.TractorCamera.ActiveSelf);
         Assert.False(farm.VehicleControls.ActiveSelf);
         Assert.Equal(0, farm.Prefs.GetInt("SecondModeLevelsUnlock"));

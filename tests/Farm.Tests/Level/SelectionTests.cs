@@ -1,5 +1,6 @@
 using Farm.Level;
 using Farm.Platform.Physics;
+using Farm.Platform.Vehicles;
 
 namespace Farm.Tests.Level;
 
@@ -74,14 +75,19 @@ public sealed class SelectionTests
     }
 
     [Theory]
-    [InlineData(VehicleType.Tractor)]
-    [InlineData(VehicleType.WheatHarvestingMachine)]
-    [InlineData(VehicleType.CottonHarvestingMachine)]
-    [InlineData(VehicleType.ForkLifter)]
-    public void A_driven_vehicle_is_activated_placed_and_given_the_controls(VehicleType kind)
+    [InlineData(VehicleType.Tractor, false)]
+    [InlineData(VehicleType.WheatHarvestingMachine, false)]
+    [InlineData(VehicleType.CottonHarvestingMachine, true)]
+    [InlineData(VehicleType.ForkLifter, true)]
+    public void A_driven_vehicle_is_activated_placed_and_given_the_controls(VehicleType kind, bool ownCameraPlace)
     {
         var farm = new FarmFixture(0, 3, configure: f => f.WheatLevels[3]._VehicleType = kind);
         var vehicle = farm.Instance(kind);
+        var record = farm.Vehicles[kind];
+        Assert.True(farm.MainCamera.SceneObject.ActiveSelf);
+        Assert.Same(vehicle.Transform, farm.MainCamera.Target);
+        Assert.True(vehicle.GetComponent<DrivingController>()!.InputEnabled);
+        Assert.Equal(ownCameraPlace ? (record.CameraHeight, record.CameraDistance) : (4f, 9f), (farm.MainCamera.Height, farm.MainCamera.Distance));
         Assert.Same(vehicle, farm.Mode.Vehicle);
         Assert.True(vehicle.ActiveSelf);
         Assert.Equal(farm.WheatLevels[3].VehicleInstantiatePoint.Position, vehicle.Position);
@@ -99,6 +105,9 @@ public sealed class SelectionTests
         Assert.Same(drone, farm.Mode.Vehicle);
         Assert.True(farm.DroneControls.ActiveSelf);
         Assert.True(farm.DroneCamera.ActiveSelf);
+        Assert.Same(drone.Transform, farm.DroneFlightCamera.Target);
+        Assert.False(farm.MainCamera.SceneObject.ActiveSelf);
+        Assert.Null(farm.MainCamera.Target);
         Assert.True(farm.HandlerOf(drone).Connected);
         Assert.False(farm.VehicleControls.ActiveSelf);
         Assert.Equal(farm.WheatLevels[0].VehicleInstantiatePoint.Position, drone.Position);
@@ -122,6 +131,9 @@ public sealed class SelectionTests
         farm.Mode.SwitchControls();
         Assert.Same(harvester, farm.Mode.Vehicle);
         Assert.True(harvester.ActiveSelf);
+        Assert.True(harvester.GetComponent<DrivingController>()!.InputEnabled);
+        Assert.False(tractor.GetComponent<DrivingController>()!.InputEnabled);
+        Assert.Same(harvester.Transform, farm.MainCamera.Target);
         Assert.False(harvester.GetComponent<Body>()!.IsKinematic);
         Assert.True(tractor.GetComponent<Body>()!.IsKinematic);
         Assert.True(farm.HandlerOf(harvester).Connected);
@@ -131,6 +143,9 @@ public sealed class SelectionTests
         farm.ChangeVehicleButton.SetActive(true);
         farm.Mode.SwitchControls();
         Assert.Same(tractor, farm.Mode.Vehicle);
+        Assert.True(tractor.GetComponent<DrivingController>()!.InputEnabled);
+        Assert.False(harvester.GetComponent<DrivingController>()!.InputEnabled);
+        Assert.Same(tractor.Transform, farm.MainCamera.Target);
         Assert.Equal(NewMachineType.Trolly, farm.Mode._SelectedMachine);
         Assert.Equal(VehicleType.Tractor, farm.Mode._SelectedVehicle);
         Assert.False(farm.HandlerOf(tractor).Connected);
