@@ -4,6 +4,7 @@ using Farm.Level;
 using Farm.Menus;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
+using Farm.Platform.Rendering;
 using Farm.Platform.Storage;
 using Farm.Platform.UI;
 using Farm.Platform.Vehicles;
@@ -49,6 +50,8 @@ public sealed class FarmFixture
     public VehicleCamera MainCamera = null!;
     public TextLabel CoinsText = null!, LevelNumberText = null!, ModeNameText = null!, PercentageText = null!, TimeText = null!;
     public Image Progressbar = null!;
+    /// <summary>The ground material the cells have in the scene, before any status.</summary>
+    public readonly Material CellMaterial = new("Scene ground", Color.Gray);
     public DroneFlightCamera DroneFlightCamera = null!;
 
     /// <param name="configure">Runs inside the farm build, before any creation step: change records, cells, prefs.</param>
@@ -238,7 +241,11 @@ public sealed class FarmFixture
     {
         var properties = new Field_Properties();
         foreach (var entry in typeof(Field_Properties).GetFields())
-            entry.SetValue(properties, new Field_Properties.CropProperty { _object = Hidden($"{entry.Name} model") });
+            entry.SetValue(properties, new Field_Properties.CropProperty
+            {
+                _material = new Material($"{entry.Name} ground", Color.White),
+                _object = Hidden($"{entry.Name} model"),
+            });
         return properties;
     }
 
@@ -259,7 +266,7 @@ public sealed class FarmFixture
         var cell = Host.CreateObject($"{field.SceneObject.Name} cell {index}", field.SceneObject);
         cell.Transform.LocalPosition = new Vector3(index * 2f, 0, 0);
         cell.AddComponent<TestCollider>().IsTrigger = true;
-        Host.CreateObject("Ground", cell);
+        Host.CreateObject("Ground", cell).AddComponent<MeshRenderer>().Material = CellMaterial;
         Hidden("Herb", cell);
         return cell.AddComponent<Crop_Entity>();
     }
