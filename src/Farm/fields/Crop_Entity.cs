@@ -68,7 +68,7 @@ public sealed class Crop_Entity : Component
         _fieldManager.TaskCompletion();
         Interacted = true;
         Enabled = false;
-        var collider = GetComponent<Collider>();
+        var collider = GetComponent<BoxCollider>();
         if (collider != null) collider.Enabled = false;
     }
 

@@ -1,3 +1,4 @@
+using Farm.Platform.Physics;
 using Farm.Fields;
 using Farm.Level;
 using Farm.Platform.Core;
@@ -67,7 +68,7 @@ public sealed class CropLookTests
         else Assert.Same(removes ? null : start, cell.Look);
         Assert.True(cell.Interacted);
         Assert.False(cell.Enabled);
-        Assert.False(cell.SceneObject.GetComponent<TestCollider>()!.Enabled);
+        Assert.False(cell.SceneObject.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(1f, field.triggerCounter);
     }
 

@@ -133,9 +133,9 @@ public sealed class FarmFixture
         PickCottonHayButton = Hidden("Pick cotton hay button");
         UnloadingCottonhayButton = Hidden("Unloading cotton hay button");
         WheatEntrance = Hidden("Wheat field entrance");
-        WheatEntrance.AddComponent<TestCollider>().Enabled = false;
+        WheatEntrance.AddComponent<BoxCollider>().Enabled = false;
         CottonEntrance = Hidden("Cotton field entrance");
-        CottonEntrance.AddComponent<TestCollider>().Enabled = false;
+        CottonEntrance.AddComponent<BoxCollider>().Enabled = false;
         MarkerTemplate = Host.CreateObject("Marker");
         MarkerTemplate.Tag = "WayPointCollider";
         MarkerTemplate.Position = new Vector3(0, -100, 0);
@@ -265,7 +265,7 @@ public sealed class FarmFixture
     {
         var cell = Host.CreateObject($"{field.SceneObject.Name} cell {index}", field.SceneObject);
         cell.Transform.LocalPosition = new Vector3(index * 2f, 0, 0);
-        cell.AddComponent<TestCollider>().IsTrigger = true;
+        cell.AddComponent<BoxCollider>().IsTrigger = true;
         Host.CreateObject("Ground", cell).AddComponent<MeshRenderer>().Material = CellMaterial;
         Hidden("Herb", cell);
         return cell.AddComponent<Crop_Entity>();
@@ -351,13 +351,13 @@ public sealed class FarmFixture
         machine.AddComponent<Body>().IsKinematic = true;
         var handler = machine.AddComponent<MachineHandler>();
         handler.machineType = kind;
-        var connector = machine.AddComponent<TestCollider>();
+        var connector = machine.AddComponent<BoxCollider>();
         connector.IsTrigger = true;
         connector.Enabled = false;
         handler.ColliderMachineConnector = connector;
         handler.TriggerCollider = Host.CreateObject("Working trigger", machine);
         handler.ObjectInstantiatePoint = Hidden("Output point", machine);
-        handler.ObjectInstantiatePoint.AddComponent<TestCollider>().Enabled = false;
+        handler.ObjectInstantiatePoint.AddComponent<BoxCollider>().Enabled = false;
         machine.AddComponent<OperationProbe>();
         return machine;
     }
