@@ -29,7 +29,6 @@ public sealed class CameraController : Component
     public CameraOrbitSettings orbitSettings = new();
     public CameraSmoothFollowSettings smoothFollowSettings = new();
 
-    private Transform m_transform = null!;
     private Mode m_prevMode = Mode.SmoothFollow;
     private Vector3 m_smoothLastPos;
     private Vector3 m_smoothVelocity;
@@ -44,7 +43,6 @@ public sealed class CameraController : Component
 
     protected override void OnEnable()
     {
-        m_transform = Transform;
         InitializeMouseOrbit();
         ResetSmoothFollow();
     }
@@ -70,11 +68,11 @@ public sealed class CameraController : Component
         m_orbitX = 0f;
         m_orbitY = 0f;
         m_orbitDistance = orbitSettings.distance;
-        m_transform.Rotation = Quaternion.Identity;
+        Transform.Rotation = Quaternion.Identity;
         if (target != null)
         {
-            m_transform.Position = target.Position + new Vector3(0f, 0f, -m_orbitDistance);
-            m_transform.LookAt(target.Position);
+            Transform.Position = target.Position + new Vector3(0f, 0f, -m_orbitDistance);
+            Transform.LookAt(target.Position);
         }
         InitializeMouseOrbit();
     }
@@ -105,7 +103,7 @@ public sealed class CameraController : Component
     {
         var reference = targetFixedPosition ?? target;
         if (reference == null) return;
-        m_transform.SetPositionAndRotation(reference.Position, reference.Rotation);
+        Transform.SetPositionAndRotation(reference.Position, reference.Rotation);
     }
 
     private void ResetSmoothFollow()
@@ -136,20 +134,20 @@ public sealed class CameraController : Component
         if (!settings.followVelocity) m_smoothTargetAngle = target.EulerAngles.Y;
 
         var wantedHeight = targetPosition.Y + settings.height;
-        var angle = LerpAngle(m_transform.EulerAngles.Y, m_smoothTargetAngle, Math.Clamp(settings.rotationDamping * dt, 0f, 1f));
-        var height = Lerp(m_transform.Position.Y, wantedHeight, Math.Clamp(settings.heightDamping * dt, 0f, 1f));
+        var angle = LerpAngle(Transform.EulerAngles.Y, m_smoothTargetAngle, Math.Clamp(settings.rotationDamping * dt, 0f, 1f));
+        var height = Lerp(Transform.Position.Y, wantedHeight, Math.Clamp(settings.heightDamping * dt, 0f, 1f));
 
         var behind = Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0f, angle, 0f)) * settings.distance;
         var position = targetPosition - behind;
         position.Y = height;
-        m_transform.Position = position;
-        m_transform.LookAt(targetPosition + Vector3.UnitY * settings.height * settings.viewHeightRatio);
+        Transform.Position = position;
+        Transform.LookAt(targetPosition + Vector3.UnitY * settings.height * settings.viewHeightRatio);
     }
 
     private void InitializeMouseOrbit()
     {
         m_orbitDistance = orbitSettings.distance;
-        var angles = m_transform.EulerAngles;
+        var angles = Transform.EulerAngles;
         m_orbitX = angles.Y;
         // Signed, so that a camera tilted slightly upward is not read as pitched 350 degrees and clamped to the top.
         m_orbitY = Signed(angles.X);
@@ -167,8 +165,8 @@ public sealed class CameraController : Component
         m_orbitDistance = Lerp(m_orbitDistance, settings.distance, Math.Clamp(settings.distanceDamping * dt, 0f, 1f));
 
         var wanted = Euler.ToQuaternion(m_orbitY, m_orbitX, 0f);
-        m_transform.Rotation = Quaternion.Slerp(m_transform.Rotation, wanted, Math.Clamp(dt * settings.orbitDamping, 0f, 1f));
-        m_transform.Position = target.Position + Vector3.Transform(new Vector3(0f, 0f, -m_orbitDistance), m_transform.Rotation);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, wanted, Math.Clamp(dt * settings.orbitDamping, 0f, 1f));
+        Transform.Position = target.Position + Vector3.Transform(new Vector3(0f, 0f, -m_orbitDistance), Transform.Rotation);
     }
 
     private static float Lerp(float from, float to, float t) => from + (to - from) * t;
