@@ -6,6 +6,7 @@ namespace Farm.Platform.Rendering;
 /// The size in pixels at which the 3D view is drawn. Unset, the view is drawn at the window's size; set, the host
 /// draws the cameras into a render target of this size and scales it to the window, while the UI is still drawn at
 /// the window's own size and stays sharp. A smaller size makes a slow machine faster. Kept across scene loads.
+/// The desktop host reads <see cref="SizeFor"/> each frame.
 /// </summary>
 public sealed class RenderResolution : HostSystem
 {
@@ -29,7 +30,18 @@ public sealed class RenderResolution : HostSystem
         Height = height;
     }
 
-    /// <summary>The size to draw the 3D view at for a window of the given size.</summary>
-    public (int Width, int Height) SizeFor(int windowWidth, int windowHeight) =>
-        FollowsWindow ? (windowWidth, windowHeight) : (Width, Height);
+    /// <summary>
+    /// The render target for a window of the given size: the set size when the window has its shape, else as many
+    /// pixels as the set size in the window's shape (a resized window is never stretched); never more than the window.
+    /// </summary>
+    public (int Width, int Height) SizeFor(int windowWidth, int windowHeight)
+    {
+        windowWidth = Math.Max(1, windowWidth);
+        windowHeight = Math.Max(1, windowHeight);
+        if (FollowsWindow) return (windowWidth, windowHeight);
+        if ((long)Width * windowHeight == (long)Height * windowWidth && Width <= windowWidth)
+            return (Width, Height);
+        var scale = Math.Min(1.0, Math.Sqrt((double)Width * Height / ((double)windowWidth * windowHeight)));
+        return (Math.Max(1, (int)(windowWidth * scale)), Math.Max(1, (int)(windowHeight * scale)));
+    }
 }
