@@ -184,6 +184,9 @@ public sealed class FlowFixture
         vehicle.GetComponent<TractorHandler>()!.ConnectedmachineJoint = hitch;
     }
 
+    /// <summary>Gives another machine of the farm the parts of the level's machine (for the second machine of a level).</summary>
+    public MachineHandler Dress(SceneObject machine, Vector3 triggerSize) => DressMachine(_farm, machine, triggerSize);
+
     // The fixture's machine has its working trigger (child 0) and output point (child 1); the rest is added here.
     private static MachineHandler DressMachine(FarmFixture f, SceneObject root, Vector3 triggerSize)
     {
