@@ -37,7 +37,7 @@ public sealed partial class MachineHandler
         }
         if (point == null)
         {
-            Log.Write($"{SceneObject.Name}: the cotton harvester has no output point");
+            ReportOnce($"{SceneObject.Name}: the cotton harvester has no output point");
             return;
         }
         if (CottonHayCounter == CottonLoadAppears) MakeCottonLoad(point);
@@ -58,7 +58,7 @@ public sealed partial class MachineHandler
     private IEnumerator CottonHarvestUnload(SceneObject? point)
     {
         yield return Wait.Seconds(0.2f);
-        Instanitated_Object?.Transform.SetParent(null);
+        if (Instanitated_Object is { IsDestroyed: false } load) load.Transform.SetParent(null);
         MoveLocal(point, CottonPointRest, 1f);
         DropFree(Instanitated_Object);
         yield return Wait.Seconds(1.5f);

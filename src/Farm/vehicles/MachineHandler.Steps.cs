@@ -14,6 +14,15 @@ public sealed partial class MachineHandler
 {
     private static ModeHandler Mode => ModeHandler.Instance;
 
+    // Scene errors met per worked cell are reported once, not once a cell.
+    [NotCopied] private HashSet<string>? _reported;
+
+    private void ReportOnce(string line)
+    {
+        _reported ??= new HashSet<string>();
+        if (_reported.Add(line)) Log.Write(line);
+    }
+
     /// <summary>The machine coupled to the driven vehicle (its handler's connected machine), or null.</summary>
     internal static SceneObject? CoupledMachineObject() => Mode.Vehicle?.GetComponent<TractorHandler>()?.ConnectedMachine;
 
@@ -63,7 +72,7 @@ public sealed partial class MachineHandler
         var machines = record?._SpecificMachine;
         var index = record?.MachineCounter ?? -1;
         var handler = machines != null && index >= 0 && index < machines.Length ? machines[index]?.Machine?.GetComponent<MachineHandler>() : null;
-        if (handler == null) Log.Write($"{SceneObject.Name}: the {kind} record has no current machine");
+        if (handler == null) ReportOnce($"{SceneObject.Name}: the {kind} record has no current machine");
         return handler;
     }
 
@@ -72,7 +81,7 @@ public sealed partial class MachineHandler
     {
         if (record?.InstantiateObject == null || point == null)
         {
-            Log.Write($"{SceneObject.Name}: the {kind} has no produce template or output point");
+            ReportOnce($"{SceneObject.Name}: the {kind} has no produce template or output point");
             return null;
         }
         return Host.Instantiate(record.InstantiateObject, point.Transform.Position, point.Transform.Rotation);

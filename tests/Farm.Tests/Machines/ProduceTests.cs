@@ -32,6 +32,16 @@ public sealed class ProduceTests
         });
     }
 
+    [Fact]
+    public void A_liner_without_a_hay_line_template_counts_on_and_reports_it_once()
+    {
+        var level = new MachineFixture(SelectedField.WheatField, CropStatus.GrassCut_Land, NewMachineType.GrassLiner_Machine,
+            configure: f => f.Machines[NewMachineType.GrassLiner_Machine].InstantiateObject = null!);
+        for (var i = 0; i < 10; i++) level.Machine.ChangeFieldStatus(NewMachineType.GrassLiner_Machine);
+        Assert.Equal(10, level.Mode.GrassLinerCounter);
+        Assert.Single(level.Farm.Host.Log.Lines, line => line.Contains("has no produce template"));
+    }
+
     [Theory]
     [InlineData(NewMachineType.Seeding_Machine)]
     [InlineData(NewMachineType.WheatHarvesting_Machine)]
