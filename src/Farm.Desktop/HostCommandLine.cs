@@ -28,8 +28,7 @@ public static class HostCommandLine
         });
         var prefs = new Option<string>("--prefs") { Description = "Preference file to use instead of prefs.json in the data folder", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, stepping time as fast as the machine allows" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames", HelpName = "N" };
-        frames.Validators.Add(result => RequirePositive(result, result.GetValueOrDefault<int?>()));
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = ParseFrames };
         var seconds = new Option<float?>("--seconds")
         {
             Description = "Stop after N seconds of game time",
@@ -80,9 +79,12 @@ public static class HostCommandLine
         return parseResult.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 
-    private static void RequirePositive(OptionResult result, int? value)
+    private static int? ParseFrames(ArgumentResult result)
     {
-        if (value is <= 0) result.AddError($"{result.Option.Name} must be a positive whole number, not {value}");
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0) return value;
+        result.AddError($"--frames must be a positive whole number, not '{text}'");
+        return null;
     }
 
     private static float? ParseSeconds(ArgumentResult result)

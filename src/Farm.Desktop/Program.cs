@@ -1,3 +1,4 @@
+using System.Reflection;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Storage;
 
@@ -11,6 +12,9 @@ public static class Program
 {
     public const int ErrorExitCode = 1;
 
+    private static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
+
     public static int Main(string[] args) => HostCommandLine.Run(args, GameSetup.SceneNames(), Run);
 
     private static int Run(HostOptions options)
@@ -19,6 +23,7 @@ public static class Program
         var log = new Log(Path.Combine(dataFolder, "game.log"), Console.Out);
         try
         {
+            log.Write($"Farm {Version} started {DateTime.Now:yyyy-MM-dd HH:mm:ss}: {(options.Headless ? "headless" : $"window {options.Window}")}");
             var prefs = Prefs.Open(options.PrefsPath ?? Path.Combine(dataFolder, "prefs.json"), log);
             var host = GameSetup.CreateHost(prefs, log, options.Scene, options.Autoplay, options.Headless);
             using var stop = new StopRequest();
