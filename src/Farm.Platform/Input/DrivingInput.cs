@@ -28,4 +28,36 @@ public sealed class DrivingInput : HostSystem
 
     /// <summary>Brake button of the on-screen set, pressed by scripts that hold the vehicle (see the vehicle handler).</summary>
     public bool BrakeButtonHeld;
+
+    /// <summary>Writes one field; the flags are set by any value other than 0.</summary>
+    public void Set(DrivingAxis axis, float value)
+    {
+        switch (axis)
+        {
+            case DrivingAxis.Throttle: Throttle = value; break;
+            case DrivingAxis.Brake: Brake = value; break;
+            case DrivingAxis.Steering: Steering = value; break;
+            case DrivingAxis.Handbrake: Handbrake = value != 0f; break;
+            case DrivingAxis.BrakeButton: BrakeButtonHeld = value != 0f; break;
+            case DrivingAxis.Climb: Climb = value; break;
+            case DrivingAxis.Yaw: Yaw = value; break;
+            case DrivingAxis.Forward: Forward = value; break;
+            case DrivingAxis.Sideways: Sideways = value; break;
+        }
+    }
+
+    /// <summary>Reads one field; the flags read as 1 or 0.</summary>
+    public float Get(DrivingAxis axis) => axis switch
+    {
+        DrivingAxis.Throttle => Throttle,
+        DrivingAxis.Brake => Brake,
+        DrivingAxis.Steering => Steering,
+        DrivingAxis.Handbrake => Handbrake ? 1f : 0f,
+        DrivingAxis.BrakeButton => BrakeButtonHeld ? 1f : 0f,
+        DrivingAxis.Climb => Climb,
+        DrivingAxis.Yaw => Yaw,
+        DrivingAxis.Forward => Forward,
+        DrivingAxis.Sideways => Sideways,
+        _ => 0f,
+    };
 }

@@ -1,0 +1,7 @@
+namespace Farm.Platform.UI;
+
+public enum UiDrawKind
+{
+    Image,
+    Text,
+}

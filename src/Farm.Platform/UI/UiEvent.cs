@@ -1,0 +1,68 @@
+using System.Reflection;
+using Farm.Platform.Diagnostics;
+
+namespace Farm.Platform.UI;
+
+/// <summary>
+/// The operations a control calls, in order. Calls go to their targets even when these are disabled (as a scene
+/// editor's bindings do), but not to destroyed ones. A failing or missing operation is logged and the others still run.
+/// </summary>
+[Serializable]
+public sealed class UiEvent
+{
+    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+
+    public List<UiBinding> Bindings = new();
+
+    public UiEvent Add(Core.Component target, string operation, object? argument = null)
+    {
+        Bindings.Add(new UiBinding { Target = target, Operation = operation, Argument = argument });
+        return this;
+    }
+
+    public void Invoke(Log log)
+    {
+        foreach (var binding in Bindings.ToArray())
+        {
+            var target = binding.Target;
+            if (target == null || target.IsDestroyed) continue;
+            var method = Find(target.GetType(), binding.Operation);
+            if (method == null)
+            {
+                log.Write($"{target} has no operation '{binding.Operation}' to bind");
+                continue;
+            }
+            try
+            {
+                var parameters = method.GetParameters();
+                method.Invoke(target, parameters.Length == 0 ? null : new[] { Convert(binding.Argument, parameters[0].ParameterType) });
+            }
+            catch (Exception e)
+            {
+                log.Write($"{target}.{binding.Operation} failed: {(e as TargetInvocationException)?.InnerException ?? e}");
+            }
+        }
+    }
+
+    private static object? Convert(object? argument, Type wanted)
+    {
+        if (argument == null) return wanted.IsValueType ? Activator.CreateInstance(wanted) : null;
+        if (wanted.IsInstanceOfType(argument)) return argument;
+        if (wanted.IsEnum) return Enum.ToObject(wanted, System.Convert.ToInt32(argument, System.Globalization.CultureInfo.InvariantCulture));
+        return System.Convert.ChangeType(argument, wanted, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static MethodInfo? Find(Type type, string name)
+    {
+        lock (Methods)
+        {
+            if (Methods.TryGetValue((type, name), out var cached)) return cached;
+            var found = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+                .Where(m => m.Name == name && m.GetParameters().Length <= 1 && !m.IsSpecialName)
+                .OrderBy(m => m.GetParameters().Length)
+                .FirstOrDefault();
+            Methods[(type, name)] = found;
+            return found;
+        }
+    }
+}

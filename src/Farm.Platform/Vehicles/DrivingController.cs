@@ -1,0 +1,249 @@
+using System.Numerics;
+using Farm.Platform.Core;
+using Farm.Platform.Input;
+using Farm.Platform.Physics;
+
+namespace Farm.Platform.Vehicles;
+
+/// <summary>
+/// An arcade vehicle on the ground plane. Each physics step it reads its pedals and steering, changes its speed
+/// (acceleration that eases off toward <see cref="TopSpeed"/>, braking, reverse when braking at a standstill,
+/// rolling resistance when coasting), turns like a car with a wheel base (the yaw rate follows speed and steer
+/// angle; the steer angle narrows as speed grows) and moves its object.
+/// <para>While <see cref="InputEnabled"/> is on, the pedals and steering come from the shared
+/// <see cref="DrivingInput"/>; while it is off they come from the script inputs (<see cref="ThrottleInput"/>,
+/// <see cref="BrakeInput"/>, <see cref="HandbrakeInput"/>, <see cref="SteerInput"/>), which are 0 unless a script
+/// sets them, so the vehicle coasts to a stop or holds where a script brakes it. The shared set's brake button
+/// (<see cref="DrivingInput.BrakeButtonHeld"/>) holds the vehicle either way and never reverses it.</para>
+/// <para>A kinematic <see cref="Body"/> on the object freezes the vehicle where it stands, with speed 0.</para>
+/// </summary>
+public class DrivingController : Component, IBodyMover
+{
+    private const float StandstillSpeed = 0.05f;
+
+    /// <summary>Highest forward speed in km/h; scripts and speed zones change it at run time.</summary>
+    public float TopSpeed = 40f;
+    /// <summary>Highest reverse speed in km/h.</summary>
+    public float ReverseTopSpeed = 12f;
+    /// <summary>Acceleration from a standstill at full throttle, m/s²; it halves toward the top speed.</summary>
+    public float Acceleration = 5f;
+    /// <summary>Deceleration at full brake, m/s².</summary>
+    public float BrakeDeceleration = 10f;
+    /// <summary>Deceleration with the handbrake fully on, m/s².</summary>
+    public float HandbrakeDeceleration = 14f;
+    /// <summary>Deceleration while coasting, m/s².</summary>
+    public float RollingResistance = 1f;
+
+    /// <summary>Distance between the axles in metres; a longer wheel base turns wider.</summary>
+    public float WheelBase = 2.6f;
+    /// <summary>Steer angle of the front wheels at full lock when standing, degrees.</summary>
+    public float MaxSteerAngle = 35f;
+    /// <summary>Steer angle at full lock from <see cref="SteerNarrowingSpeed"/> on, degrees.</summary>
+    public float HighSpeedSteerAngle = 8f;
+    /// <summary>Speed in km/h at which the steer angle has narrowed to <see cref="HighSpeedSteerAngle"/>.</summary>
+    public float SteerNarrowingSpeed = 60f;
+    /// <summary>How fast the wheels turn toward the wanted angle, degrees per second.</summary>
+    public float SteerRate = 150f;
+
+    /// <summary>Wheel objects that spin with the speed.</summary>
+    public List<Transform> Wheels = new();
+    /// <summary>Wheel objects that turn with the steer angle (they may also be in <see cref="Wheels"/>).</summary>
+    public List<Transform> SteeredWheels = new();
+    /// <summary>Radius of the wheel looks in metres, for their spin.</summary>
+    public float WheelRadius = 0.5f;
+
+    /// <summary>Throttle a script sets, 0 to 1; used while <see cref="InputEnabled"/> is off.</summary>
+    public float ThrottleInput;
+    /// <summary>Brake a script sets, 0 to 1 (reverses at a standstill); used while <see cref="InputEnabled"/> is off.</summary>
+    public float BrakeInput;
+    /// <summary>Handbrake a script sets, 0 to 1; it holds the vehicle even while <see cref="InputEnabled"/> is on.</summary>
+    public float HandbrakeInput;
+    /// <summary>Steering a script sets, -1 full left to 1 full right; used while <see cref="InputEnabled"/> is off.</summary>
+    public float SteerInput;
+
+    private bool _inputEnabled;
+    private readonly Dictionary<Transform, Quaternion> _wheelRestPoses = new();
+    [NotCopied] private float _wheelSpin;
+    [NotCopied] private bool _reportedMissingWheel;
+
+    /// <summary>
+    /// The input switch: while on, the vehicle drives from the shared <see cref="DrivingInput"/>. Switching it on
+    /// makes this vehicle the active player vehicle of <see cref="PlayerVehicles"/>.
+    /// </summary>
+    public bool InputEnabled
+    {
+        get => _inputEnabled;
+        set
+        {
+            if (_inputEnabled == value) return;
+            _inputEnabled = value;
+            if (value && SceneObject is { IsDestroyed: false }) Host.GetSystem<PlayerVehicles>().ActiveVehicle = this;
+        }
+    }
+
+    /// <summary>Signed speed along the heading in m/s (negative while reversing).</summary>
+    [field: NotCopied] public float ForwardSpeed { get; private set; }
+
+    /// <summary>Speed in km/h, as a speedometer shows it (never negative).</summary>
+    public float SpeedKmh => MathF.Abs(ForwardSpeed) * VehicleMath.KmhPerMs;
+
+    /// <summary>Current steer angle of the front wheels in degrees (positive to the right).</summary>
+    [field: NotCopied] public float SteerAngle { get; private set; }
+
+    /// <summary>Yaw rate in degrees per second from the last physics step (positive turns right).</summary>
+    [field: NotCopied] public float YawRate { get; private set; }
+
+    /// <summary>True while the object's body is kinematic: the vehicle stands where it is.</summary>
+    public bool IsFrozen => GetComponent<Body>() is { IsKinematic: true };
+
+    /// <summary>Steer angle at full lock for a speed in m/s: wide when slow, narrow when fast.</summary>
+    public float MaxSteerAngleAt(float speed)
+    {
+        var narrowing = SteerNarrowingSpeed <= 0f ? 1f : Math.Clamp(MathF.Abs(speed) * VehicleMath.KmhPerMs / SteerNarrowingSpeed, 0f, 1f);
+        return MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * narrowing;
+    }
+
+    protected internal override void OnEnable()
+    {
+        var players = Host.GetSystem<PlayerVehicles>();
+        if (_inputEnabled && players.ActiveVehicle == null) players.ActiveVehicle = this;
+    }
+
+    protected internal override void OnDisable()
+    {
+        // A vehicle that is switched off stops; when it comes back it starts from rest.
+        ForwardSpeed = 0f;
+        YawRate = 0f;
+        if (GetComponent<Body>() is { } body) body.Velocity = Vector3.Zero;
+    }
+
+    protected internal override void OnPhysicsStep()
+    {
+        var dt = Clock.DeltaTime;
+        var body = GetComponent<Body>();
+        if (body is { IsKinematic: true })
+        {
+            ForwardSpeed = 0f;
+            YawRate = 0f;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            return;
+        }
+
+        var pedals = ReadPedals();
+        ForwardSpeed = NextSpeed(ForwardSpeed, pedals, dt);
+        var wantedSteer = pedals.Steer * MaxSteerAngleAt(ForwardSpeed);
+        SteerAngle = VehicleMath.MoveTowards(SteerAngle, wantedSteer, Math.Max(0f, SteerRate) * dt);
+        Move(dt, body);
+        PoseWheels(dt);
+    }
+
+    private readonly record struct Pedals(float Throttle, float Brake, float Handbrake, float Steer, bool BrakeHold);
+
+    private Pedals ReadPedals()
+    {
+        var shared = Host.GetSystem<DrivingInput>();
+        float throttle, brake, handbrake, steer;
+        if (_inputEnabled)
+        {
+            throttle = shared.Throttle;
+            brake = shared.Brake;
+            handbrake = Math.Max(shared.Handbrake ? 1f : 0f, VehicleMath.CleanInput(HandbrakeInput, 0f, 1f));
+            steer = shared.Steering;
+        }
+        else
+        {
+            throttle = ThrottleInput;
+            brake = BrakeInput;
+            handbrake = HandbrakeInput;
+            steer = SteerInput;
+        }
+        return new Pedals(
+            VehicleMath.CleanInput(throttle, 0f, 1f),
+            VehicleMath.CleanInput(brake, 0f, 1f),
+            VehicleMath.CleanInput(handbrake, 0f, 1f),
+            VehicleMath.CleanInput(steer, -1f, 1f),
+            shared.BrakeButtonHeld);
+    }
+
+    /// <summary>
+    /// The speed after one step. The vehicle is in reverse while it rolls backward, or when it stands and only
+    /// the brake is pressed; in reverse the brake pedal drives and the throttle brakes.
+    /// </summary>
+    private float NextSpeed(float speed, Pedals p, float dt)
+    {
+        if (p.Handbrake > 0f) return VehicleMath.MoveTowards(speed, 0f, Math.Max(0f, HandbrakeDeceleration) * p.Handbrake * dt);
+
+        var reverse = speed < -StandstillSpeed || (speed <= StandstillSpeed && p.Brake > 0f && p.Throttle <= 0f && !p.BrakeHold);
+        var direction = reverse ? -1f : 1f;
+        var drive = reverse ? (p.BrakeHold ? 0f : p.Brake) : p.Throttle;
+        var stop = reverse ? Math.Max(p.Throttle, p.BrakeHold ? 1f : 0f) : Math.Max(p.Brake, p.BrakeHold ? 1f : 0f);
+        var limit = Math.Max(0f, reverse ? ReverseTopSpeed : TopSpeed) / VehicleMath.KmhPerMs;
+
+        var along = speed * direction;
+        if (stop > 0f)
+        {
+            along = VehicleMath.MoveTowards(along, 0f, Math.Max(0f, BrakeDeceleration) * stop * dt);
+        }
+        else if (drive > 0f && along < limit)
+        {
+            var share = limit <= 0f ? 1f : Math.Clamp(along / limit, 0f, 1f);
+            along = Math.Min(limit, along + Math.Max(0f, Acceleration) * drive * (1f - 0.5f * share * share) * dt);
+        }
+        else if (drive <= 0f)
+        {
+            along = VehicleMath.MoveTowards(along, 0f, Math.Max(0f, RollingResistance) * dt);
+        }
+
+        // A lowered top speed (a speed zone, work in the field) slows the vehicle down smoothly instead of at once.
+        if (along > limit) along = VehicleMath.MoveTowards(along, limit, Math.Max(0f, BrakeDeceleration) * 0.5f * dt);
+        return along * direction;
+    }
+
+    /// <summary>Turns about the rear axle (yaw rate = speed / wheel base × tan steer angle) and moves along the heading.</summary>
+    private void Move(float dt, Body? body)
+    {
+        var wheelBase = WheelBase > 0.1f ? WheelBase : 0.1f;
+        var yawRate = ForwardSpeed / wheelBase * MathF.Tan(SteerAngle * Euler.Deg2Rad) * Euler.Rad2Deg;
+        YawRate = yawRate;
+        var heading = VehicleMath.HeadingOf(Transform.Rotation);
+        var turned = heading + yawRate * dt;
+        var velocity = VehicleMath.DirectionOf(turned) * ForwardSpeed;
+        if (yawRate != 0f) Transform.Rotation = VehicleMath.YawRotation(yawRate * dt) * Transform.Rotation;
+        if (ForwardSpeed != 0f) Transform.Position += velocity * dt;
+        if (body != null)
+        {
+            body.Velocity = velocity;
+            body.AngularVelocity = new Vector3(0f, yawRate * Euler.Deg2Rad, 0f);
+        }
+    }
+
+    private void PoseWheels(float dt)
+    {
+        if (Wheels.Count == 0 && SteeredWheels.Count == 0) return;
+        var radius = WheelRadius > 0.01f ? WheelRadius : 0.01f;
+        _wheelSpin = (_wheelSpin + ForwardSpeed / radius * dt) % (2f * MathF.PI);
+        foreach (var wheel in Wheels) PoseWheel(wheel, spins: true);
+        foreach (var wheel in SteeredWheels)
+            if (!Wheels.Contains(wheel)) PoseWheel(wheel, spins: false);
+    }
+
+    private void PoseWheel(Transform? wheel, bool spins)
+    {
+        if (wheel == null)
+        {
+            if (!_reportedMissingWheel) Log.Write($"{this}: a wheel entry is empty; it is skipped");
+            _reportedMissingWheel = true;
+            return;
+        }
+        if (!_wheelRestPoses.TryGetValue(wheel, out var rest))
+        {
+            rest = wheel.LocalRotation;
+            _wheelRestPoses[wheel] = rest;
+        }
+        var steer = SteeredWheels.Contains(wheel) ? SteerAngle * Euler.Deg2Rad : 0f;
+        var spin = spins ? _wheelSpin : 0f;
+        // Spin about the axle first, then steer the axle about the vertical.
+        wheel.LocalRotation = rest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spin);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Farm.Platform.Core;
+
+namespace Farm.Platform.Vehicles;
+
+/// <summary>
+/// A camera that follows its <see cref="Target"/> from behind the target's heading, <see cref="Height"/> above
+/// and <see cref="Distance"/> back, and looks at a point <see cref="LookHeight"/> above the target. It swings
+/// behind a turning target and closes in on its place smoothly, by the same amount whatever the frame length.
+/// The first follow (and <see cref="SnapToTarget"/>) places it at once. Target, height and distance may change at
+/// any time; a new target is approached smoothly.
+/// </summary>
+public abstract class FollowCamera : Component
+{
+    public Transform? Target;
+    /// <summary>Height above the target, metres.</summary>
+    public float Height = 4f;
+    /// <summary>Distance behind the target on the ground plane, metres.</summary>
+    public float Distance = 9f;
+    /// <summary>Height of the aim point above the target's origin, metres.</summary>
+    public float LookHeight = 1f;
+    /// <summary>How quickly the camera closes in on its place (per second; 0 places it at once).</summary>
+    public float FollowSharpness = 6f;
+    /// <summary>How quickly the camera swings behind the target's heading (per second; 0 at once).</summary>
+    public float HeadingSharpness = 4f;
+
+    [NotCopied] private bool _placed;
+    [NotCopied] private float _yaw;
+
+    /// <summary>Places the camera at its follow point at once (after a teleport of the target).</summary>
+    public void SnapToTarget()
+    {
+        _placed = false;
+        FollowBehind(0f);
+    }
+
+    /// <summary>Moves the camera one step of <paramref name="dt"/> seconds toward its place behind the target.</summary>
+    protected void FollowBehind(float dt)
+    {
+        if (Target == null || Target.SceneObject.IsDestroyed) return;
+        var targetYaw = VehicleMath.HeadingOf(Target.Rotation);
+        _yaw = _placed ? Euler.Wrap(_yaw + Euler.DeltaAngle(_yaw, targetYaw) * VehicleMath.EaseFactor(HeadingSharpness, dt)) : targetYaw;
+        var wanted = Target.Position - VehicleMath.DirectionOf(_yaw) * Distance + Vector3.UnitY * Height;
+        Transform.Position = _placed ? Vector3.Lerp(Transform.Position, wanted, VehicleMath.EaseFactor(FollowSharpness, dt)) : wanted;
+        _placed = true;
+        Transform.LookAt(Target.Position + Vector3.UnitY * LookHeight);
+    }
+}

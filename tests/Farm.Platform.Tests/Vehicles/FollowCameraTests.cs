@@ -1,0 +1,99 @@
+using System.Numerics;
+using Farm.Platform.Core;
+using Farm.Platform.Vehicles;
+
+namespace Farm.Platform.Tests.Vehicles;
+
+public class FollowCameraTests
+{
+    private static (GameHost Host, Transform Target, VehicleCamera Camera) Rig()
+    {
+        var host = new GameHost();
+        var target = host.CreateObject("Vehicle").Transform;
+        var camera = host.CreateObject("MainCamera").AddComponent<VehicleCamera>();
+        camera.Target = target;
+        camera.Height = 5f;
+        camera.Distance = 10f;
+        camera.LookHeight = 1f;
+        return (host, target, camera);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, was {actual}");
+
+    [Fact]
+    public void The_first_follow_places_the_camera_behind_the_target_looking_at_it()
+    {
+        var (host, target, camera) = Rig();
+        target.Position = new Vector3(3f, 0f, 4f);
+        host.Step(0.02f);
+
+        AssertNear(new Vector3(3f, 5f, -6f), camera.Transform.Position, 1e-3f);
+        var aim = Vector3.Normalize(new Vector3(3f, 1f, 4f) - camera.Transform.Position);
+        AssertNear(aim, camera.Transform.Forward, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    public void The_camera_converges_behind_a_turned_and_moved_target(float frame)
+    {
+        var (host, target, camera) = Rig();
+        host.Step(frame);
+        // The vehicle now faces +X and stands elsewhere; the camera swings round behind it.
+        target.SetPositionAndRotation(new Vector3(20f, 0f, 10f), Euler.ToQuaternion(0f, 90f, 0f));
+        camera.Height = 8f;
+        camera.Distance = 12f;
+        host.StepSeconds(0.2f, frame);
+        Assert.True(Vector3.Distance(new Vector3(8f, 8f, 10f), camera.Transform.Position) > 1f, "eases in, no jump");
+        host.StepSeconds(5f, frame);
+
+        AssertNear(new Vector3(8f, 8f, 10f), camera.Transform.Position, 0.05f);
+        AssertNear(Vector3.Normalize(new Vector3(20f, 1f, 10f) - camera.Transform.Position), camera.Transform.Forward, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void The_easing_covers_the_same_ground_in_the_same_time_at_any_frame_rate(float frame)
+    {
+        var (host, target, camera) = Rig();
+        host.Step(frame);
+        target.Position = new Vector3(0f, 0f, 20f);
+        host.StepSeconds(0.5f, frame);
+        // Closing the 20 m gap at sharpness 6 for 0.5 s leaves 20 * e^-3 to go.
+        var expected = -10f + 20f * (1f - MathF.Exp(-camera.FollowSharpness * 0.5f));
+        Assert.Equal(expected, camera.Transform.Position.Z, 0.02f);
+    }
+
+    [Fact]
+    public void The_camera_follows_the_vehicle_it_is_given_and_snaps_on_request()
+    {
+        var (host, _, camera) = Rig();
+        var harvester = host.CreateObject("Harvester").AddComponent<DrivingController>();
+        harvester.Transform.Position = new Vector3(100f, 0f, 0f);
+        host.Step(0.02f);
+        camera.SetTarget(harvester);
+        camera.SnapToTarget();
+        AssertNear(new Vector3(100f, 5f, -10f), camera.Transform.Position, 1e-3f);
+    }
+
+    [Fact]
+    public void The_drone_camera_picks_a_drone_and_can_fly_in_first_person()
+    {
+        var host = new GameHost();
+        var drone = host.CreateObject("Drone").AddComponent<DroneFlightController>();
+        drone.Transform.SetPositionAndRotation(new Vector3(0f, 10f, 0f), Euler.ToQuaternion(0f, 90f, 0f));
+        var camera = host.CreateObject("DroneCamera").AddComponent<DroneFlightCamera>();
+        host.Step(0.02f);
+
+        Assert.Same(drone.Transform, camera.Target);
+        AssertNear(new Vector3(-camera.Distance, 10f + camera.Height, 0f), camera.Transform.Position, 0.05f);
+
+        camera.FirstPerson = true;
+        host.Step(0.02f);
+        AssertNear(drone.Transform.Position + new Vector3(camera.FirstPersonOffset.Z, camera.FirstPersonOffset.Y, 0f), camera.Transform.Position, 0.05f);
+        AssertNear(Vector3.UnitX, camera.Transform.Forward, 1e-3f);
+    }
+}
