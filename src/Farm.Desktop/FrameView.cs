@@ -1,29 +1,37 @@
+using Farm.Desktop.Devices;
+using Farm.Desktop.Drawing;
 using Farm.Platform.Core;
-using Raylib_cs;
 
 namespace Farm.Desktop;
 
 /// <summary>Everything the window adds to the game each frame: input in, picture and sound out.</summary>
-public sealed class FrameView(GameHost host) : IDisposable
+public sealed class FrameView : IDisposable
 {
-    private static readonly Raylib_cs.Color Background = new(135, 180, 220, 255);
+    private readonly GameHost _host;
+    private readonly InputFeeder _input;
+    private readonly UiRenderer _ui;
     private string? _pendingScreenshot;
+
+    public FrameView(GameHost host)
+    {
+        _host = host;
+        _input = new InputFeeder(host);
+        _ui = new UiRenderer(host);
+    }
 
     /// <summary>Saves the next drawn frame to <paramref name="path"/> (F12).</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
 
-    public void ReadInput()
-    {
-    }
+    public void ReadInput() => _input.Feed();
 
+    /// <summary>Draws the cameras, then the interface on top; call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
-        Raylib.ClearBackground(Background);
-        if (_pendingScreenshot is { } path)
-        {
-            _pendingScreenshot = null;
-            host.Log.Write(ScreenCapture.Save(path) ? $"Screenshot saved to {path}" : $"Screenshot could not be saved to {path}");
-        }
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(135, 180, 220, 255));
+        _ui.Draw();
+        if (_pendingScreenshot is not { } path) return;
+        _pendingScreenshot = null;
+        _host.Log.Write(ScreenCapture.Save(path) ? $"Screenshot saved to {path}" : $"Screenshot could not be saved to {path}");
     }
 
     public void PlayAudio()
@@ -32,5 +40,6 @@ public sealed class FrameView(GameHost host) : IDisposable
 
     public void Dispose()
     {
+        _ui.Dispose();
     }
 }
