@@ -1,0 +1,40 @@
+using System.Numerics;
+using Farm.Platform.Core;
+
+namespace Farm.Platform.Rendering;
+
+/// <summary>The scene's lighting and atmosphere. Scene builders set it; a scene load returns it to the defaults.</summary>
+public sealed class RenderSettings
+{
+    private Vector3 _sunDirection;
+
+    public RenderSettings() => Reset();
+
+    /// <summary>Direction the sunlight travels (normalized; a zero vector is refused and keeps the last value).</summary>
+    public Vector3 SunDirection
+    {
+        get => _sunDirection;
+        set
+        {
+            if (value.LengthSquared() > 1e-8f) _sunDirection = Vector3.Normalize(value);
+        }
+    }
+
+    public Color SunColor { get; set; }
+    public Color AmbientColor { get; set; }
+    public Color SkyColor { get; set; }
+    public Color FogColor { get; set; }
+
+    /// <summary>Exponential fog density per world unit; 0 switches fog off.</summary>
+    public float FogDensity { get; set; }
+
+    public void Reset()
+    {
+        _sunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+        SunColor = new Color(1f, 0.96f, 0.88f);
+        AmbientColor = new Color(0.45f, 0.48f, 0.55f);
+        SkyColor = new Color(0.55f, 0.75f, 0.95f);
+        FogColor = new Color(0.7f, 0.8f, 0.9f);
+        FogDensity = 0.004f;
+    }
+}

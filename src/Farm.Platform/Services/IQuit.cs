@@ -1,0 +1,7 @@
+namespace Farm.Platform.Services;
+
+/// <summary>Ends the game.</summary>
+public interface IQuit
+{
+    void Quit();
+}

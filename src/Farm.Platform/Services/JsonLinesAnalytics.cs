@@ -1,0 +1,53 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Farm.Platform.Diagnostics;
+
+namespace Farm.Platform.Services;
+
+/// <summary>
+/// Appends one JSON object per event to a file, {"time":"...","event":"..."} with the UTC time in ISO 8601.
+/// It never throws: an unwritable file is reported once in the log and later events are dropped quietly.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalytics
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly Log _log;
+    private readonly Func<DateTimeOffset> _now;
+    private bool _failureReported;
+
+    public JsonLinesAnalytics(string filePath, Log log, Func<DateTimeOffset>? now = null)
+    {
+        FilePath = filePath;
+        _log = log;
+        _now = now ?? (() => DateTimeOffset.UtcNow);
+    }
+
+    public string FilePath { get; }
+
+    public void LogEvent(string name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            _log.Write("Analytics event without a name ignored");
+            return;
+        }
+        var line = JsonSerializer.Serialize(new Record(_now().ToUniversalTime().ToString("O"), name));
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.AppendAllText(FilePath, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            if (_failureReported) return;
+            _failureReported = true;
+            _log.Write($"Analytics file {FilePath} cannot be written ({e.Message}); events are dropped");
+        }
+    }
+
+    private sealed record Record(
+        [property: JsonPropertyName("time")] string Time,
+        [property: JsonPropertyName("event")] string Event);
+}
