@@ -5,7 +5,7 @@ namespace Farm.Desktop;
 
 /// <summary>
 /// Runs the game with no window: fixed frames of <see cref="FrameSeconds"/> stepped back to back, as fast as the
-/// machine allows, until the run limit (or Ctrl+C).
+/// machine allows, until the run limit, the game's quit request or Ctrl+C.
 /// </summary>
 public static class HeadlessLoop
 {
@@ -16,7 +16,7 @@ public static class HeadlessLoop
         var limit = new RunLimit(options.Frames, options.Seconds);
         var times = new FrameTimes();
         var frames = 0;
-        while (!stop.Requested && !limit.Reached(host, frames))
+        while (!stop.Requested && !GameQuit.Requested(host) && !limit.Reached(host, frames))
         {
             var start = Stopwatch.GetTimestamp();
             host.Step(FrameSeconds);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Farm.Desktop.Devices;
 using Farm.Platform.Core;
 using Raylib_cs;
 
@@ -55,10 +56,12 @@ public static class WindowLoop
         var times = new FrameTimes();
         var frames = 0;
         var frameStart = Stopwatch.GetTimestamp();
-        while (!stop.Requested && !Raylib.WindowShouldClose() && !limit.Reached(host, frames))
+        var screen = new ScreenBridge(host, options.Bench, options.Bench ? 0 : TargetFps);
+        while (!stop.Requested && !Raylib.WindowShouldClose() && !GameQuit.Requested(host) && !limit.Reached(host, frames))
         {
-            HandleWindowKeys(view);
+            HandleWindowKeys(view, screen);
             var stepStart = Stopwatch.GetTimestamp();
+            screen.Update();
             view.ReadInput();
             host.Step(Raylib.GetFrameTime());
             var stepMs = FrameTimes.MillisecondsSince(stepStart);
@@ -79,9 +82,9 @@ public static class WindowLoop
             host.Log.Write(times.Report($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} '{host.ActiveSceneName}'"));
     }
 
-    private static void HandleWindowKeys(FrameView view)
+    private static void HandleWindowKeys(FrameView view, ScreenBridge screen)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) screen.ToggleFullScreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             var folder = Path.Combine(Platform.Storage.DataFolder.Resolve(), "screenshots");
