@@ -7,7 +7,7 @@ namespace Farm.Scenes;
 
 /// <summary>
 /// A small development scene the host opens on until the game's own scenes exist: a ground plane, a few boxes and
-/// shapes, a camera, the sunlight, and a UI label with a button that starts and stops the spinning box.
+/// shapes, a main camera and a map camera in a corner, the sunlight, and a UI label with a button that starts and stops the spinning box.
 /// The red box stands at +X and the blue one at -X, so a mirrored picture shows at a glance.
 /// </summary>
 public static class DevScene
@@ -57,6 +57,16 @@ public static class DevScene
         camera.Transform.Position = new Vector3(0f, 5f, -6f);
         camera.Transform.LookAt(new Vector3(0f, 1f, 10f));
 
+        // A map view in the top-right corner, drawn after the main camera.
+        var map = host.CreateObject("Map Camera");
+        var mapCamera = map.AddComponent<Camera>();
+        mapCamera.Depth = 1f;
+        mapCamera.Viewport = new ViewportRect(0.76f, 0.03f, 0.21f, 0.3f);
+        mapCamera.Clear = CameraClear.SolidColor;
+        mapCamera.ClearColor = new Color(0.1f, 0.12f, 0.15f);
+        map.Transform.Position = new Vector3(0f, 24f, 10f);
+        map.Transform.LookAt(new Vector3(0f, 0f, 10.01f));
+
         BuildInterface(host, spinner);
     }
 
@@ -85,15 +95,20 @@ public static class DevScene
         button.AddComponent<UiRect>().Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(320f, 110f));
         button.AddComponent<Image>().Sprite = Sprite.Rounded;
         button.GetComponent<Image>()!.Color = new Color(0.95f, 0.6f, 0.15f);
-        button.AddComponent<Button>().Clicked += () => spinner.Enabled = !spinner.Enabled;
+        var press = button.AddComponent<Button>();
 
         var caption = host.CreateObject("Caption", button);
         caption.AddComponent<UiRect>().Stretch();
         var text = caption.AddComponent<TextLabel>();
-        text.Text = "Spin";
+        text.Text = "Stop";
         text.FontSize = 48f;
         text.Bold = true;
         text.Alignment = TextAlign.MiddleCenter;
         text.Color = Color.White;
+        press.Clicked += () =>
+        {
+            spinner.Enabled = !spinner.Enabled;
+            text.Text = spinner.Enabled ? "Stop" : "Spin";
+        };
     }
 }
