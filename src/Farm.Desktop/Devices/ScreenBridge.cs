@@ -14,6 +14,7 @@ public sealed class ScreenBridge
     private readonly bool _uncapped;
     private ScreenState? _subscribed;
     private int _appliedFrameRate;
+    private bool _displayKnown;
 
     /// <param name="uncapped">Benchmark runs keep drawing as fast as they can whatever the game asks.</param>
     public ScreenBridge(GameHost host, bool uncapped, int initialFrameRate)
@@ -33,8 +34,13 @@ public sealed class ScreenBridge
             screen.Changed += Apply;
             _subscribed = screen;
         }
-        var monitor = Raylib.GetCurrentMonitor();
-        screen.SetDisplay(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        // Asking for the monitor costs a round trip to the X server: only at the start and after a resize.
+        if (!_displayKnown || Raylib.IsWindowResized())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            screen.SetDisplay(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            _displayKnown = true;
+        }
         screen.SetRenderSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         ApplyFrameRate(screen.TargetFrameRate);
