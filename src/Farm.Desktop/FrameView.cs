@@ -7,24 +7,18 @@ namespace Farm.Desktop;
 /// <summary>Everything the window adds to the game each frame: input in, picture and sound out.</summary>
 public sealed class FrameView : IDisposable
 {
-    private readonly GameHost _host;
     private readonly InputFeeder _input;
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly AudioOutput? _audio;
-    private string? _pendingScreenshot;
 
     public FrameView(GameHost host)
     {
-        _host = host;
         _input = new InputFeeder(host);
         _scene = new SceneRenderer(host);
         _ui = new UiRenderer(host);
         _audio = AudioOutput.Open(host);
     }
-
-    /// <summary>Saves the next drawn frame to <paramref name="path"/> (F12).</summary>
-    public void RequestScreenshot(string path) => _pendingScreenshot = path;
 
     public void ReadInput() => _input.Feed();
 
@@ -33,9 +27,6 @@ public sealed class FrameView : IDisposable
     {
         _scene.Draw();
         _ui.Draw();
-        if (_pendingScreenshot is not { } path) return;
-        _pendingScreenshot = null;
-        _host.Log.Write(ScreenCapture.Save(path) ? $"Screenshot saved to {path}" : $"Screenshot could not be saved to {path}");
     }
 
     public void PlayAudio() => _audio?.Update();

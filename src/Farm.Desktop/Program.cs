@@ -19,6 +19,12 @@ public static class Program
 
     private static int Run(HostOptions options)
     {
+        // The window moves the working directory (see ScreenCapture); paths given on the command line keep their meaning.
+        options = options with
+        {
+            PrefsPath = options.PrefsPath == null ? null : Path.GetFullPath(options.PrefsPath),
+            Screenshot = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
+        };
         var dataFolder = DataFolder.Resolve();
         var log = new Log(Path.Combine(dataFolder, "game.log"), Console.Out);
         try

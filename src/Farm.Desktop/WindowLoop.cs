@@ -45,6 +45,7 @@ public static class WindowLoop
     private static bool OpenWindow(GameHost host, WindowSize size)
     {
         RaylibLog.RouteTo(host.Log);
+        ScreenCapture.MoveIntoScreenshotFolder(host.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
         return Raylib.IsWindowReady();
@@ -59,7 +60,7 @@ public static class WindowLoop
         var screen = new ScreenBridge(host, options.Bench, options.Bench ? 0 : TargetFps);
         while (!stop.Requested && !Raylib.WindowShouldClose() && !GameQuit.Requested(host) && !limit.Reached(host, frames))
         {
-            HandleWindowKeys(view, screen);
+            HandleWindowKeys(host, screen);
             var stepStart = Stopwatch.GetTimestamp();
             screen.Update();
             view.ReadInput();
@@ -82,15 +83,12 @@ public static class WindowLoop
             host.Log.Write(times.Report($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} '{host.ActiveSceneName}'"));
     }
 
-    private static void HandleWindowKeys(FrameView view, ScreenBridge screen)
+    private static void HandleWindowKeys(GameHost host, ScreenBridge screen)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) screen.ToggleFullScreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-        {
-            var folder = Path.Combine(Platform.Storage.DataFolder.Resolve(), "screenshots");
-            Directory.CreateDirectory(folder);
-            view.RequestScreenshot(Path.Combine(folder, $"farm-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
-        }
+        // raylib itself saves "screenshotNNN.png" in the working directory when F12 goes down (in EndDrawing,
+        // before this frame began); the host gives those files lasting names.
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) ScreenCapture.NameRaylibScreenshots(host.Log);
     }
 
     /// <summary>Draws the current state once more and saves it before it reaches the screen.</summary>
