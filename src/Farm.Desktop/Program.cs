@@ -19,24 +19,24 @@ public static class Program
 
     private static int Run(HostOptions options)
     {
-        // The window moves the working directory (see ScreenCapture); paths given on the command line keep their meaning.
-        options = options with
-        {
-            PrefsPath = options.PrefsPath == null ? null : Path.GetFullPath(options.PrefsPath),
-            Screenshot = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
-        };
         var dataFolder = DataFolder.Resolve();
         var log = new Log(Path.Combine(dataFolder, "game.log"), Console.Out);
+        Prefs? prefs = null;
         try
         {
             log.Write($"Farm {Version} started {DateTime.Now:yyyy-MM-dd HH:mm:ss}: {(options.Headless ? "headless" : $"window {options.Window}")}");
-            var prefs = Prefs.Open(options.PrefsPath ?? Path.Combine(dataFolder, "prefs.json"), log);
+            // The window moves the working directory (see ScreenCapture); paths from the command line keep their meaning.
+            options = options with
+            {
+                PrefsPath = options.PrefsPath == null ? null : Path.GetFullPath(options.PrefsPath),
+                Screenshot = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
+            };
+            prefs = Prefs.Open(options.PrefsPath ?? Path.Combine(dataFolder, "prefs.json"), log);
             var host = GameSetup.CreateHost(prefs, log, options.Scene, options.Autoplay, options.Headless);
             using var stop = new StopRequest();
             var exitCode = options.Headless
                 ? HeadlessLoop.Run(host, options, stop)
                 : WindowLoop.Run(host, options, stop);
-            prefs.Flush();
             return exitCode;
         }
         catch (Exception e)
@@ -44,6 +44,11 @@ public static class Program
             log.Write($"Unhandled error: {e}");
             Console.Error.WriteLine($"The game stopped on an unhandled error. Details are in the log: {log.FilePath}");
             return ErrorExitCode;
+        }
+        finally
+        {
+            // The host writes the preferences after each frame; a frame cut short by an error may have changed them since.
+            prefs?.Flush();
         }
     }
 }
