@@ -54,6 +54,10 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Colors.ToRaylib(world?.Settings.SkyColor ?? new RenderSettings().SkyColor));
             return;
         }
+        // Parts of the screen that the first camera leaves alone would keep the last frame's picture.
+        var first = world.Cameras[0];
+        if (first.Viewport != ViewportRect.Full || first.Clear == CameraClear.DepthOnly)
+            Raylib.ClearBackground(Colors.ToRaylib(world.Settings.SkyColor));
         foreach (var camera in world.Cameras) DrawCamera(world, camera, width, height);
         Rlgl.Viewport(0, 0, width, height);
         DropUnlistedGroups();
