@@ -9,13 +9,17 @@ public sealed class FrameView : IDisposable
 {
     private readonly InputFeeder _input;
     private readonly SceneRenderer _scene;
+    private readonly ViewTarget _view;
     private readonly UiRenderer _ui;
     private readonly AudioOutput? _audio;
+    private readonly Action<int, int> _drawScene;
 
     public FrameView(GameHost host)
     {
         _input = new InputFeeder(host);
         _scene = new SceneRenderer(host);
+        _view = new ViewTarget(host);
+        _drawScene = _scene.Draw;
         _ui = new UiRenderer(host);
         _audio = AudioOutput.Open(host);
     }
@@ -25,7 +29,7 @@ public sealed class FrameView : IDisposable
     /// <summary>Draws the cameras, then the interface on top; call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
-        _scene.Draw();
+        _view.Draw(_drawScene);
         _ui.Draw();
     }
 
@@ -35,6 +39,7 @@ public sealed class FrameView : IDisposable
     {
         _audio?.Dispose();
         _ui.Dispose();
+        _view.Dispose();
         _scene.Dispose();
     }
 }

@@ -42,13 +42,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Instanced draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw()
+    /// <summary>Draws every camera into a picture of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void Draw(int width, int height)
     {
         _frame++;
         DrawCalls = 0;
         var world = _host.FindSystem<RenderWorld>();
-        var width = Raylib.GetRenderWidth();
-        var height = Raylib.GetRenderHeight();
         if (world == null || world.Cameras.Count == 0)
         {
             Raylib.ClearBackground(Colors.ToRaylib(world?.Settings.SkyColor ?? new RenderSettings().SkyColor));
