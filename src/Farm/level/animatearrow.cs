@@ -8,6 +8,7 @@ namespace Farm.Level;
 /// Scrolls the texture of the renderer on its object: one axis always, the other while the linked body moves
 /// faster than 1 unit per second (route arrows and belts).
 /// </summary>
+#pragma warning disable CS8981 // the scene data names this component in lower case
 public sealed class animatearrow : Component
 {
     /// <summary>Texture offset per second of game time along the scrolling axis.</summary>
@@ -31,3 +32,4 @@ public sealed class animatearrow : Component
         rend.OwnMaterial.TextureOffset = OffsetY ? new(offsety, t * scrollSpeed) : new(t * scrollSpeed, offsety);
     }
 }
+#pragma warning restore CS8981
