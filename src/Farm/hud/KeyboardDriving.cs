@@ -50,12 +50,13 @@ public sealed class KeyboardDriving : Component
         yield return (DrivingAxis.Handbrake, input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.South) ? 1f : 0f);
     }
 
+    // Drone: W/S and A/D fly forward and sideways, the arrows climb and turn; the left stick flies, the right climbs and turns.
     private static IEnumerable<(DrivingAxis, float)> DroneAxes(InputSystem input)
     {
-        yield return (DrivingAxis.Forward, Clamp(Keys(input, Key.W, Key.Up) - Keys(input, Key.S, Key.Down) - Dead(input.GetGamepadAxis(GamepadAxis.RightY))));
-        yield return (DrivingAxis.Yaw, Clamp(Keys(input, Key.D, Key.Right) - Keys(input, Key.A, Key.Left) + Dead(input.GetGamepadAxis(GamepadAxis.LeftX))));
-        yield return (DrivingAxis.Sideways, Clamp(Keys(input, Key.E) - Keys(input, Key.Q) + Dead(input.GetGamepadAxis(GamepadAxis.RightX))));
-        yield return (DrivingAxis.Climb, Clamp(Keys(input, Key.Space, Key.R) - Keys(input, Key.LeftShift, Key.F) - Dead(input.GetGamepadAxis(GamepadAxis.LeftY))));
+        yield return (DrivingAxis.Forward, Clamp(Keys(input, Key.W) - Keys(input, Key.S) - Dead(input.GetGamepadAxis(GamepadAxis.LeftY))));
+        yield return (DrivingAxis.Sideways, Clamp(Keys(input, Key.D) - Keys(input, Key.A) + Dead(input.GetGamepadAxis(GamepadAxis.LeftX))));
+        yield return (DrivingAxis.Climb, Clamp(Keys(input, Key.Up) - Keys(input, Key.Down) - Dead(input.GetGamepadAxis(GamepadAxis.RightY))));
+        yield return (DrivingAxis.Yaw, Clamp(Keys(input, Key.Right) - Keys(input, Key.Left) + Dead(input.GetGamepadAxis(GamepadAxis.RightX))));
     }
 
     private static float Keys(InputSystem input, params Key[] keys) => keys.Any(input.GetKey) ? 1f : 0f;

@@ -56,9 +56,10 @@ public sealed class KeyboardControlsTests
     {
         _host.CreateObject("DroneControls").AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.Drone;
         Hold(Key.W, true);
-        Hold(Key.Space, true);
+        Hold(Key.Up, true);
+        Hold(Key.Left, true);
         Hold(Key.D, true);
-        Assert.Equal((1f, 1f, 1f, 0f), (Driving.Forward, Driving.Climb, Driving.Yaw, Driving.Throttle));
+        Assert.Equal((1f, 1f, -1f, 1f, 0f), (Driving.Forward, Driving.Climb, Driving.Yaw, Driving.Sideways, Driving.Throttle));
     }
 
     private Button MakeButton(SceneObject canvas, string name, float x, List<string> clicks)
