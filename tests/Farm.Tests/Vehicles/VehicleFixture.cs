@@ -188,6 +188,7 @@ public sealed class VehicleFixture
         Progressbar = Host.CreateObject("Progress bar").AddComponent<Image>();
         FillingImage = Host.CreateObject("Filling bar").AddComponent<Image>();
         FillingImage.Enabled = false;
+        FillingImage.FillAmount = 0f;
         WheatField = Hidden("Wheat field").AddComponent<Field_Manager>();
         CottonField = Hidden("Cotton field").AddComponent<Field_Manager>();
 
