@@ -86,7 +86,7 @@ public sealed partial class TractorHandler
     }
 
     /// <summary>
-    /// A coin effect from the controller's templates. The pick runs from 0 up to but not including the last index,
+    /// A coin effect from the controller's templates, with the coin sound. The pick runs from 0 up to but not including the last index,
     /// so with two or more templates the last one never shows; a single template is always used.
     /// </summary>
     private void PlayCoinEffect(SceneObject zone)
@@ -99,6 +99,7 @@ public sealed partial class TractorHandler
         }
         var template = templates[Random.Shared.Next(0, templates.Length - 1)];
         var effect = Host.Instantiate(template, zone.Transform.Position, zone.Transform.Rotation);
+        Mode._CoinAudio?.PlayOneShot(Mode._CoinClip);
         Host.Destroy(effect, CoinEffectSeconds);
     }
 
