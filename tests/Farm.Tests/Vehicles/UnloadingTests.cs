@@ -3,7 +3,6 @@ using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Vehicles;
-using Farm.Vehicles;
 
 namespace Farm.Tests.Vehicles;
 

@@ -5,7 +5,6 @@ using Farm.Platform.Animation;
 using Farm.Platform.Core;
 using Farm.Platform.Input;
 using Farm.Platform.Physics;
-using Farm.Platform.Rendering;
 using Farm.Platform.UI;
 using Farm.Platform.Vehicles;
 using Farm.Vehicles;
