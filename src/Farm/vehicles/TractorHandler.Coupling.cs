@@ -282,7 +282,7 @@ public sealed partial class TractorHandler
         Freeze(ConnectedMachine);
         Host.GetSystem<DrivingInput>().Throttle = 0f;
         var point = RelocationPoint();
-        if (point != null)
+        if (point != null && ConnectedMachine != null)
         {
             var vehicle = TheVehicle.Transform;
             var machine = ConnectedMachine.Transform;

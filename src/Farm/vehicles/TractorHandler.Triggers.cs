@@ -181,6 +181,11 @@ public sealed partial class TractorHandler
     // The hay trolley's drop point: both parked, the unload button shown.
     private void EnterUnloadingGrass(SceneObject zone)
     {
+        if (ConnectedMachine == null)
+        {
+            Log.Write($"{zone.Name}: no coupled trolley to unload");
+            return;
+        }
         Freeze(TheVehicle);
         Freeze(ConnectedMachine);
         var pose = _machineComponent?.TractorPostion?.Transform;
