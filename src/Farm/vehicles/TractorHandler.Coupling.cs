@@ -182,8 +182,18 @@ public sealed partial class TractorHandler
         ConnectedmachineJoint.Transform.TweenLocalRotate(_machineComponent.MachineUpPosition, 1f);
     }
 
-    /// <summary>Shows the coupled machine's own joint object, which binds its tow joint.</summary>
-    private void ShowJointCollider() => Show(ConnectedMachine.GetComponent<MachineHandler>()?.ConnectedJointCollider);
+    /// <summary>
+    /// Shows the coupled machine's own joint object. A tow joint on it that names no hitch is bound to this
+    /// vehicle's hitch first, so the towed machine follows the vehicle that coupled it.
+    /// </summary>
+    private void ShowJointCollider()
+    {
+        var joint = ConnectedMachine.GetComponent<MachineHandler>()?.ConnectedJointCollider;
+        if (joint == null) return;
+        var tow = joint.GetComponent<TowJoint>();
+        if (tow != null && tow.Hitch == null && ConnectedmachineJoint != null) tow.Hitch = ConnectedmachineJoint.Transform;
+        joint.SetActive(true);
+    }
 
     /// <summary>Shows the selected field's entrance zone and enables its collider.</summary>
     private static void OpenField()
@@ -272,7 +282,7 @@ public sealed partial class TractorHandler
         Freeze(ConnectedMachine);
         Host.GetSystem<DrivingInput>().Throttle = 0f;
         var point = RelocationPoint();
-        if (point != null)
+        if (point != null && ConnectedMachine != null)
         {
             var vehicle = TheVehicle.Transform;
             var machine = ConnectedMachine.Transform;

@@ -1,4 +1,3 @@
-using Farm.Level;
 using Farm.Platform.Input;
 using Farm.Platform.Vehicles;
 

@@ -86,8 +86,8 @@ public sealed partial class TractorHandler
     }
 
     /// <summary>
-    /// A coin effect from the controller's templates. The pick runs from 0 up to but not including the last index,
-    /// so with two or more templates the last one never shows; a single template is always used.
+    /// A coin effect from the controller's templates, with the coin sound. The pick runs from 0 up to but not
+    /// including the last index, so with two or more templates the last one never shows; a single one always does.
     /// </summary>
     private void PlayCoinEffect(SceneObject zone)
     {
@@ -99,6 +99,7 @@ public sealed partial class TractorHandler
         }
         var template = templates[Random.Shared.Next(0, templates.Length - 1)];
         var effect = Host.Instantiate(template, zone.Transform.Position, zone.Transform.Rotation);
+        Mode._CoinAudio?.PlayOneShot(Mode._CoinClip);
         Host.Destroy(effect, CoinEffectSeconds);
     }
 
@@ -113,7 +114,7 @@ public sealed partial class TractorHandler
         Hide(Mode.VehicleControls);
         Hide(Mode.MainCamera?.SceneObject);
         Show(Mode.PickCottonHayButton);
-        Show(_machineComponent?.SideCamera);
+        Show(CoupledMachine()?.SideCamera);
         Host.Destroy(bale.GetComponent<BoxCollider>());
         if (bale.Transform.ChildCount > 0) Host.Destroy(bale.Transform.GetChild(0).SceneObject);
         SetBalesPickable(false);
@@ -180,6 +181,11 @@ public sealed partial class TractorHandler
     // The hay trolley's drop point: both parked, the unload button shown.
     private void EnterUnloadingGrass(SceneObject zone)
     {
+        if (ConnectedMachine == null)
+        {
+            Log.Write($"{zone.Name}: no coupled trolley to unload");
+            return;
+        }
         Freeze(TheVehicle);
         Freeze(ConnectedMachine);
         var pose = _machineComponent?.TractorPostion?.Transform;

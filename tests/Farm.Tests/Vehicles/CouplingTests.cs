@@ -176,6 +176,32 @@ public sealed class CouplingTests
         Assert.Equal(markerAlive, !farm.Level.WayPoints_Manager[0].WayPointObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(NewMachineType.Trolly)]
+    [InlineData(NewMachineType.GrassCutter_Machine)]
+    public void A_coupled_machine_goes_where_the_vehicle_drives(NewMachineType kind)
+    {
+        var farm = new VehicleFixture(machine: kind);
+        var machine = farm.Machine(kind, MachinePlace);
+        if (kind == NewMachineType.Trolly)
+        {
+            machine.ConnectedJointCollider.AddComponent<TowJoint>();
+            farm.BodyOf(machine.SceneObject).IsKinematic = false;
+        }
+        farm.Step();
+        farm.Enter(machine.SceneObject);
+        farm.StepSeconds(10f);
+        var hitch = farm.Hitch(farm.Tractor).Transform;
+        var gap = Vector3.Distance(hitch.Position, machine.SceneObject.Position);
+        var before = machine.SceneObject.Position;
+
+        farm.Input.Throttle = 1f;
+        farm.StepSeconds(4f);
+
+        Assert.True(Vector3.Distance(before, machine.SceneObject.Position) > 5f);
+        Assert.Equal(gap, Vector3.Distance(hitch.Position, machine.SceneObject.Position), 1);
+    }
+
     /// <summary>Touches the marker on the first waypoint of the current leg: it moves on to the second.</summary>
     internal static void TouchMarker(VehicleFixture farm)
     {

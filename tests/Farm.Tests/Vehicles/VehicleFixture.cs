@@ -5,7 +5,6 @@ using Farm.Platform.Animation;
 using Farm.Platform.Core;
 using Farm.Platform.Input;
 using Farm.Platform.Physics;
-using Farm.Platform.Rendering;
 using Farm.Platform.UI;
 using Farm.Platform.Vehicles;
 using Farm.Vehicles;
@@ -188,6 +187,7 @@ public sealed class VehicleFixture
         Progressbar = Host.CreateObject("Progress bar").AddComponent<Image>();
         FillingImage = Host.CreateObject("Filling bar").AddComponent<Image>();
         FillingImage.Enabled = false;
+        FillingImage.FillAmount = 0f;
         WheatField = Hidden("Wheat field").AddComponent<Field_Manager>();
         CottonField = Hidden("Cotton field").AddComponent<Field_Manager>();
 
