@@ -181,8 +181,6 @@ public sealed class FlowTests
         Assert.True(level.Handler.Filling);
 
         level.Enter(station.SceneObject);
-        // Until the vehicle side hands the arrival to the station, the test does it for the zone.
-        if (!level.Farm.CottonSeedFillingButton.ActiveSelf) station.FillingCottonSeeds();
         Assert.Equal(station.Transform.Position, level.Machine.Transform.Position);
         for (var fill = 0; fill < 5; fill++)
         {
