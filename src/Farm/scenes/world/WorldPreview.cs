@@ -103,7 +103,8 @@ public static class WorldPreview
     /// <summary>Shows the field with one look per row of cells (south to north), as the cells would wear them in play.</summary>
     private static void Dress(GameHost host, FieldModel field, Field_Properties properties, Func<Field_Properties, Field_Properties.CropProperty>[] rows)
     {
-        field.Manager.Enabled = false;
+        // A preview has no level to set the field up; the cells are dressed by hand.
+        host.Destroy(field.Manager);
         var columns = (int)MathF.Sqrt(field.Cells.Count);
         for (var index = 0; index < field.Cells.Count; index++)
         {
