@@ -96,8 +96,8 @@ public static partial class MachineModels
         Drawbar(host, m.Model, 3f);
         SolidBox(host, m.Model, "Tank", Palette.TankWhite, new Vector3(0f, 1.9f, -6.5f), new Vector3(2.4f, 2f, 4.5f));
         Box(host, m.Model, "Frame", Palette.MachineRed, new Vector3(0f, 0.7f, -7f), new Vector3(2.4f, 0.3f, 7f));
-        Box(host, m.Model, "BoomLeft", Palette.MachineRed, new Vector3(-4.3f, 1.2f, -10.6f), new Vector3(5f, 0.2f, 0.25f));
-        Box(host, m.Model, "BoomRight", Palette.MachineRed, new Vector3(4.3f, 1.2f, -10.6f), new Vector3(5f, 0.2f, 0.25f));
+        Box(host, m.Model, "BoomLeft", Palette.MachineRed, new Vector3(-2.6f, 1.2f, -10.6f), new Vector3(3.5f, 0.2f, 0.25f));
+        Box(host, m.Model, "BoomRight", Palette.MachineRed, new Vector3(2.6f, 1.2f, -10.6f), new Vector3(3.5f, 0.2f, 0.25f));
         Box(host, m.Model, "BoomMast", Palette.SteelDark, new Vector3(0f, 1.5f, -10.4f), new Vector3(1.8f, 1.4f, 0.3f));
         TwinWheels(host, m.Model, -7f, 1.4f, 3f);
         return m;

@@ -69,29 +69,30 @@ public static class VehicleModels
     }
 
     /// <summary>
-    /// Cotton picker: yellow body, cab, a big basket behind the cab and a 12 m header. The header's output point
-    /// sits in "BasketFrame" (whose -Z runs 11 m back through the basket) at rest (0.91, 0.15, -1.59).
+    /// Cotton picker: yellow body, cab, a 13.5 m basket behind the cab and a 12 m header. The header's output point
+    /// sits in the basket frame (whose -Z runs back through the basket) at rest (0.91, 0.15, -1.59) and travels to
+    /// z -10.66 with its load still inside.
     /// </summary>
     public static VehicleModel CottonHarvester(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
         var root = Pivot(host, parent, "CottonHarvester", position, yaw);
-        var (body, collider) = Chassis(root, new Vector3(0f, 2.5f, -3f), new Vector3(4f, 5f, 13f));
+        var (body, collider) = Chassis(root, new Vector3(0f, 2.5f, -5.25f), new Vector3(4f, 5f, 17.5f));
         var model = Pivot(host, root, "Model", Vector3.Zero);
         SolidBox(host, model, "Body", Palette.TractorYellow, new Vector3(0f, 1.8f, 0f), new Vector3(3.6f, 2.2f, 6f));
         Box(host, model, "Cab", Palette.Glass, new Vector3(0f, 3.8f, 1.8f), new Vector3(2.4f, 1.8f, 2f));
         Box(host, model, "CabRoof", Palette.BarnTrim, new Vector3(0f, 4.8f, 1.8f), new Vector3(2.6f, 0.2f, 2.2f));
-        var basket = Pivot(host, model, "Baskets", new Vector3(0f, 3.2f, -2f));
-        Box(host, basket, "Floor", Palette.SteelDark, new Vector3(0f, 0f, -5.5f), new Vector3(3.8f, 0.2f, 11f));
+        var basket = Pivot(host, model, "Baskets", new Vector3(0f, 3.2f, 0.6f));
+        Box(host, basket, "Floor", Palette.SteelDark, new Vector3(0f, 0f, -6.75f), new Vector3(3.8f, 0.2f, 13.5f));
         foreach (var x in new[] { -1.9f, 1.9f })
-            Box(host, basket, "Cage", Palette.Steel, new Vector3(x, 1.3f, -5.5f), new Vector3(0.1f, 2.6f, 11f));
-        Box(host, basket, "CageTop", Palette.Steel, new Vector3(0f, 2.6f, -5.5f), new Vector3(3.8f, 0.1f, 11f));
-        Box(host, basket, "CageBack", Palette.Steel, new Vector3(0f, 1.3f, -11f), new Vector3(3.8f, 2.6f, 0.1f));
-        Box(host, model, "Tail", Palette.TractorYellow, new Vector3(0f, 1.5f, -8f), new Vector3(3f, 1.6f, 6f));
-        var driving = Driving(root, topSpeed: 18f, wheelBase: 4.2f, wheelRadius: 1f);
+            Box(host, basket, "Cage", Palette.Steel, new Vector3(x, 1.3f, -6.75f), new Vector3(0.1f, 2.6f, 13.5f));
+        Box(host, basket, "CageRail", Palette.Steel, new Vector3(0f, 2.6f, -6.75f), new Vector3(3.8f, 0.12f, 0.12f));
+        Box(host, basket, "CageBack", Palette.Steel, new Vector3(0f, 1.3f, -13.5f), new Vector3(3.8f, 2.6f, 0.1f));
+        Box(host, model, "Tail", Palette.TractorYellow, new Vector3(0f, 1.5f, -9f), new Vector3(3f, 1.6f, 9f));
+        var driving = Driving(root, topSpeed: 18f, wheelBase: 6f, wheelRadius: 1f);
         var fl = Wheel(host, model, "FrontLeft", new Vector3(-1.9f, 1f, 1.5f), 2f, 0.8f);
         var fr = Wheel(host, model, "FrontRight", new Vector3(1.9f, 1f, 1.5f), 2f, 0.8f);
-        var rl = Wheel(host, model, "RearLeft", new Vector3(-1.6f, 0.7f, -7.5f), 1.4f, 0.6f);
-        var rr = Wheel(host, model, "RearRight", new Vector3(1.6f, 0.7f, -7.5f), 1.4f, 0.6f);
+        var rl = Wheel(host, model, "RearLeft", new Vector3(-1.6f, 0.7f, -10f), 1.4f, 0.6f);
+        var rr = Wheel(host, model, "RearRight", new Vector3(1.6f, 0.7f, -10f), 1.4f, 0.6f);
         driving.Wheels.AddRange(new[] { fl.Transform, fr.Transform, rl.Transform, rr.Transform });
         driving.SteeredWheels.AddRange(new[] { rl.Transform, rr.Transform });
         var exhaust = ExhaustPipe(host, model, new Vector3(1.3f, 5f, -1f));
