@@ -84,9 +84,9 @@ public static class VehicleModels
         var basket = Pivot(host, model, "Baskets", new Vector3(0f, 3.2f, 0.6f));
         Box(host, basket, "Floor", Palette.SteelDark, new Vector3(0f, 0f, -6.75f), new Vector3(3.8f, 0.2f, 13.5f));
         foreach (var x in new[] { -1.9f, 1.9f })
-            Box(host, basket, "Cage", Palette.Steel, new Vector3(x, 1.3f, -6.75f), new Vector3(0.1f, 2.6f, 13.5f));
+            Box(host, basket, "Cage", Palette.Cage, new Vector3(x, 1.3f, -6.75f), new Vector3(0.1f, 2.6f, 13.5f));
         Box(host, basket, "CageRail", Palette.Steel, new Vector3(0f, 2.6f, -6.75f), new Vector3(3.8f, 0.12f, 0.12f));
-        Box(host, basket, "CageBack", Palette.Steel, new Vector3(0f, 1.3f, -13.5f), new Vector3(3.8f, 2.6f, 0.1f));
+        Box(host, basket, "CageBack", Palette.Cage, new Vector3(0f, 1.3f, -13.5f), new Vector3(3.8f, 2.6f, 0.1f));
         Box(host, model, "Tail", Palette.TractorYellow, new Vector3(0f, 1.5f, -9f), new Vector3(3f, 1.6f, 9f));
         var driving = Driving(root, topSpeed: 18f, wheelBase: 6f, wheelRadius: 1f);
         var fl = Wheel(host, model, "FrontLeft", new Vector3(-1.9f, 1f, 1.5f), 2f, 0.8f);
