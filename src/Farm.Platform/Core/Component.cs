@@ -48,6 +48,8 @@ public abstract class Component
     [NotCopied] internal bool Started;
     [NotCopied] internal bool Live;
     [NotCopied] internal long Order;
+    /// <summary>Set when its destruction was asked for; it is destroyed at the end of the frame.</summary>
+    [NotCopied] internal bool DestroyQueued;
 
     /// <summary>Enabled, its object active in the hierarchy, and not destroyed.</summary>
     public bool IsActiveAndEnabled => Live;

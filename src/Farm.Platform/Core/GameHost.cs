@@ -141,7 +141,8 @@ public sealed class GameHost
     /// <summary>Removes one component at the end of this frame.</summary>
     public void Destroy(Component? component)
     {
-        if (component == null || component.IsDestroyed) return;
+        if (component == null || component.IsDestroyed || component.DestroyQueued) return;
+        component.DestroyQueued = true;
         _componentDestroyQueue.Add(component);
     }
 

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Farm.Platform.Core;
+using Farm.Platform.Physics;
+using Farm.Platform.Vehicles;
+
+namespace Farm.Platform.Tests.Physics;
+
+public class PushOutTests
+{
+    private static (PhysicsFixture F, SceneObject Vehicle, Body Body) VehicleBeforeWall(Quaternion wallTurn, bool wallHasKinematicBody = false)
+    {
+        var f = new PhysicsFixture();
+        var wall = f.Box("Wall", new Vector3(0f, 1f, 10f), new Vector3(20f, 2f, 1f), trigger: false);
+        wall.Transform.Rotation = wallTurn;
+        if (wallHasKinematicBody) f.AddBody(wall.SceneObject, kinematic: true);
+        var vehicle = f.Host.CreateObject("Vehicle");
+        var chassis = vehicle.AddComponent<BoxCollider>();
+        chassis.Size = new Vector3(2f, 1.5f, 4f);
+        chassis.Center = new Vector3(0f, 0.75f, 0f);
+        var body = f.AddBody(vehicle, kinematic: false);
+        return (f, vehicle, body);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_vehicle_driving_into_a_wall_stops_at_its_face(bool wallHasKinematicBody)
+    {
+        var (f, vehicle, body) = VehicleBeforeWall(Quaternion.Identity, wallHasKinematicBody);
+        for (var i = 0; i < 200; i++)
+        {
+            body.Velocity = new Vector3(0f, body.Velocity.Y, 8f);
+            f.Step();
+        }
+        // Wall face at z 9.5, vehicle half length 2.
+        Assert.Equal(7.5f, vehicle.Transform.Position.Z, 2);
+        Assert.Equal(0f, vehicle.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_vehicle_sliding_along_a_turned_wall_keeps_its_sideways_speed_and_is_pushed_along_the_wall_normal()
+    {
+        var (f, vehicle, body) = VehicleBeforeWall(Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f));
+        for (var i = 0; i < 100; i++)
+        {
+            body.Velocity = new Vector3(0f, 0f, 8f);
+            f.Step();
+        }
+        var wall = f.Host.Find("Wall")!.GetComponent<BoxCollider>()!;
+        Assert.False(wall.ComputeWorldBox().Overlaps(vehicle.GetComponent<BoxCollider>()!.ComputeWorldBox()));
+        // Driven straight ahead into a wall turned away, the vehicle slides off toward where the wall lies farther.
+        Assert.True(vehicle.Transform.Position.X < -0.5f);
+    }
+
+    [Fact]
+    public void Triggers_and_kinematic_vehicles_are_not_pushed()
+    {
+        var (f, vehicle, body) = VehicleBeforeWall(Quaternion.Identity);
+        body.IsKinematic = true;
+        vehicle.Transform.Position = new Vector3(0f, 0f, 10f);
+        f.Step(3);
+        Assert.Equal(10f, vehicle.Transform.Position.Z);
+
+        body.IsKinematic = false;
+        vehicle.GetComponent<BoxCollider>()!.IsTrigger = true;
+        f.Step(3);
+        Assert.Equal(10f, vehicle.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void A_mounted_tool_hitting_a_wall_pushes_the_vehicle_it_rides_on()
+    {
+        var (f, vehicle, body) = VehicleBeforeWall(Quaternion.Identity);
+        var tool = f.Box("Tool", Vector3.Zero, new Vector3(2f, 1f, 1f), trigger: false, parent: vehicle);
+        tool.Transform.LocalPosition = new Vector3(0f, 0.5f, 3f);
+        f.AddBody(tool.SceneObject, kinematic: false);
+        for (var i = 0; i < 200; i++)
+        {
+            body.Velocity = new Vector3(0f, body.Velocity.Y, 8f);
+            f.Step();
+        }
+        // The tool's front (z + 3.5) rests at the wall's face, 9.5.
+        Assert.Equal(6f, vehicle.Transform.Position.Z, 2);
+        Assert.Equal(new Vector3(0f, 0.5f, 3f), tool.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_vehicle_moved_by_its_driving_controller_stops_at_the_wall_and_is_not_moved_twice()
+    {
+        var (f, vehicle, body) = VehicleBeforeWall(Quaternion.Identity);
+        vehicle.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        var controller = vehicle.AddComponent<DrivingController>();
+        controller.InputEnabled = false;
+        controller.ThrottleInput = 1f;
+        f.Step(25);
+        // Half a second from rest at 5 m/s²: about 0.65 m, as the controller alone moves it (twice that if moved twice).
+        Assert.InRange(vehicle.Transform.Position.Z, 0.55f, 0.7f);
+        f.Step(400);
+        Assert.Equal(7.5f, vehicle.Transform.Position.Z, 2);
+        Assert.Equal(0.3f, vehicle.Transform.Position.Y, 3);
+        Assert.Equal(0f, body.Velocity.Z); // the wall takes the reported speed into it
+    }
+}
