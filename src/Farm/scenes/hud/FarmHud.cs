@@ -210,8 +210,8 @@ public sealed class FarmHud
     private static void SteeringPair(SceneObject parent)
     {
         var size = new Vector2(190f, 190f);
-        Pedal(parent, "SteerLeft", BottomLeft, new Vector2(40f, -40f), size, DrivingAxis.Steering, -1f, Sprite.Circle, HudSprites.Arrow, HudSprites.Left);
-        Pedal(parent, "SteerRight", BottomLeft, new Vector2(260f, -40f), size, DrivingAxis.Steering, 1f, Sprite.Circle, HudSprites.Arrow, HudSprites.Right);
+        Pedal(parent, "SteerLeft", BottomLeft, new Vector2(30f, -40f), size, DrivingAxis.Steering, -1f, Sprite.Circle, HudSprites.Arrow, HudSprites.Left);
+        Pedal(parent, "SteerRight", BottomLeft, new Vector2(240f, -40f), size, DrivingAxis.Steering, 1f, Sprite.Circle, HudSprites.Arrow, HudSprites.Right);
     }
 
     private void BuildDroneControls()
@@ -219,14 +219,14 @@ public sealed class FarmHud
         DroneControls = Filling(Root, "DroneControls");
         var size = new Vector2(150f, 150f);
         // Left pad: height and turning; right pad: flying forward, back and sideways.
-        var left = new Vector2(270f, -270f);
+        var left = new Vector2(250f, -250f);
         Pedal(DroneControls, "Climb", BottomLeft, left + new Vector2(0f, -160f), size, DrivingAxis.Climb, 1f, Sprite.Circle, HudSprites.Triangle,
             0f, HudColors.Info.WithAlpha(0.5f));
         Pedal(DroneControls, "Descend", BottomLeft, left + new Vector2(0f, 160f), size, DrivingAxis.Climb, -1f, Sprite.Circle, HudSprites.Triangle,
             180f, HudColors.Info.WithAlpha(0.5f));
         Pedal(DroneControls, "YawLeft", BottomLeft, left + new Vector2(-160f, 0f), size, DrivingAxis.Yaw, -1f, Sprite.Circle, HudSprites.Ring);
         Pedal(DroneControls, "YawRight", BottomLeft, left + new Vector2(160f, 0f), size, DrivingAxis.Yaw, 1f, Sprite.Circle, HudSprites.Ring);
-        var right = new Vector2(-270f, -270f);
+        var right = new Vector2(-250f, -250f);
         Pedal(DroneControls, "Forward", BottomRight, right + new Vector2(0f, -160f), size, DrivingAxis.Forward, 1f, Sprite.Circle, HudSprites.Arrow,
             HudSprites.Up);
         Pedal(DroneControls, "Back", BottomRight, right + new Vector2(0f, 160f), size, DrivingAxis.Forward, -1f, Sprite.Circle, HudSprites.Arrow,
@@ -269,11 +269,11 @@ public sealed class FarmHud
 
     private void BuildFieldPanel()
     {
-        FieldInstructionPannel = Panel(Root, "FieldInstructionPannel", BottomCentre, new Vector2(0f, -60f), new Vector2(1040f, 300f),
+        FieldInstructionPannel = Panel(Root, "FieldInstructionPannel", BottomCentre, new Vector2(0f, -60f), new Vector2(900f, 300f),
             HudColors.Card);
         var face = Face(FieldInstructionPannel);
         FieldIntructoionText = Label(face, "FieldIntructoionText", "", 42f, HudColors.CardText, TextAlign.MiddleCenter, TopCentre,
-            new Vector2(0f, 24f), new Vector2(960f, 130f));
+            new Vector2(0f, 24f), new Vector2(840f, 130f));
         StartWorkingButton = Button(face, "StartWorkingButton", "START", BottomCentre, new Vector2(0f, -30f), new Vector2(360f, 110f),
             HudColors.Go, _mode, nameof(ModeHandler.StartWorkingMachine), 52f);
         FieldInstructionPannel.SetActive(false);
