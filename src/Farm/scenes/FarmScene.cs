@@ -59,17 +59,18 @@ public static class FarmScene
     // The instruction panel types its text each time it opens, with a soft tick, then shows its continue button.
     private static void AddTyping(FarmHud hud)
     {
-        var typing = hud.InstructionPannel.AddComponent<TypingText>();
-        typing.DlgBar_Text = hud.DlgBar_Text;
-        typing.PlayButton = hud.PlayButton;
-        hud.PlayButton.SetActive(false);
+        // The sound goes first on the panel, so that it is enabled when the typer starts it.
         var sound = hud.InstructionPannel.AddComponent<AudioSource>();
         sound.Clip = ProceduralSounds.TypingTick();
         sound.Loop = true;
         sound.PlayOnAwake = false;
         sound.Volume = 0.4f;
+        var typing = hud.InstructionPannel.AddComponent<TypingText>();
+        typing.DlgBar_Text = hud.DlgBar_Text;
+        typing.PlayButton = hud.PlayButton;
         typing._AudioSource = sound;
         typing._AudioClip = sound.Clip;
+        hud.PlayButton.SetActive(false);
     }
 
     private static void BuildCameras(GameHost host, ModeHandler mode)
