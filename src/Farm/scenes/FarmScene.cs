@@ -35,6 +35,7 @@ public static class FarmScene
         AddTyping(hud);
         BuildCameras(host, mode);
 
+        mode.env = EnvironmentTemplate(host);
         var templates = TemplateModels.BuildShelf(host, null);
         mode.WayPointPrefeb = templates.WayPoint;
         mode.Particles = [templates.CoinParticles];
@@ -54,6 +55,17 @@ public static class FarmScene
         FarmMachines.Build(host, mode, vehicles);
         hud.BindGrassTrolleyUnloading(FarmMachines.Handler(mode._GrassPicker));
         LevelParts.Build(host, mode, templates, vehicles);
+    }
+
+    /// <summary>
+    /// The environment is a template the controller copies at its own pose when it is created. The template is
+    /// active itself (copies keep the flag) but waits under an inactive holder, so only the copy is ever seen.
+    /// </summary>
+    private static SceneObject EnvironmentTemplate(GameHost host)
+    {
+        var holder = host.CreateObject("Environment template");
+        holder.SetActive(false);
+        return EnvironmentBuilder.Build(host, holder).Root;
     }
 
     // The instruction panel types its text each time it opens, with a soft tick, then shows its continue button.

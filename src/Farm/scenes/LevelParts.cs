@@ -28,6 +28,7 @@ public static class LevelParts
             for (var row = 0; row < design.RowEndZones.Length; row++)
                 FarmZones.RowEnd(host, record.Level, row, design.RowEndZones[row]);
             if (design.FieldObject is { } fieldObject) AddFieldObject(host, record, fieldObject, templates, vehicles);
+            foreach (var tag in design.Stations) AddStation(host, record.Level, tag);
         }
     }
 
@@ -55,6 +56,22 @@ public static class LevelParts
                 EquipForkUnit(host, content, vehicles.Forklift);
                 break;
         }
+    }
+
+    /// <summary>A depot station zone of this level, with the filling machine that serves its button.</summary>
+    private static void AddStation(GameHost host, SceneObject content, string tag)
+    {
+        var at = FarmLayout.Station(tag).Position;
+        var station = tag switch
+        {
+            FarmLayout.UnloadingWheat => StationModels.UnloadingWheat(host, content, at),
+            FarmLayout.SeedFilling => StationModels.SeedFilling(host, content, at),
+            FarmLayout.WateringFilling => StationModels.WateringFilling(host, content, at),
+            _ => StationModels.FillingTank(host, content, at),
+        };
+        var filling = station.Root.AddComponent<FillingMachine>();
+        filling.FillingParticle = station.FillingParticle;
+        filling.CottonSeedFillingMachine = station.CottonSeedFillingMachine!;
     }
 
     // The forklift's fork unit sets bales down on the four slots of a trailer standing at the loading spot.
