@@ -1,0 +1,65 @@
+using System.Numerics;
+using Farm.Level;
+using Farm.Menus;
+using Farm.Platform.Diagnostics;
+using Farm.Platform.Input;
+using Farm.Platform.Storage;
+using Farm.Platform.UI;
+using Farm.Scenes;
+using Farm.Scenes.Hud;
+using Farm.Vehicles;
+
+namespace Farm.Tests.Scenes;
+
+/// <summary>
+/// The first wheat level driven through the shared input set and the on-screen buttons, steering at the marker:
+/// the level's route, the mower in the tool bay, the yard gate and the field gate fit together.
+/// </summary>
+public sealed class FirstLevelPlayTests
+{
+    [Fact]
+    public void The_mower_level_plays_from_the_start_through_the_coupling_to_working_in_the_field()
+    {
+        ModeHandler.Instance = null!;
+        MainmenuHandler.instance = null!;
+        var host = GameSetup.CreateHost(Prefs.InMemory(), Log.InMemory(), FarmScene.Name, headless: true);
+        var ui = host.GetSystem<UiSystem>();
+        var input = host.GetSystem<DrivingInput>();
+        var mode = ModeHandler.Instance;
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        var start = HudKit.ButtonOf(mode.StartWorkingButton);
+        string? fieldText = null;
+
+        for (var step = 0; step < 60 * 20 && mode.InstructionCounter < 2; step++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            if (ui.IsPressable(start))
+            {
+                fieldText = mode.FieldIntructoionText.Text;
+                ui.Press(start);
+            }
+            SteerAtMarker(mode, input);
+            host.Step(0.05f);
+        }
+
+        var tractor = mode.Vehicle.GetComponent<TractorHandler>()!;
+        Assert.Equal(2, mode.InstructionCounter);
+        Assert.True(tractor.Connected);
+        Assert.Same(mode._GrassCutter._SpecificMachine[0].Machine, tractor.ConnectedMachine);
+        Assert.Equal(mode.CurrentLevelRecord()!.InstructionText[1], fieldText);
+        Assert.True(mode.ProgresssBarObject.ActiveSelf);
+        Assert.True(Vector3.Distance(new Vector3(32f, 0f, 24f), mode.Vehicle.Transform.Position) < 8f, "the tractor stands at the field gate");
+    }
+
+    // Heads for the marker (or into the field once there is none) at a gentle pace while the controls show.
+    private static void SteerAtMarker(ModeHandler mode, DrivingInput input)
+    {
+        var marker = mode.Instantiated_WayPointPrefeb;
+        var goal = marker != null && !marker.IsDestroyed ? marker.Transform.Position : new Vector3(32f, 0f, 60f);
+        var to = goal - mode.Vehicle.Transform.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, mode.Vehicle.Transform.Rotation);
+        var turn = MathF.Atan2(forward.X * to.Z - forward.Z * to.X, forward.X * to.X + forward.Z * to.Z) * -180f / MathF.PI;
+        input.Steering = Math.Clamp(turn / 30f, -1f, 1f);
+        input.Throttle = mode.VehicleControls.ActiveSelf ? 0.6f : 0f;
+    }
+}
