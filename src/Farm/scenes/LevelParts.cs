@@ -26,7 +26,7 @@ public static class LevelParts
             var design = designs[i];
             var record = records[i];
             for (var row = 0; row < design.RowEndZones.Length; row++)
-                FarmZones.RowEnd(host, record.Level, row, design.RowEndZones[row]);
+                LevelZones.RowEnd(host, record.Level, row, design.RowEndZones[row]);
             if (design.FieldObject is { } fieldObject) AddFieldObject(host, record, fieldObject, templates, vehicles);
             foreach (var tag in design.Stations) AddStation(host, record.Level, tag);
         }
@@ -46,10 +46,10 @@ public static class LevelParts
                 fieldObject.ObjectOnField = templates.HayHeap;
                 break;
             case FieldObjectKind.ParkingZone:
-                fieldObject.ObjectOnField = FarmZones.ParkingZone(host, content, design.Zone!.Value);
+                fieldObject.ObjectOnField = LevelZones.ParkingZone(host, content, design.Zone!.Value);
                 break;
             case FieldObjectKind.BaleSetDown:
-                fieldObject.ObjectOnField = FarmZones.BaleSetDownZone(host, content, design.Zone!.Value);
+                fieldObject.ObjectOnField = LevelZones.BaleSetDownZone(host, content, design.Zone!.Value);
                 // The bales themselves are the points: the pick-up reads their rings and colliders.
                 fieldObject.PointsInField = fieldObject.PointsInField
                     .Select(point => TemplateModels.CottonBale(host, point, System.Numerics.Vector3.Zero)).ToArray();
