@@ -33,6 +33,8 @@ public static class FarmVehicles
             vehicle.Root.SetActive(false);
         }
         harvester.Body.IsKinematic = true;
+        // The level start hands a drone its controls without switching its input on, so the drones come ready.
+        foreach (var drone in drones) drone.Flight!.InputEnabled = true;
 
         mode._SelectedTractor = Record(6f, 18f, tractor);
         PaintChoices(mode, tractor);
