@@ -173,7 +173,7 @@ public static class VehicleModels
     {
         var anim = MachineAnimations.Build("WheatHeader", null, default, default, "Model/Reel", Vector3.UnitX)
             .WithPair("Unloading", "Loading", "Model/Auger", Vector3.Zero, new Vector3(0f, -90f, 0f), 1.5f);
-        var m = Build(host, harvester, new MachineSpec("WheatHeader", 8f, 2f, 8f, 0f, false, ParticlePreset.Dust), new Vector3(0f, 0f, 6f), 0f, anim);
+        var m = Build(host, harvester, new MachineShape("WheatHeader", 8f, 2f, 8f, 0f, false, ParticlePreset.Dust), new Vector3(0f, 0f, 6f), 0f, anim);
         SolidBox(host, m.Model, "Table", Palette.HarvesterRed, new Vector3(0f, 0.6f, 0f), new Vector3(8f, 0.8f, 2.4f));
         Box(host, m.Model, "Back", Palette.HarvesterRed, new Vector3(0f, 1.2f, -1.1f), new Vector3(8f, 1.6f, 0.3f));
         Box(host, m.Model, "Cutter", Palette.Steel, new Vector3(0f, 0.25f, 1.25f), new Vector3(8f, 0.1f, 0.3f));
@@ -200,7 +200,7 @@ public static class VehicleModels
     private static MachineModel CottonHeader(GameHost host, SceneObject harvester, SceneObject basket)
     {
         var anim = MachineAnimations.Build("CottonHeader", null, default, default, "Model/Spindles", Vector3.UnitX);
-        var m = Build(host, harvester, new MachineSpec("CottonHeader", 12f, 2f, 12f, 0f, false, ParticlePreset.Dust), new Vector3(0f, 0f, 5f), 0f, anim);
+        var m = Build(host, harvester, new MachineShape("CottonHeader", 12f, 2f, 12f, 0f, false, ParticlePreset.Dust), new Vector3(0f, 0f, 5f), 0f, anim);
         SolidBox(host, m.Model, "Bar", Palette.TractorYellow, new Vector3(0f, 1f, -0.4f), new Vector3(12f, 1f, 1f));
         for (var k = 0; k < 6; k++)
             Part(host, m.Model, "RowUnit", Mesh.Wedge(), Palette.TractorYellow, new Vector3(-5f + 2f * k, 0.9f, 0.8f), new Vector3(1.4f, 1.6f, 2f));
@@ -214,7 +214,7 @@ public static class VehicleModels
     {
         // "OpenMachine" tilts the forks back to hold the bale; "CloseMachine" levels them to set it down.
         var anim = MachineAnimations.Build("ForkUnit", "Model/Carriage", Vector3.Zero, new Vector3(-6f, 0f, 0f), null, Vector3.Zero);
-        var m = Build(host, forklift, new MachineSpec("ForkUnit", 2f, 1f, 2f, 0f, false, ParticlePreset.Dust), new Vector3(0f, -5.5f, 9.5f), 0f, anim);
+        var m = Build(host, forklift, new MachineShape("ForkUnit", 2f, 1f, 2f, 0f, false, ParticlePreset.Dust), new Vector3(0f, -5.5f, 9.5f), 0f, anim);
         var carriage = Pivot(host, m.Model, "Carriage", new Vector3(0f, 1f, 0.3f));
         Box(host, carriage, "Backrest", Palette.SteelDark, new Vector3(0f, 0.9f, 0f), new Vector3(2f, 1.8f, 0.15f));
         Box(host, carriage, "ForkLeft", Palette.Steel, new Vector3(-0.6f, 0f, 1.2f), new Vector3(0.2f, 0.1f, 2.4f));
