@@ -2,6 +2,7 @@ using System.Collections;
 using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
+using Farm.Platform.Rendering;
 using Farm.Platform.Timing;
 using Farm.Vehicles;
 
@@ -17,12 +18,14 @@ public sealed class Crop_Entity : Component
     public bool Interacted;
     public Field_Manager _fieldManager;
     private SceneObject? clone;
+    private MeshRenderer? _meshRenderer;
 
     /// <summary>The cell's current look object (a child of the cell), or null.</summary>
     public SceneObject? Look => clone != null && !clone.IsDestroyed ? clone : null;
 
     protected override void OnCreate()
     {
+        _meshRenderer = SceneObject.GetComponentInChildren<MeshRenderer>();
         if (_fieldManager != null && _fieldManager.OnStart) StartSequence(Init());
     }
 
@@ -40,6 +43,7 @@ public sealed class Crop_Entity : Component
     {
         var look = CropLook.Of(ModeHandler.Instance._SelectedField, _fieldManager.cropStatus);
         if (look?.StartLook != null) clone = CopyLook(look.StartLook(_fieldManager));
+        if (look?.StartMaterial != null) ShowGround(look.StartMaterial);
         Look?.SetActive(true);
         yield return Wait.NextFrame;
     }
@@ -58,13 +62,20 @@ public sealed class Crop_Entity : Component
                 clone = CopyLook(look.ResultLook(_fieldManager));
                 clone?.SetActive(true);
             }
+            if (look.ResultMaterial != null) ShowGround(look.ResultMaterial);
             Notify(mode, look.Notice);
         }
         _fieldManager.TaskCompletion();
         Interacted = true;
         Enabled = false;
-        var collider = GetComponent<Collider>();
+        var collider = GetComponent<BoxCollider>();
         if (collider != null) collider.Enabled = false;
+    }
+
+    private void ShowGround(Func<Field_Properties, Field_Properties.CropProperty> entry)
+    {
+        var material = entry(_fieldManager.fieldProperties)?._material;
+        if (_meshRenderer != null && material != null) _meshRenderer.Material = material;
     }
 
     private SceneObject? CopyLook(SceneObject? template)

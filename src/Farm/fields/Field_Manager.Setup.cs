@@ -131,10 +131,10 @@ public sealed partial class Field_Manager
     {
         foreach (var cell in SceneObject.Transform.Children)
         {
-            var collider = cell.SceneObject.GetComponent<Collider>();
+            var collider = cell.SceneObject.GetComponent<BoxCollider>();
             if (collider == null)
             {
-                Log.Write($"{SceneObject.Name}: cell '{cell.SceneObject.Name}' has no collider; the task's total stays unset");
+                Log.Write($"{SceneObject.Name}: cell '{cell.SceneObject.Name}' has no box collider; the task's total stays unset");
                 return;
             }
             collider.Enabled = false;

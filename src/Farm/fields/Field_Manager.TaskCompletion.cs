@@ -109,7 +109,7 @@ public sealed partial class Field_Manager
         {
             OpenHarvester(mode, machine);
             var unloadPoint = machine?.ObjectInstantiatePoint;
-            var unloadZone = unloadPoint?.GetComponent<Collider>();
+            var unloadZone = unloadPoint?.GetComponent<BoxCollider>();
             if (unloadZone != null) unloadZone.Enabled = true;
             if (handler?.ArrowObject != null) Host.Destroy(handler.ArrowObject);
             HideWheatEntryObject(mode);

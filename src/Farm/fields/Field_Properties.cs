@@ -1,4 +1,5 @@
 using Farm.Platform.Core;
+using Farm.Platform.Rendering;
 
 namespace Farm.Fields;
 
@@ -32,6 +33,7 @@ public sealed class Field_Properties
     /// <summary>A ground look and the crop model template of one land condition.</summary>
     public sealed class CropProperty
     {
+        public Material _material;
         public SceneObject _object;
     }
 }

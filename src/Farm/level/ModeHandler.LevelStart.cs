@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Farm.Menus;
+using Farm.Platform.Rendering;
 using Farm.Platform.Timing;
 using Farm.Vehicles;
 
@@ -33,6 +34,7 @@ public sealed partial class ModeHandler
 
     protected override void OnStart()
     {
+        ChangeTextureMaterial();
         var record = CurrentLevelRecord();
         ShowCoins();
         if (record != null) TotalTime = record.LevelWiseTime;
@@ -128,6 +130,31 @@ public sealed partial class ModeHandler
         var records = LevelRecordsOf(field);
         if (manager != null && records != null && LevelCount >= 0 && LevelCount < records.Length)
             manager.SetStatus(records[LevelCount]._CropStatus);
+    }
+
+    /// <summary>
+    /// Paints the tractor's first three body parts in the colour chosen in the garage ("Bike"). A choice that is no
+    /// index of the materials paints the first one.
+    /// </summary>
+    public void ChangeTextureMaterial()
+    {
+        if (TractorMaterial == null || TractorMaterial.Length == 0)
+        {
+            Log.Write("The tractor has no colour materials: its look stays as it is");
+            return;
+        }
+        var choice = Prefs.GetInt("Bike");
+        if (choice < 0 || choice >= TractorMaterial.Length)
+        {
+            Log.Write($"Tractor colour {choice} is not one of the {TractorMaterial.Length} materials: material 0 is used");
+            choice = 0;
+        }
+        NewMaterial = TractorMaterial[choice];
+        for (var i = 0; i < 3 && i < (Tractor_Meshes?.Length ?? 0); i++)
+        {
+            var renderer = Tractor_Meshes![i]?.GetComponent<MeshRenderer>();
+            if (renderer != null) renderer.Material = NewMaterial;
+        }
     }
 
     /// <summary>The level key's value for the menu's current mode; 0 when the menu has no record of that mode.</summary>

@@ -1,4 +1,5 @@
 using Farm.Menus;
+using Farm.Services;
 using Farm.Platform.Physics;
 using Farm.Platform.Vehicles;
 using Farm.Vehicles;
@@ -114,6 +115,7 @@ public sealed partial class ModeHandler
 
     public void ResumeGame()
     {
+        GameServices.HideMediumRectangle(Host);
         PausePannel?.SetActive(false);
         Clock.TimeScale = 1f;
         VehicleControls?.SetActive(true);
@@ -131,6 +133,9 @@ public sealed partial class ModeHandler
             MainmenuHandler.StateCount = Prefs.GetInt(ownRecord.LevelPlayerPref) < levels - 1 ? 2 : 1;
         }
         Log.Write("Enter 1");
+        var menuUnlockKey = UnlockKeyOf(menu, menu.ModesCount);
+        var unlocked = menuUnlockKey == null ? 0 : Prefs.GetInt(menuUnlockKey);
+        GameServices.LogEvent(Host, $"_Level_{unlocked}Select_Mode_{Prefs.GetInt("SelectedMode")}");
         Prefs.SetInt(MoneyKey, Prefs.GetInt(MoneyKey) + 250);
         var levelKey = LevelKeyOf(menu, menu.ModesCount);
         if (levelKey != null) Prefs.SetInt(levelKey, Prefs.GetInt(levelKey) + 1);
@@ -138,6 +143,7 @@ public sealed partial class ModeHandler
         loadingImage?.SetActive(true);
         var firstUnlockKey = menu.RecordOf(0)?.UnlockPlayerPref;
         if (firstUnlockKey != null && Prefs.GetInt(firstUnlockKey) == 9) Prefs.SetInt("UnlockModes", 1);
+        GameServices.HideMediumRectangle(Host);
     }
 
     /// <summary>Loads the next level: the farm scene again, or the main menu once the mode's last level is passed.</summary>
@@ -163,6 +169,7 @@ public sealed partial class ModeHandler
     public void RestartGame()
     {
         loadingImage?.SetActive(true);
+        GameServices.HideMediumRectangle(Host);
         Host.LoadScene(FarmScene);
     }
 
@@ -170,6 +177,10 @@ public sealed partial class ModeHandler
     {
         MainmenuHandler.StateCount = 1;
         loadingImage?.SetActive(true);
+        GameServices.HideMediumRectangle(Host);
         Host.LoadScene(MenuScene);
     }
+
+    /// <summary>Opens the maker's store listing (an address of the settings).</summary>
+    public void MoreApps() => GameServices.OpenPage(Host, StoreLinks.DeveloperPage);
 }

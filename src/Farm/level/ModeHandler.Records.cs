@@ -1,3 +1,4 @@
+using Farm.Platform.Audio;
 using Farm.Platform.Core;
 
 namespace Farm.Level;
@@ -14,6 +15,7 @@ public sealed partial class ModeHandler
         public SceneObject Level;
         public SceneObject Camera;
         public float LevelWiseTime;
+        public AudioClip[] _AudioClip;
         public string[] InstructionText;
         public VehicleType _VehicleType;
         public CropStatus _CropStatus;

@@ -38,7 +38,7 @@ public sealed partial class ModeHandler
         if (entrance != null)
         {
             entrance.SetActive(true);
-            var collider = entrance.GetComponent<Collider>();
+            var collider = entrance.GetComponent<BoxCollider>();
             if (collider != null) collider.Enabled = true;
         }
         var harvester = InstanceOf(_SelectedCottonMachine);

@@ -1,5 +1,7 @@
 using Farm.Fields;
+using Farm.Platform.Audio;
 using Farm.Platform.Core;
+using Farm.Platform.Rendering;
 using Farm.Platform.UI;
 using Farm.Platform.Vehicles;
 
@@ -53,7 +55,11 @@ public sealed partial class ModeHandler : Component
     public SceneObject FailPannel;
     public SceneObject PausePannel;
     public SceneObject[] Particles;
+    public AudioSource _CoinAudio;
+    public AudioClip _CoinClip;
     public SceneObject[] Tractor_Meshes;
+    /// <summary>Colour materials indexed by the garage choice ("Bike").</summary>
+    public Material[] TractorMaterial;
     public SceneObject WheatCamera;
     public SceneObject CottonCamera;
     public SceneObject Wheat_FieldCollider;
@@ -112,6 +118,7 @@ public sealed partial class ModeHandler : Component
     public SceneObject[] WayPoints;
     public SceneObject FieldArrow;
     public SceneObject env;
+    public Material NewMaterial;
     internal int levelcounternew;
 #pragma warning disable CS0169 // not used by the level flow, kept for the scene data's shape
     private bool MiniMapBool;

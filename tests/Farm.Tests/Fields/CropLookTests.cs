@@ -1,3 +1,4 @@
+using Farm.Platform.Physics;
 using Farm.Fields;
 using Farm.Level;
 using Farm.Platform.Core;
@@ -67,7 +68,7 @@ public sealed class CropLookTests
         else Assert.Same(removes ? null : start, cell.Look);
         Assert.True(cell.Interacted);
         Assert.False(cell.Enabled);
-        Assert.False(cell.SceneObject.GetComponent<TestCollider>()!.Enabled);
+        Assert.False(cell.SceneObject.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(1f, field.triggerCounter);
     }
 
@@ -118,5 +119,49 @@ public sealed class CropLookTests
         farm.Step();
         Assert.NotNull(copy.Look);
         Assert.Equal(field.GrassObject_Clone!.Name + "(Clone)", copy.Look!.Name);
+    }
+}
+
+public sealed class CropGroundTests
+{
+    // Field, status, the ground entry shown at start, the ground entry after the work (null: unchanged).
+    public static TheoryData<SelectedField, CropStatus, string?, string?> Grounds => new()
+    {
+        { SelectedField.WheatField, CropStatus.Grass_Land, "GrassyLand", "GrassCutLand" },
+        { SelectedField.WheatField, CropStatus.GrassCut_Land, "GrassCutLand", "GrassPlainLand" },
+        { SelectedField.WheatField, CropStatus.GrassPlained_Land, "GrassHayPickerLand", null },
+        { SelectedField.WheatField, CropStatus.GrassHayPicker_Land, "GrassHayPickerLand", null },
+        { SelectedField.WheatField, CropStatus.Plaining_Land, "GrassHayPickerLand", "PlainingLand" },
+        { SelectedField.WheatField, CropStatus.Seeding_Land, "PlainingLand", "SeedingLand" },
+        { SelectedField.WheatField, CropStatus.Watering_Land, "SeedingLand", "wateredLand" },
+        { SelectedField.WheatField, CropStatus.Pestiside_Land, "PlainingLand", "PestisideLand" },
+        { SelectedField.WheatField, CropStatus.Spraying_Land, "PestisideLand", "sprayedLand" },
+        { SelectedField.WheatField, CropStatus.RipedCrop_Land, "RipedLand", "cultivatedLand" },
+        { SelectedField.WheatField, CropStatus.Plowed_Land, null, null },
+        { SelectedField.CottonField, CropStatus.CottonHerbs_Land, "CottonHerbLand", "CottonPlainedLand" },
+        { SelectedField.CottonField, CropStatus.CottonPlained_Land, "CottonPlainedLand", "CottonSeedingLand" },
+        { SelectedField.CottonField, CropStatus.CottonSeeding_Land, "CottonSeedingLand", "CottonWateringLand" },
+        { SelectedField.CottonField, CropStatus.Cottonwatering_Land, "CottonSeedingLand", "CottonFertilizationLand" },
+        { SelectedField.CottonField, CropStatus.CottonFertilizing_Land, "CottonFertilizationLand", "CottonRipedLand" },
+        { SelectedField.CottonField, CropStatus.CottonRiped_Land, "CottonRipedLand", "CottonHarvestingLand" },
+        { SelectedField.CottonField, CropStatus.CottonHarvesting_land, "CottonHarvestingLand", null },
+        { SelectedField.CottonField, CropStatus.CottonPestiside_Lannd, "CottonFertilizationLand", null },
+        { SelectedField.CottonField, CropStatus.RipedCrop_Land, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void A_cell_shows_the_ground_of_its_status_and_the_result_ground_when_worked(
+        SelectedField kind, CropStatus status, string? start, string? result)
+    {
+        var farm = Start(kind, status, NewMachineType.Plainer_Machine);
+        var cell = Cells(farm)[2];
+        var ground = cell.SceneObject.GetComponentInChildren<Farm.Platform.Rendering.MeshRenderer>()!;
+        string Named(string? entry) => entry == null ? "" : ((Field_Properties.CropProperty)typeof(Field_Properties).GetField(entry)!.GetValue(farm.Properties)!)._material.Name;
+
+        var startName = start == null ? farm.CellMaterial.Name : Named(start);
+        Assert.Equal(startName, ground.Material!.Name);
+        cell.ChangeCondition();
+        Assert.Equal(result == null ? startName : Named(result), ground.Material!.Name);
     }
 }

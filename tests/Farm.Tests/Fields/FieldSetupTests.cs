@@ -1,3 +1,4 @@
+using Farm.Platform.Physics;
 using Farm.Fields;
 using Farm.Level;
 using Farm.Tests.Level;
@@ -20,19 +21,19 @@ public sealed class FieldSetupTests
         var farm = Start(kind, status, NewMachineType.Plainer_Machine, cells: 6);
         Assert.Equal(total, FieldOf(farm).totalChild);
         var collidersOff = status is CropStatus.GrassPlained_Land or CropStatus.GrassHayPicker_Land or CropStatus.CottonHarvesting_land;
-        Assert.All(Cells(farm), c => Assert.Equal(!collidersOff, c.SceneObject.GetComponent<TestCollider>()!.Enabled));
+        Assert.All(Cells(farm), c => Assert.Equal(!collidersOff, c.SceneObject.GetComponent<BoxCollider>()!.Enabled));
     }
 
     [Fact]
     public void A_cell_without_a_collider_ends_the_colliders_off_walk_and_leaves_the_total_unset()
     {
         var farm = Start(SelectedField.WheatField, CropStatus.GrassHayPicker_Land, NewMachineType.GrassPicker_Machine, cells: 4,
-            configure: f => f.Host.Destroy(f.WheatField.SceneObject.Transform.GetChild(2).SceneObject.GetComponent<TestCollider>()));
+            configure: f => f.Host.Destroy(f.WheatField.SceneObject.Transform.GetChild(2).SceneObject.GetComponent<BoxCollider>()));
         var cells = Cells(farm);
         Assert.Equal(0f, FieldOf(farm).totalChild);
-        Assert.False(cells[0].SceneObject.GetComponent<TestCollider>()!.Enabled);
-        Assert.True(cells[3].SceneObject.GetComponent<TestCollider>()!.Enabled);
-        Assert.Contains(farm.Host.Log.Lines, l => l.Contains("has no collider"));
+        Assert.False(cells[0].SceneObject.GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(cells[3].SceneObject.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Contains(farm.Host.Log.Lines, l => l.Contains("has no box collider"));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Farm.Platform.Physics;
 using Farm.Fields;
 using Farm.Level;
 using Farm.Platform.Core;
@@ -81,7 +82,7 @@ public sealed class TaskCompletionTests
         Assert.True(handler.ArrowObject == null || handler.ArrowObject.IsDestroyed);
         Assert.False(farm.WheatLevels[0].WayPoints_Manager[0].WayPointObject.ActiveSelf);
         Assert.True(farm.WheatLevels[0].WayPoints_Manager[1].WayPointObject.ActiveSelf);
-        Assert.True(machine.ObjectInstantiatePoint.GetComponent<TestCollider>()!.Enabled);
+        Assert.True(machine.ObjectInstantiatePoint.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(machine.TriggerCollider.ActiveSelf);
         Assert.False(handler.working);
         Assert.Equal(farm.WheatLevels[0].WayPoints_Manager[1].WayPoints[0].Position, farm.Mode.Instantiated_WayPointPrefeb.Position);

@@ -4,6 +4,7 @@ using Farm.Level;
 using Farm.Menus;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
+using Farm.Platform.Rendering;
 using Farm.Platform.Storage;
 using Farm.Platform.UI;
 using Farm.Platform.Vehicles;
@@ -49,6 +50,8 @@ public sealed class FarmFixture
     public VehicleCamera MainCamera = null!;
     public TextLabel CoinsText = null!, LevelNumberText = null!, ModeNameText = null!, PercentageText = null!, TimeText = null!;
     public Image Progressbar = null!;
+    /// <summary>The ground material the cells have in the scene, before any status.</summary>
+    public readonly Material CellMaterial = new("Scene ground", Color.Gray);
     public DroneFlightCamera DroneFlightCamera = null!;
 
     /// <param name="configure">Runs inside the farm build, before any creation step: change records, cells, prefs.</param>
@@ -130,9 +133,9 @@ public sealed class FarmFixture
         PickCottonHayButton = Hidden("Pick cotton hay button");
         UnloadingCottonhayButton = Hidden("Unloading cotton hay button");
         WheatEntrance = Hidden("Wheat field entrance");
-        WheatEntrance.AddComponent<TestCollider>().Enabled = false;
+        WheatEntrance.AddComponent<BoxCollider>().Enabled = false;
         CottonEntrance = Hidden("Cotton field entrance");
-        CottonEntrance.AddComponent<TestCollider>().Enabled = false;
+        CottonEntrance.AddComponent<BoxCollider>().Enabled = false;
         MarkerTemplate = Host.CreateObject("Marker");
         MarkerTemplate.Tag = "WayPointCollider";
         MarkerTemplate.Position = new Vector3(0, -100, 0);
@@ -238,7 +241,11 @@ public sealed class FarmFixture
     {
         var properties = new Field_Properties();
         foreach (var entry in typeof(Field_Properties).GetFields())
-            entry.SetValue(properties, new Field_Properties.CropProperty { _object = Hidden($"{entry.Name} model") });
+            entry.SetValue(properties, new Field_Properties.CropProperty
+            {
+                _material = new Material($"{entry.Name} ground", Color.White),
+                _object = Hidden($"{entry.Name} model"),
+            });
         return properties;
     }
 
@@ -258,8 +265,8 @@ public sealed class FarmFixture
     {
         var cell = Host.CreateObject($"{field.SceneObject.Name} cell {index}", field.SceneObject);
         cell.Transform.LocalPosition = new Vector3(index * 2f, 0, 0);
-        cell.AddComponent<TestCollider>().IsTrigger = true;
-        Host.CreateObject("Ground", cell);
+        cell.AddComponent<BoxCollider>().IsTrigger = true;
+        Host.CreateObject("Ground", cell).AddComponent<MeshRenderer>().Material = CellMaterial;
         Hidden("Herb", cell);
         return cell.AddComponent<Crop_Entity>();
     }
@@ -344,13 +351,13 @@ public sealed class FarmFixture
         machine.AddComponent<Body>().IsKinematic = true;
         var handler = machine.AddComponent<MachineHandler>();
         handler.machineType = kind;
-        var connector = machine.AddComponent<TestCollider>();
+        var connector = machine.AddComponent<BoxCollider>();
         connector.IsTrigger = true;
         connector.Enabled = false;
         handler.ColliderMachineConnector = connector;
         handler.TriggerCollider = Host.CreateObject("Working trigger", machine);
         handler.ObjectInstantiatePoint = Hidden("Output point", machine);
-        handler.ObjectInstantiatePoint.AddComponent<TestCollider>().Enabled = false;
+        handler.ObjectInstantiatePoint.AddComponent<BoxCollider>().Enabled = false;
         machine.AddComponent<OperationProbe>();
         return machine;
     }

@@ -16,7 +16,7 @@ public sealed class SelectionTests
         var machine = farm.MachineOf(kind);
         Assert.True(machine.ActiveSelf);
         Assert.False(farm.MachineOf(kind, 1).ActiveSelf);
-        Assert.Equal(kind != NewMachineType.WheatHarvesting_Machine, machine.GetComponent<TestCollider>()!.Enabled);
+        Assert.Equal(kind != NewMachineType.WheatHarvesting_Machine, machine.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(kind, farm.Mode._SelectedMachine);
         // Only the kind's own machines come out.
         Assert.All(farm.Machines.Where(m => m.Key != kind), m => Assert.False(m.Value._SpecificMachine[0].Machine.ActiveSelf));
@@ -50,7 +50,7 @@ public sealed class SelectionTests
         for (var i = 0; i < FarmFixture.MachineInstances; i++)
         {
             Assert.True(farm.MachineOf(kind, i).ActiveSelf);
-            Assert.Equal(expectConnector, farm.MachineOf(kind, i).GetComponent<TestCollider>()!.Enabled);
+            Assert.Equal(expectConnector, farm.MachineOf(kind, i).GetComponent<BoxCollider>()!.Enabled);
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class SelectionTests
         });
         var entrance = mode == 1 ? farm.CottonEntrance : farm.WheatEntrance;
         var other = mode == 1 ? farm.WheatEntrance : farm.CottonEntrance;
-        Assert.True(entrance.ActiveSelf && entrance.GetComponent<TestCollider>()!.Enabled);
+        Assert.True(entrance.ActiveSelf && entrance.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(other.ActiveSelf);
         var harvester = farm.Instance(VehicleType.CottonHarvestingMachine);
         Assert.Same(harvester, farm.Mode.Vehicle);
