@@ -102,11 +102,13 @@ public class AutopilotTests
         var target = new Vector2(x, z);
         f.Pilot.FlyTo(target, 8f);
         var time = f.Run(60f, () => f.Pilot.OrderDone);
+        var heightOnArrival = f.Vehicle.Transform.Position.Y;
         f.Pilot.Hold();
         f.Run(4f);
 
         Assert.True(time < 30f, $"took {time} s");
         Assert.True(Vector2.Distance(f.Position, target) < 3f, $"hovers at {f.Position}");
+        Assert.Equal(8f, heightOnArrival, 1f);
         Assert.Equal(8f, f.Vehicle.Transform.Position.Y, 0.5f);
         Assert.True(f.Drone!.Speed < 0.5f, $"still moving at {f.Drone.Speed} m/s");
         // It turned to face where it flew.
