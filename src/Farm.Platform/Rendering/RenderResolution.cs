@@ -1,0 +1,47 @@
+using Farm.Platform.Core;
+
+namespace Farm.Platform.Rendering;
+
+/// <summary>
+/// The size in pixels at which the 3D view is drawn. Unset, the view is drawn at the window's size; set, the host
+/// draws the cameras into a render target of this size and scales it to the window, while the UI is still drawn at
+/// the window's own size and stays sharp. A smaller size makes a slow machine faster. Kept across scene loads.
+/// The desktop host reads <see cref="SizeFor"/> each frame.
+/// </summary>
+public sealed class RenderResolution : HostSystem
+{
+    /// <summary>Set width, or 0 when the view follows the window.</summary>
+    public int Width { get; private set; }
+
+    /// <summary>Set height, or 0 when the view follows the window.</summary>
+    public int Height { get; private set; }
+
+    public bool FollowsWindow => Width == 0;
+
+    /// <summary>Draws the 3D view at <paramref name="width"/> x <paramref name="height"/>; sizes below 1 are refused and logged.</summary>
+    public void Set(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            Host.Log.Write($"Rendering resolution {width} x {height} refused");
+            return;
+        }
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>
+    /// The render target for a window of the given size: the set size when the window has its shape, else as many
+    /// pixels as the set size in the window's shape (a resized window is never stretched); never more than the window.
+    /// </summary>
+    public (int Width, int Height) SizeFor(int windowWidth, int windowHeight)
+    {
+        windowWidth = Math.Max(1, windowWidth);
+        windowHeight = Math.Max(1, windowHeight);
+        if (FollowsWindow) return (windowWidth, windowHeight);
+        if ((long)Width * windowHeight == (long)Height * windowWidth && Width <= windowWidth)
+            return (Width, Height);
+        var scale = Math.Min(1.0, Math.Sqrt((double)Width * Height / ((double)windowWidth * windowHeight)));
+        return (Math.Max(1, (int)(windowWidth * scale)), Math.Max(1, (int)(windowHeight * scale)));
+    }
+}

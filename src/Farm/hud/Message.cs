@@ -1,0 +1,15 @@
+using Farm.Platform.Animation;
+using Farm.Platform.UI;
+
+namespace Farm.Hud;
+
+/// <summary>One HUD banner or counter badge: its icon, its text, the animator that slides it in and out, and whether it is up.</summary>
+[Serializable]
+public sealed class Message
+{
+    public Image img;
+    public TextLabel msg;
+    /// <summary>Shows the banner while its bool "Animate" is true, hides it when false.</summary>
+    public Animator anim;
+    public bool used;
+}
