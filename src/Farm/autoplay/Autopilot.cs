@@ -50,6 +50,14 @@ public sealed class Autopilot
         OrderDone = Driver.Finished;
     }
 
+    /// <summary>Takes up the path given last where the vehicle stands now, after a hold.</summary>
+    public void ResumePath()
+    {
+        if (Driver.Points.Count < 2) return;
+        Order = PilotOrder.FollowPath;
+        OrderDone = Driver.Finished;
+    }
+
     public void Reverse(Vector2 from, float distance, float steering = 0f)
     {
         _reverseStart = from;

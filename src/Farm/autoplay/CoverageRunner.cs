@@ -35,6 +35,9 @@ public sealed class CoverageRunner
     /// <summary>Field speed in m/s.</summary>
     public float Speed { get; set; }
 
+    /// <summary>Where the sweep goes next; by default the nearest unworked cell.</summary>
+    public Func<Vector2, Vector2?>? SweepTarget { get; set; }
+
     public int Leg => _leg;
     public bool Sweeping => _sweeping;
     public bool Finished { get; private set; }
@@ -73,6 +76,12 @@ public sealed class CoverageRunner
         StartLeg(_leg + 1, vehicle);
     }
 
+    /// <summary>After a pause (the vehicle held by the phase), drives the current leg on from where it stands.</summary>
+    public void Resume()
+    {
+        if (_leg >= 0 && !_waiting) _pilot.ResumePath();
+    }
+
     private void StartLeg(int index, PilotedVehicle vehicle)
     {
         _leg = index;
@@ -84,7 +93,7 @@ public sealed class CoverageRunner
             return;
         }
         _sweeping = true;
-        var cell = _field.NearestUnworked(at);
+        var cell = SweepTarget != null ? SweepTarget(at) : _field.NearestUnworked(at);
         if (cell == null)
         {
             // Every cell is worked but the game does not count it done: stand and let the phase time decide.
