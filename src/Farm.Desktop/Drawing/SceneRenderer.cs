@@ -1,0 +1,177 @@
+using System.Numerics;
+using Farm.Platform.Core;
+using Farm.Platform.Rendering;
+using Raylib_cs;
+using EngineCamera = Farm.Platform.Rendering.Camera;
+using EngineMaterial = Farm.Platform.Rendering.Material;
+
+namespace Farm.Desktop.Drawing;
+
+/// <summary>
+/// Draws the 3D view: every enabled camera in depth order into its viewport; in each, the opaque render groups
+/// (one instanced draw per mesh and material, members outside the view culled), the particles, then the
+/// transparent groups back to front.
+/// <para>Handedness: the engine's axes are left-handed (+X right, +Y up, +Z forward) and its camera builds a
+/// left-handed view and an OpenGL projection. raylib's own camera is right-handed, so using it would mirror the
+/// picture (X would have to be negated in the view). The host therefore passes the engine's view and projection
+/// matrices to rlgl as they are (transposed to raylib's column-vector order); the front faces stay
+/// counter-clockwise on screen and back-face culling works unchanged.</para>
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly GameHost _host;
+    private readonly SceneShader _shader = new();
+    private readonly MeshUploads _meshes = new();
+    private readonly MaskTextures _masks = new();
+    private readonly Dictionary<RenderGroup, GroupInstances> _instances = new();
+    private readonly List<(RenderGroup Group, float Distance)> _transparent = new();
+    private readonly List<RenderGroup> _dropped = new();
+    private readonly Texture2D _white;
+    private Raylib_cs.Material _material;
+    private long _frame;
+
+    public SceneRenderer(GameHost host)
+    {
+        _host = host;
+        if (!_shader.IsValid) host.Log.Write("The lit instancing shader did not compile; the 3D view will be plain");
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>Instanced draw calls issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws every camera into a picture of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void Draw(int width, int height)
+    {
+        _frame++;
+        DrawCalls = 0;
+        var world = _host.FindSystem<RenderWorld>();
+        if (world == null || world.Cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(world?.Settings.SkyColor ?? new RenderSettings().SkyColor));
+            return;
+        }
+        // Parts of the screen that the first camera leaves alone would keep the last frame's picture.
+        var first = world.Cameras[0];
+        if (first.Viewport != ViewportRect.Full || first.Clear == CameraClear.DepthOnly)
+            Raylib.ClearBackground(Colors.ToRaylib(world.Settings.SkyColor));
+        foreach (var camera in world.Cameras) DrawCamera(world, camera, width, height);
+        Rlgl.Viewport(0, 0, width, height);
+        DropUnlistedGroups();
+    }
+
+    private void DrawCamera(RenderWorld world, EngineCamera camera, int width, int height)
+    {
+        var (x, y, w, h) = camera.PixelRect(width, height);
+        if (w <= 0 || h <= 0) return;
+        var glY = height - y - h;
+
+        // BeginMode3D saves raylib's 2D matrices and enables depth; the engine's matrices then replace its camera's.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.Viewport(x, glY, w, h);
+        Clear(camera, world.Settings, x, glY, w, h);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(camera.Aspect(width, height))));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+
+        var frustum = camera.GetFrustum(width, height);
+        var eye = camera.Transform.Position;
+        _shader.SetScene(world.Settings, eye);
+        _transparent.Clear();
+        foreach (var group in world.Groups)
+        {
+            if (group.Material.IsTransparent)
+                _transparent.Add((group, Vector3.DistanceSquared(group.Bounds.Center, eye)));
+            else
+                DrawGroup(group, frustum);
+        }
+
+        DrawParticles(world);
+
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (group, _) in _transparent) DrawGroup(group, frustum);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private static void Clear(EngineCamera camera, RenderSettings settings, int x, int y, int w, int h)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky:
+                Raylib.ClearBackground(Colors.ToRaylib(settings.SkyColor));
+                break;
+            case CameraClear.SolidColor:
+                Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
+                break;
+            default:
+                // Depth only: the colour mask keeps the picture of the cameras drawn before.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    private unsafe void DrawGroup(RenderGroup group, Frustum frustum)
+    {
+        if (!_instances.TryGetValue(group, out var instances))
+        {
+            instances = new GroupInstances();
+            _instances[group] = instances;
+        }
+        instances.SeenFrame = _frame;
+        var visible = instances.Visible(group, frustum);
+        if (visible.IsEmpty) return;
+
+        var material = group.Material;
+        _shader.SetMaterial(material);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture == TextureKind.None ? _white : _masks.For(material.Texture);
+        fixed (Matrix4x4* transforms = visible)
+            Raylib.DrawMeshInstanced(_meshes.For(group.Mesh), _material, transforms, visible.Length);
+        DrawCalls++;
+    }
+
+    private static void DrawParticles(RenderWorld world)
+    {
+        if (world.ParticleEffects.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var effect in world.ParticleEffects)
+        {
+            var toWorld = effect.SimulationToWorld;
+            foreach (var particle in effect.Particles)
+            {
+                var position = Vector3.Transform(particle.Position, toWorld);
+                Raylib.DrawCube(position, particle.Size, particle.Size, particle.Size, Colors.ToRaylib(particle.Color));
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DropUnlistedGroups()
+    {
+        _dropped.Clear();
+        foreach (var (group, instances) in _instances)
+            if (instances.SeenFrame != _frame) _dropped.Add(group);
+        foreach (var group in _dropped) _instances.Remove(group);
+    }
+
+    public unsafe void Dispose()
+    {
+        // Only the map array is ours to free: the shader and the textures are released by their owners.
+        Raylib.MemFree(_material.Maps);
+        _shader.Dispose();
+        _meshes.Dispose();
+        _masks.Dispose();
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Farm.Platform.Core;
+using Farm.Platform.UI;
+using Raylib_cs;
+using UiRect = Farm.Platform.UI.Rect;
+
+namespace Farm.Desktop.Drawing;
+
+/// <summary>
+/// Draws the interface over the 3D view from the UI system's draw list: the canvases are laid out for the window
+/// (scaled from their 1920 x 1080 reference), images as procedural sprite shapes, labels with the interface fonts.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly GameHost _host;
+    private readonly UiFonts _fonts = new();
+
+    public UiRenderer(GameHost host)
+    {
+        _host = host;
+        host.GetSystem<UiSystem>().MeasureText = _fonts.Measure;
+    }
+
+    public void Draw()
+    {
+        var ui = _host.FindSystem<UiSystem>();
+        if (ui == null) return;
+        var items = ui.BuildDrawList();
+        if (items.Count == 0) return;
+        // Shapes are given in screen order, whichever way they wind.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var item in items)
+        {
+            if (item.Clip is { IsEmpty: true }) continue;
+            var clipped = item.Clip is { } clip && BeginClip(clip);
+            if (item.Kind == UiDrawKind.Image) SpriteShapes.Draw(item);
+            else DrawText(item);
+            if (clipped) Raylib.EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static bool BeginClip(UiRect clip)
+    {
+        if (clip.IsEmpty) return false;
+        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        return true;
+    }
+
+    private void DrawText(UiDrawItem item)
+    {
+        foreach (var line in item.Lines)
+        foreach (var run in line.Runs)
+        {
+            if (run.Color.A <= 0f || string.IsNullOrEmpty(run.Text)) continue;
+            _fonts.Draw(run.Text, run.Position, run.FontSize, run.Bold, Colors.ToRaylib(run.Color));
+        }
+    }
+
+    public void Dispose() => _fonts.Dispose();
+}

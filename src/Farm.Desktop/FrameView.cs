@@ -1,0 +1,45 @@
+using Farm.Desktop.Devices;
+using Farm.Desktop.Drawing;
+using Farm.Platform.Core;
+
+namespace Farm.Desktop;
+
+/// <summary>Everything the window adds to the game each frame: input in, picture and sound out.</summary>
+public sealed class FrameView : IDisposable
+{
+    private readonly InputFeeder _input;
+    private readonly SceneRenderer _scene;
+    private readonly ViewTarget _view;
+    private readonly UiRenderer _ui;
+    private readonly AudioOutput? _audio;
+    private readonly Action<int, int> _drawScene;
+
+    public FrameView(GameHost host)
+    {
+        _input = new InputFeeder(host);
+        _scene = new SceneRenderer(host);
+        _view = new ViewTarget(host);
+        _drawScene = _scene.Draw;
+        _ui = new UiRenderer(host);
+        _audio = AudioOutput.Open(host);
+    }
+
+    public void ReadInput() => _input.Feed();
+
+    /// <summary>Draws the cameras, then the interface on top; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        _view.Draw(_drawScene);
+        _ui.Draw();
+    }
+
+    public void PlayAudio() => _audio?.Update();
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _ui.Dispose();
+        _view.Dispose();
+        _scene.Dispose();
+    }
+}

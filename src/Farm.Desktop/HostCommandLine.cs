@@ -1,0 +1,106 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Farm.Desktop;
+
+/// <summary>
+/// The command line of the game. Bad arguments print a clear message on standard error and give exit code
+/// <see cref="BadArgumentsExitCode"/>; --help and --version print and give 0.
+/// </summary>
+public static class HostCommandLine
+{
+    public const int BadArgumentsExitCode = 2;
+
+    /// <summary>Parses <paramref name="args"/> and hands the options to <paramref name="run"/>, whose result is the exit code.</summary>
+    public static int Run(string[] args, IReadOnlyList<string> sceneNames, Func<HostOptions, int> run)
+    {
+        var scene = new Option<string>("--scene")
+        {
+            Description = $"Scene to open first ({string.Join(", ", sceneNames)})",
+            HelpName = "NAME",
+        };
+        scene.Validators.Add(result =>
+        {
+            var name = result.GetValueOrDefault<string>();
+            if (name != null && !sceneNames.Contains(name))
+                result.AddError($"Unknown scene '{name}'. Scenes: {string.Join(", ", sceneNames)}");
+        });
+        var prefs = new Option<string>("--prefs") { Description = "Preference file to use instead of prefs.json in the data folder", HelpName = "FILE" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, stepping time as fast as the machine allows" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = ParseFrames };
+        var seconds = new Option<float?>("--seconds")
+        {
+            Description = "Stop after N seconds of game time",
+            HelpName = "N",
+            CustomParser = ParseSeconds,
+        };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file", HelpName = "FILE" };
+        var window = new Option<WindowSize>("--window")
+        {
+            Description = "Window size in pixels",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => WindowSize.Default,
+            CustomParser = ParseWindow,
+        };
+        var bench = new Option<bool>("--bench") { Description = "Draw without a frame cap and print frame-time figures at exit" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the test player play the game" };
+
+        var root = new RootCommand("A 3D farming game: drive tractors, harvesters and a drone through the tasks of two fields.")
+        {
+            scene, prefs, headless, frames, seconds, screenshot, window, bench, autoplay,
+        };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(screenshot) != null)
+                result.AddError("--screenshot needs a window; it cannot be used with --headless");
+        });
+        root.SetAction(parsed => run(new HostOptions
+        {
+            Scene = parsed.GetValue(scene),
+            PrefsPath = parsed.GetValue(prefs),
+            Headless = parsed.GetValue(headless),
+            Frames = parsed.GetValue(frames),
+            Seconds = parsed.GetValue(seconds),
+            Screenshot = parsed.GetValue(screenshot),
+            Window = parsed.GetValue(window),
+            Bench = parsed.GetValue(bench),
+            Autoplay = parsed.GetValue(autoplay),
+        }));
+
+        var parseResult = root.Parse(args);
+        if (parseResult.Errors.Count > 0)
+        {
+            foreach (var error in parseResult.Errors) Console.Error.WriteLine(error.Message);
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return BadArgumentsExitCode;
+        }
+        // Our own handler reports unhandled errors (log file and standard error), not the parser's.
+        return parseResult.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    private static int? ParseFrames(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0) return value;
+        result.AddError($"--frames must be a positive whole number, not '{text}'");
+        return null;
+    }
+
+    private static float? ParseSeconds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0f && float.IsFinite(value))
+            return value;
+        result.AddError($"--seconds must be a positive number of seconds, not '{text}'");
+        return null;
+    }
+
+    private static WindowSize ParseWindow(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out var size, out var error)) return size;
+        result.AddError(error);
+        return WindowSize.Default;
+    }
+}

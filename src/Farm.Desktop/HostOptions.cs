@@ -1,0 +1,29 @@
+namespace Farm.Desktop;
+
+/// <summary>What the command line asked of the host.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Scene to open instead of the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Preference file to use instead of prefs.json in the data folder.</summary>
+    public string? PrefsPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Stop once this much game time has passed.</summary>
+    public float? Seconds { get; init; }
+
+    /// <summary>PNG file that receives the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>Print frame-time figures at exit (and draw without a frame cap).</summary>
+    public bool Bench { get; init; }
+
+    public bool Autoplay { get; init; }
+}

@@ -1,0 +1,44 @@
+using Farm.Platform.Core;
+using Farm.Platform.Diagnostics;
+using Farm.Platform.Storage;
+using Farm.Scenes;
+
+namespace Farm;
+
+/// <summary>
+/// The game's bootstrap, shared by the desktop host and the tests: which scenes exist, which opens first,
+/// and a host made ready to step.
+/// </summary>
+public static class GameSetup
+{
+    /// <summary>A scene with nothing in it (the cost of an empty frame).</summary>
+    public const string EmptySceneName = "Empty";
+
+    /// <summary>The scene the game opens on when none is asked for.</summary>
+    public const string FirstScene = DevScene.Name;
+
+    /// <summary>The scene list in build order. The development scenes follow the game's own scenes.</summary>
+    public static SceneList CreateScenes() => new SceneList()
+        .Add(DevScene.Name, DevScene.Build)
+        .Add(DevCrowdScene.Name, DevCrowdScene.Build)
+        .Add(EmptySceneName, static _ => { });
+
+    public static IReadOnlyList<string> SceneNames()
+    {
+        var scenes = CreateScenes();
+        return Enumerable.Range(0, scenes.Count).Select(scenes.NameAt).ToList();
+    }
+
+    /// <summary>
+    /// Makes a host with the game's scene list and builds <paramref name="scene"/> (the first scene when null).
+    /// </summary>
+    public static GameHost CreateHost(Prefs prefs, Log log, string? scene = null, bool autoplay = false, bool headless = false)
+    {
+        var host = new GameHost(prefs, log, CreateScenes());
+        var launch = host.GetSystem<LaunchSettings>();
+        launch.Autoplay = autoplay;
+        launch.Headless = headless;
+        host.LoadSceneNow(scene ?? FirstScene);
+        return host;
+    }
+}

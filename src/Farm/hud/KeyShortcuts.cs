@@ -1,0 +1,45 @@
+using Farm.Platform.Core;
+using Farm.Platform.Input;
+using Farm.Platform.UI;
+
+namespace Farm.Hud;
+
+/// <summary>
+/// Keyboard and gamepad shortcuts for on-screen buttons (Esc pauses, Enter continues a dialog ...). A shortcut
+/// presses the first of its buttons that is pressable now, through the UI's own press path, so a hidden or
+/// disabled button is never pressed and each button keeps its one binding.
+/// </summary>
+public sealed class KeyShortcuts : Component
+{
+    [Serializable]
+    public sealed class Shortcut
+    {
+        public Key Key;
+        public GamepadButton? PadButton;
+        public Button[] Buttons = Array.Empty<Button>();
+    }
+
+    public Shortcut[] Shortcuts = Array.Empty<Shortcut>();
+
+    protected override void OnFrame()
+    {
+        var input = Host.GetSystem<InputSystem>();
+        foreach (var shortcut in Shortcuts)
+        {
+            var pressed = input.GetKeyDown(shortcut.Key)
+                || (shortcut.PadButton is { } pad && input.GetGamepadButtonDown(pad));
+            if (pressed) PressFirstPressable(shortcut.Buttons);
+        }
+    }
+
+    private void PressFirstPressable(Button[] buttons)
+    {
+        var ui = Host.GetSystem<UiSystem>();
+        foreach (var button in buttons)
+        {
+            if (button == null || button.IsDestroyed || !ui.IsPressable(button)) continue;
+            ui.Press(button);
+            return;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Farm.Tests.Smoke;
+
+/// <summary>
+/// Starts the built game executable with arguments, in a data folder of its own, and waits for it with a timeout
+/// (the process tree is killed when it runs over).
+/// </summary>
+public sealed class GameProcess
+{
+    public static string AssemblyPath =>
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "DesktopAssembly").Value!;
+
+    public sealed record Result(int ExitCode, string Output, string Errors, string DataFolder);
+
+    /// <summary>Runs the game and returns what it printed; <paramref name="wrapper"/> (xvfb-run) goes in front when given.</summary>
+    public static Result Run(IEnumerable<string> gameArgs, TimeSpan timeout, string? workingDirectory = null, params string[] wrapper)
+    {
+        Assert.True(File.Exists(AssemblyPath), $"The game is not built at {AssemblyPath}");
+        var dataHome = Directory.CreateTempSubdirectory("farm-smoke-").FullName;
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+        var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? dataHome,
+        };
+        foreach (var arg in wrapper.Skip(1)) start.ArgumentList.Add(arg);
+        if (wrapper.Length > 0) start.ArgumentList.Add(dotnet);
+        start.ArgumentList.Add(AssemblyPath);
+        foreach (var arg in gameArgs) start.ArgumentList.Add(arg);
+        start.Environment["XDG_DATA_HOME"] = dataHome;
+
+        using var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"The game did not end within {timeout.TotalSeconds} s: {string.Join(' ', start.ArgumentList)}\n{output.Result}\n{errors.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result, Path.Combine(dataHome, Farm.Platform.Storage.DataFolder.GameFolderName));
+    }
+}

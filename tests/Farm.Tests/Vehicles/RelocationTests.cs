@@ -1,0 +1,106 @@
+using System.Numerics;
+using Farm.Level;
+using Farm.Platform.Core;
+using Farm.Vehicles;
+
+namespace Farm.Tests.Vehicles;
+
+public sealed class RelocationTests
+{
+    private static (VehicleFixture Farm, MachineHandler Machine, SceneObject[] Points) Rig(NewMachineType kind)
+    {
+        var farm = new VehicleFixture(machine: kind);
+        var machine = farm.Machine(kind, new Vector3(120f, 0f, 0f));
+        farm.SetCoupled(VehicleType.Tractor, machine);
+        farm.Handler.Connected = true;
+        var points = Enumerable.Range(0, 3).Select(i =>
+        {
+            var point = farm.Host.CreateObject($"Relocation {i}");
+            point.Position = new Vector3(200f + 30f * i, 0f, 80f);
+            point.Transform.Rotation = VehicleFixture.Yaw(90f * i);
+            return point;
+        }).ToArray();
+        farm.Mode.Tractor_TrollyField_Location = points;
+        var hay = farm.Host.CreateObject("Hay maker relocation");
+        hay.Position = new Vector3(300f, 0f, 300f);
+        farm.Mode.HayMakerRelocatePosition = hay;
+        return (farm, machine, points);
+    }
+
+    [Fact]
+    public void Three_tractor_rotations_use_points_0_1_and_2_and_the_fourth_point_0_again()
+    {
+        var (farm, machine, points) = Rig(NewMachineType.Watering_Machine);
+        foreach (var expected in new[] { 0, 1, 2, 0 })
+        {
+            farm.Handler.ChangeRotation();
+            Assert.Equal(points[expected].Position, machine.SceneObject.Position);
+            Assert.True(Vector3.Distance(machine.TractorPostion.Position, farm.Vehicle.Position) < 1e-3f);
+            Assert.Equal((expected + 1) % 3, farm.Mode.TractorRelocateCount);
+            farm.StepSeconds(2.1f);
+        }
+    }
+
+    [Fact]
+    public void A_hay_maker_rotation_goes_to_its_own_point_and_still_moves_the_counter_on()
+    {
+        var (farm, machine, _) = Rig(NewMachineType.HayMaker_Machine);
+        farm.Mode.TractorRelocateCount = 2;
+        farm.Handler.ChangeRotation();
+
+        Assert.Equal(farm.Mode.HayMakerRelocatePosition.Position, machine.SceneObject.Position);
+        Assert.Equal(0, farm.Mode.TractorRelocateCount);
+    }
+
+    [Fact]
+    public void A_rotation_zone_relocates_a_second_later_and_frees_the_rig_two_seconds_after_that()
+    {
+        var (farm, machine, points) = Rig(NewMachineType.Spraying_Machine);
+        var zone = farm.Zone("ChangeRotation", new Vector3(0f, 0f, 60f));
+        farm.Enter(zone);
+        Assert.False(zone.ActiveSelf);
+        Assert.True(farm.Fade.ActiveSelf);
+
+        farm.StepSeconds(1.05f);
+        Assert.Equal(points[0].Position, machine.SceneObject.Position);
+        Assert.True(farm.BodyOf(farm.Vehicle).IsKinematic && farm.BodyOf(machine.SceneObject).IsKinematic);
+        farm.StepSeconds(1.9f);
+        Assert.True(farm.BodyOf(farm.Vehicle).IsKinematic);
+        farm.StepSeconds(0.2f);
+        Assert.False(farm.BodyOf(farm.Vehicle).IsKinematic || farm.BodyOf(machine.SceneObject).IsKinematic);
+        Assert.False(farm.Fade.ActiveSelf);
+        Assert.True(farm.VehicleControls.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(VehicleType.WheatHarvestingMachine)]
+    [InlineData(VehicleType.Drone)]
+    public void A_rotation_with_a_harvester_or_the_drone_only_hides_the_fade(VehicleType vehicle)
+    {
+        var farm = new VehicleFixture(vehicle: vehicle);
+        var machine = farm.Machine(NewMachineType.WheatHarvesting_Machine, new Vector3(120f, 0f, 0f));
+        farm.SetCoupled(vehicle, machine);
+        farm.Fade.SetActive(true);
+        var place = farm.Vehicle.Position;
+        farm.Handler.ChangeRotation();
+
+        Assert.False(farm.Fade.ActiveSelf);
+        Assert.Equal(place, farm.Vehicle.Position);
+        Assert.Equal(0, farm.Mode.TractorRelocateCount);
+        Assert.False(farm.BodyOf(farm.Vehicle).IsKinematic);
+    }
+
+    [Fact]
+    public void A_rotation_without_relocation_points_leaves_the_rig_in_place_and_frees_it_later()
+    {
+        var (farm, machine, _) = Rig(NewMachineType.Watering_Machine);
+        farm.Mode.Tractor_TrollyField_Location = [];
+        var place = machine.SceneObject.Position;
+        farm.Handler.ChangeRotation();
+
+        Assert.Equal(place, machine.SceneObject.Position);
+        Assert.Equal(0, farm.Mode.TractorRelocateCount);
+        farm.StepSeconds(2.1f);
+        Assert.False(farm.BodyOf(farm.Vehicle).IsKinematic);
+    }
+}
