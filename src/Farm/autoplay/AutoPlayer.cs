@@ -17,6 +17,8 @@ public sealed class AutoPlayer : HostSystem
     public const float OverrunFactor = 2.5f;
     /// <summary>Frames to wait for a level before the run is lost (a scene without one).</summary>
     public const int FramesWithoutLevel = 600;
+    /// <summary>Game seconds a level may go without a vehicle to drive before the run is lost.</summary>
+    public const float SecondsWithoutVehicle = 10f;
 
     private PlayContext? _play;
     private List<Phase> _phases = new();
@@ -58,6 +60,11 @@ public sealed class AutoPlayer : HostSystem
         var play = _play!;
 
         if (CheckOutcome(play)) return;
+        if (play.Vehicle == null && play.Now > SecondsWithoutVehicle)
+        {
+            End(Loss(play, "the level gave the player no vehicle to drive"));
+            return;
+        }
         if (PlayContext.Shown(mode.InstructionPannel)) play.Press(play.PlayButton);
         StepPhase(play);
         if (Result != null) return;
@@ -68,6 +75,20 @@ public sealed class AutoPlayer : HostSystem
     {
         _play = null;
         _framesWithoutLevel = 0;
+    }
+
+    /// <summary>
+    /// The run's result for the host to print and exit with: the recorded one, or a loss when the run was stopped
+    /// (time or frame limit, window closed) before the level ended.
+    /// </summary>
+    public AutoplayResult Conclude()
+    {
+        if (Result != null) return Result;
+        var reason = "the run stopped before the level ended";
+        var result = _play != null ? Loss(_play, reason) : AutoplayResult.NoLevel(reason);
+        QuitWhenDone = false;
+        End(result);
+        return result;
     }
 
     private void StartLevel(ModeHandler mode)

@@ -48,6 +48,19 @@ public class AutoPlayerTests
     }
 
     [Fact]
+    public void A_run_stopped_early_concludes_as_lost_at_its_level()
+    {
+        var f = new FarmFixture(1, 3);
+        var player = Attach(f);
+        f.Host.StepSeconds(5f, 0.1f);
+
+        var result = player.Conclude();
+        Assert.StartsWith("autoplay: lost cotton level 4 after 5.", result.Line);
+        Assert.EndsWith("the run stopped before the level ended", result.Line);
+        Assert.Same(result, player.Conclude());
+    }
+
+    [Fact]
     public void A_scene_without_a_level_is_lost_after_a_while()
     {
         var f = new FarmFixture(0, 0);
