@@ -43,6 +43,15 @@ public sealed class CoveragePlanner
         return lines;
     }
 
+    /// <summary>The lines that still have an unworked cell within half a spacing (a field taken up again).</summary>
+    public IReadOnlyList<float> LinesWithWork(IReadOnlyList<float> lines, float triggerWidth)
+    {
+        var half = Spacing(triggerWidth) / 2f;
+        var left = _field.Unworked.Select(c => c.Transform.Position.X).ToList();
+        var kept = lines.Where(x => left.Any(cx => Math.Abs(cx - x) < half)).ToList();
+        return kept.Count > 0 ? kept : lines;
+    }
+
     /// <summary>Next-but-one order for headland turns: 0, 2, 4, ... then back on the odd lines (8 lines: 0 2 4 6 7 5 3 1).</summary>
     public static IReadOnlyList<int> HeadlandOrder(int count)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farm.Level;
 using Farm.Platform.Vehicles;
 
@@ -45,8 +46,11 @@ public static class LevelFlows
             case NewMachineType.GrassPicker_Machine:
                 return GrassPicker();
             case NewMachineType.Trolly:
+                return WheatHarvest();
+            case NewMachineType.None when vehicle == VehicleType.ForkLifter:
+                return Forklift();
             case NewMachineType.None:
-                reason = $"the test player has no flow for level kind {kind} yet";
+                reason = $"the test player has no flow for a level without a machine driven by a {vehicle}";
                 return null;
         }
         var towing = Towed.Contains(kind);
@@ -115,6 +119,55 @@ public static class LevelFlows
         var phases = Couple(towing: true);
         // The destination zone wins at once and freezes the tractor.
         phases.Add(new GuidancePhase("deliver the trailer", 120f, TowSpeed, p => !p.HasControl));
+        phases.Add(WaitForWin());
+        return phases;
+    }
+
+    /// <summary>
+    /// The wheat harvest: the trailer to its parking bay, the harvester over half the field, unloading at the
+    /// trailer, the rest of the field (every cell), the last unload, then the tractor with the full trailer to the silo.
+    /// </summary>
+    private static List<Phase> WheatHarvest()
+    {
+        Farm.Platform.UI.Button? Switch(PlayContext p) => PlayContext.ButtonOf(p.Mode.ChangeVehicleButton);
+        var phases = Couple(towing: true);
+        phases.Add(new GuidancePhase("park the trailer", 60f, TowSpeed, p => PlayContext.Shown(p.Mode.ChangeVehicleButton)));
+        phases.Add(new ButtonPhase("switch to the harvester", 5f, Switch));
+        phases.Add(new WaitPhase("harvester ready", 8f, p => p.HasControl));
+        phases.Add(new GuidancePhase("drive the harvester to the gate", 45f, RoadSpeed, p => PlayContext.Shown(p.Mode.FieldInstructionPannel)));
+        phases.Add(new ButtonPhase("press Start", 4f, p => p.StartButton));
+        phases.Add(new WorkPhase("harvest half the field", 150f, WorkPattern.Headland, speed: null, goal: 0.5f));
+        phases.Add(new GuidancePhase("drive to the trailer", 45f, RoadSpeed, p => !p.HasControl));
+        phases.Add(new WaitPhase("unload into the trailer", 12f, p => p.HasControl, atLeast: 2f));
+        phases.Add(new GuidancePhase("back to the gate", 45f, RoadSpeed, p => PlayContext.Shown(p.Mode.FieldInstructionPannel)));
+        phases.Add(new ButtonPhase("press Start", 4f, p => p.StartButton));
+        phases.Add(new WorkPhase("harvest the rest", 180f, WorkPattern.Headland, speed: null, goal: 1f));
+        phases.Add(new GuidancePhase("drive to the trailer again", 45f, RoadSpeed, p => PlayContext.Shown(p.Mode.ChangeVehicleButton)));
+        phases.Add(new ButtonPhase("switch to the tractor", 12f, Switch));
+        phases.Add(new WaitPhase("tractor ready", 8f, p => p.HasControl));
+        phases.Add(new GuidancePhase("tow the grain to the silo", 90f, TowSpeed, p => PlayContext.Shown(p.Mode.UnloadingWheatButton)));
+        phases.Add(new ButtonPhase("unload the grain", 5f, p => PlayContext.ButtonOf(p.Mode.UnloadingWheatButton)));
+        phases.Add(WaitForWin(estimate: 30f));
+        return phases;
+    }
+
+    /// <summary>Four bales, nearest first: pick each up from the south, back off, turn and set it down on the trailer.</summary>
+    private static List<Phase> Forklift()
+    {
+        var phases = new List<Phase>();
+        for (var bale = 1; bale <= Forklifting.BalesToLoad; bale++)
+        {
+            phases.Add(new RoutePhase($"to bale {bale}", 40f, RoadSpeed, Forklifting.ToNearestBale, new Vector2(0f, 1f),
+                p => PlayContext.Shown(p.Mode.PickCottonHayButton)));
+            phases.Add(new ButtonPhase($"pick up bale {bale}", 4f, p => PlayContext.ButtonOf(p.Mode.PickCottonHayButton)));
+            phases.Add(new WaitPhase($"bale {bale} on the forks", 6f, p => p.HasControl));
+            phases.Add(new ReversePhase($"back off bale {bale}", 10f, Forklifting.BackOff, Forklifting.TurnTowardTrailer));
+            phases.Add(new RoutePhase($"to the trailer with bale {bale}", 40f, RoadSpeed, _ => Forklifting.TrailerApproach, new Vector2(0f, -1f),
+                p => PlayContext.Shown(p.Mode.UnloadingCottonhayButton)));
+            phases.Add(new ButtonPhase($"set down bale {bale}", 4f, p => PlayContext.ButtonOf(p.Mode.UnloadingCottonhayButton)));
+            phases.Add(new WaitPhase($"bale {bale} on the trailer", 8f, p => p.HasControl, atLeast: 2f));
+            if (bale < Forklifting.BalesToLoad) phases.Add(new ReversePhase($"back off the trailer {bale}", 10f, Forklifting.BackOff));
+        }
         phases.Add(WaitForWin());
         return phases;
     }

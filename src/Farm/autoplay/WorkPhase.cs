@@ -93,6 +93,7 @@ public sealed class WorkPhase : Phase
                 legs.Add(planner.Serpentine(HayLineOrder, Enumerable.Range(0, HayLineOrder.Length).ToList()));
                 break;
             default:
+                lines = planner.LinesWithWork(lines, width);
                 legs.Add(Entry(planner, field, lines[0]));
                 legs.Add(planner.Serpentine(lines, CoveragePlanner.HeadlandOrder(lines.Count)));
                 break;

@@ -9,8 +9,6 @@ namespace Farm.Tests.Autoplay;
 public class LevelRunTests
 {
     private const string NoWorld = "the farm scene builds no vehicles, machines or field cells yet, so no level can start (ModeHandler stops in TakeDrivingVehicle)";
-    private const string NoHarvestFlow = "the test player's flow for the wheat harvest (two vehicles, two unloads) is not built yet";
-    private const string NoForkliftFlow = "the test player's flow for the forklift bales is not built yet";
 
     [Theory]
     [InlineData(0, 0, Skip = NoWorld)]
@@ -22,7 +20,7 @@ public class LevelRunTests
     [InlineData(0, 6, Skip = NoWorld)]
     [InlineData(0, 7, Skip = NoWorld)]
     [InlineData(0, 8, Skip = NoWorld)]
-    [InlineData(0, 9, Skip = NoHarvestFlow)]
+    [InlineData(0, 9, Skip = NoWorld)]
     [InlineData(1, 0, Skip = NoWorld)]
     [InlineData(1, 1, Skip = NoWorld)]
     [InlineData(1, 2, Skip = NoWorld)]
@@ -30,7 +28,7 @@ public class LevelRunTests
     [InlineData(1, 4, Skip = NoWorld)]
     [InlineData(1, 5, Skip = NoWorld)]
     [InlineData(1, 6, Skip = NoWorld)]
-    [InlineData(1, 7, Skip = NoForkliftFlow)]
+    [InlineData(1, 7, Skip = NoWorld)]
     [InlineData(1, 8, Skip = NoWorld)]
     [InlineData(1, 9, Skip = NoWorld)]
     public void The_test_player_wins_the_level_within_its_time_limit(int mode, int level)
