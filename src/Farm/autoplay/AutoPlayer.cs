@@ -151,7 +151,7 @@ public sealed class AutoPlayer : HostSystem
     {
         Result = result;
         Pilot.Step(null, null);
-        Host.Log.Write(result.Line);
+        Host.Log.Write($"Test player finished: {result.Line}");
         Ended?.Invoke(result);
         if (QuitWhenDone) Host.GetSystem<PlatformServices>().Quit.Quit();
     }
