@@ -19,6 +19,7 @@ public static class GameSetup
 
     /// <summary>The scene list in build order. The development scenes follow the game's own scenes.</summary>
     public static SceneList CreateScenes() => new SceneList()
+        .Add(FarmScene.Name, FarmScene.Build)
         .Add(DevScene.Name, DevScene.Build)
         .Add(DevCrowdScene.Name, DevCrowdScene.Build)
         .Add(EmptySceneName, static _ => { });

@@ -7,6 +7,7 @@ using Farm.Platform.Rendering;
 using Farm.Platform.Vehicles;
 using Farm.Scenes.Hud;
 using Farm.Scenes.Levels;
+using Farm.Scenes.World;
 
 namespace Farm.Scenes;
 
@@ -33,24 +34,43 @@ public static class FarmScene
         hud.Wire(mode);
         AddTyping(hud);
         BuildCameras(host, mode);
+
+        var templates = TemplateModels.BuildShelf(host, null);
+        mode.WayPointPrefeb = templates.WayPoint;
+        mode.Particles = [templates.CoinParticles];
+        mode.WheatField = FieldBuilder.BuildWheatField(host, null, templates.Looks.Properties).Manager;
+        mode.CottonField = FieldBuilder.BuildCottonField(host, null, templates.Looks.Properties).Manager;
+        mode.Wheat_FieldCollider = FarmZones.Gate(host, "Wheat_FieldCollider", FarmLayout.WheatGate, 6f);
+        mode.Cotton_FieldCollider = FarmZones.Gate(host, "Cotton_FieldCollider", FarmLayout.CottonGate, 24f);
+        mode.GrassTrollyDropPoint = FarmZones.GrassDropPoint(host);
+        mode.HayMakerRelocatePosition = FarmZones.Point(host, null, "HayMakerRelocatePosition", FarmLayout.HayMakerRelocation);
+        mode.Tractor_TrollyField_Location = Enumerable.Range(0, 8)
+            .Select(row => FarmZones.Point(host, null, $"Tractor_TrollyField_Location {row}", FarmLayout.WheatRowStart(row))).ToArray();
+
         mode._LevelManager_WheatField = WheatLevels.All.Select(level => LevelContent.Build(host, level, WheatCrop)).ToArray();
         mode._LevelManager_CottonField = CottonLevels.All.Select(level => LevelContent.Build(host, level, CottonCrop)).ToArray();
+        var harvest = WheatLevels.All.ToList().FindIndex(level => level.HarvesterInContent);
+        var vehicles = FarmVehicles.Build(host, mode, mode._LevelManager_WheatField[harvest].Level);
+        FarmMachines.Build(host, mode, vehicles);
+        hud.BindGrassTrolleyUnloading(FarmMachines.Handler(mode._GrassPicker));
+        LevelParts.Build(host, mode, templates, vehicles);
     }
 
     // The instruction panel types its text each time it opens, with a soft tick, then shows its continue button.
     private static void AddTyping(FarmHud hud)
     {
-        var typing = hud.InstructionPannel.AddComponent<TypingText>();
-        typing.DlgBar_Text = hud.DlgBar_Text;
-        typing.PlayButton = hud.PlayButton;
-        hud.PlayButton.SetActive(false);
+        // The sound goes first on the panel, so that it is enabled when the typer starts it.
         var sound = hud.InstructionPannel.AddComponent<AudioSource>();
         sound.Clip = ProceduralSounds.TypingTick();
         sound.Loop = true;
         sound.PlayOnAwake = false;
         sound.Volume = 0.4f;
+        var typing = hud.InstructionPannel.AddComponent<TypingText>();
+        typing.DlgBar_Text = hud.DlgBar_Text;
+        typing.PlayButton = hud.PlayButton;
         typing._AudioSource = sound;
         typing._AudioClip = sound.Clip;
+        hud.PlayButton.SetActive(false);
     }
 
     private static void BuildCameras(GameHost host, ModeHandler mode)

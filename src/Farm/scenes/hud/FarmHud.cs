@@ -146,7 +146,7 @@ public sealed class FarmHud
         var clock = Face(Panel(Root, "Clock", TopCentre, new Vector2(0f, 24f), new Vector2(300f, 110f), HudColors.Panel));
         Paint(Element(clock, "ClockIcon", new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(58f, 58f), new Vector2(0f, 0.5f)),
             HudColors.Gold, HudSprites.Ring, catchesTouches: false);
-        timeText = Label(clock, "timeText", "00:00", 60f, HudColors.Text, TextAlign.MiddleCenter, new Vector2(0f, 0.5f), new Vector2(96f, 0f),
+        timeText = Label(clock, "timeText", "--:--", 60f, HudColors.Text, TextAlign.MiddleCenter, new Vector2(0f, 0.5f), new Vector2(96f, 0f),
             new Vector2(190f, 80f), new Vector2(0f, 0.5f));
 
         var coins = Face(Panel(Root, "Coins", TopRight, new Vector2(-160f, 24f), new Vector2(300f, 110f), HudColors.Panel));
@@ -195,8 +195,9 @@ public sealed class FarmHud
             HudSprites.Down, HudColors.Stop.WithAlpha(0.55f));
         Pedal(VehicleControls, "Throttle", BottomRight, new Vector2(-40f, -40f), size + new Vector2(0f, 60f), DrivingAxis.Throttle, 1f,
             Sprite.Rounded, HudSprites.Arrow, HudSprites.Up, HudColors.Go.WithAlpha(0.55f));
-        Pedal(VehicleControls, "Handbrake", BottomRight, new Vector2(-250f, -320f), new Vector2(170f, 90f), DrivingAxis.Handbrake, 1f,
-            Sprite.Rounded, HudSprites.Cross, 0f, HudColors.Control);
+        var handbrake = Pedal(VehicleControls, "Handbrake", BottomRight, new Vector2(-250f, -320f), new Vector2(170f, 90f), DrivingAxis.Handbrake,
+            1f, Sprite.Rounded, null, 0f, HudColors.Control);
+        Label(handbrake, "Caption", "HAND\nBRAKE", 30f, HudColors.Text);
         VehicleControls.SetActive(false);
     }
 
@@ -224,8 +225,11 @@ public sealed class FarmHud
             0f, HudColors.Info.WithAlpha(0.5f));
         Pedal(DroneControls, "Descend", BottomLeft, left + new Vector2(0f, 160f), size, DrivingAxis.Climb, -1f, Sprite.Circle, HudSprites.Triangle,
             180f, HudColors.Info.WithAlpha(0.5f));
-        Pedal(DroneControls, "YawLeft", BottomLeft, left + new Vector2(-160f, 0f), size, DrivingAxis.Yaw, -1f, Sprite.Circle, HudSprites.Ring);
-        Pedal(DroneControls, "YawRight", BottomLeft, left + new Vector2(160f, 0f), size, DrivingAxis.Yaw, 1f, Sprite.Circle, HudSprites.Ring);
+        Pedal(DroneControls, "YawLeft", BottomLeft, left + new Vector2(-160f, 0f), size, DrivingAxis.Yaw, -1f, Sprite.Circle, HudSprites.Triangle,
+            270f, HudColors.Info.WithAlpha(0.5f));
+        Pedal(DroneControls, "YawRight", BottomLeft, left + new Vector2(160f, 0f), size, DrivingAxis.Yaw, 1f, Sprite.Circle, HudSprites.Triangle,
+            90f, HudColors.Info.WithAlpha(0.5f));
+        ClusterCaption("LiftCaption", BottomLeft, left, "LIFT\nTURN");
         var right = new Vector2(-250f, -250f);
         Pedal(DroneControls, "Forward", BottomRight, right + new Vector2(0f, -160f), size, DrivingAxis.Forward, 1f, Sprite.Circle, HudSprites.Arrow,
             HudSprites.Up);
@@ -235,10 +239,14 @@ public sealed class FarmHud
             HudSprites.Arrow, HudSprites.Left);
         Pedal(DroneControls, "StrafeRight", BottomRight, right + new Vector2(160f, 0f), size, DrivingAxis.Sideways, 1f, Sprite.Circle,
             HudSprites.Arrow, HudSprites.Right);
+        ClusterCaption("MoveCaption", BottomRight, right, "FLY");
         foreach (var pad in DroneControls.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()!))
             pad.Pivot = new Vector2(0.5f);
         DroneControls.SetActive(false);
     }
+
+    private void ClusterCaption(string name, Vector2 anchor, Vector2 centre, string text) =>
+        Label(DroneControls, name, text, 30f, HudColors.Text, TextAlign.MiddleCenter, anchor, centre, new Vector2(150f, 90f));
 
     // ---- station and switch buttons ----
 

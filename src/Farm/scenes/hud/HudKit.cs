@@ -87,16 +87,17 @@ public static class HudKit
 
     /// <summary>
     /// An on-screen pedal or stick: while held it writes <paramref name="value"/> into <paramref name="axis"/> of
-    /// the shared driving input. Drawn as a translucent shape with a symbol on it.
+    /// the shared driving input. Drawn as a translucent shape, with a symbol on it when one is given.
     /// </summary>
     public static SceneObject Pedal(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
-        DrivingAxis axis, float value, Sprite shape, Sprite symbol, float symbolTurn = 0f, Color? color = null)
+        DrivingAxis axis, float value, Sprite shape, Sprite? symbol, float symbolTurn = 0f, Color? color = null)
     {
         var pedal = Element(parent, name, anchor, position, size);
         Paint(pedal, color ?? HudColors.Control, shape);
         var hold = pedal.AddComponent<HoldButton>();
         hold.Axis = axis;
         hold.Value = value;
+        if (symbol == null) return pedal;
         var mark = Element(pedal, "Symbol", new Vector2(0.5f), Vector2.Zero, size * 0.5f);
         Paint(mark, HudColors.Text, symbol, catchesTouches: false);
         mark.Transform.LocalEulerAngles = new Vector3(0f, 0f, symbolTurn);
