@@ -10,9 +10,9 @@ public static class Forklifting
     public const float BackOff = 8f;
     /// <summary>The line south of the bales where each approach starts, facing north (z).</summary>
     public const float BaleApproachZ = 40f;
-    /// <summary>Over the set-down spot, reached heading south.</summary>
+    /// <summary>Over the set-down spot, reached heading south down its line.</summary>
     public static readonly Vector2 TrailerPoint = new(-65f, 48f);
-    public static readonly IReadOnlyList<Vector2> TrailerApproach = [TrailerPoint];
+    public static readonly IReadOnlyList<Vector2> TrailerApproach = [TrailerPoint + new Vector2(0f, 12f), TrailerPoint];
 
     /// <summary>The bales still on the ground that can be picked up (their trigger is on), as (x, z).</summary>
     public static IEnumerable<Vector2> BalesOnGround(PlayContext play) =>
