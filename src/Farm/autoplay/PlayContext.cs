@@ -46,16 +46,13 @@ public sealed class PlayContext
 
     public float Progress => Mode._FieldManager?.CurrentProgress ?? 0f;
 
-    /// <summary>The working machine's trigger object (the coupled machine, else the vehicle's own header), or null.</summary>
-    public SceneObject? MachineTrigger
-    {
-        get
-        {
-            var machine = Mode.Machine?.GetComponent<MachineHandler>()
-                ?? Mode.Vehicle?.GetComponent<TractorHandler>()?._machineComponent;
-            return machine?.TriggerCollider;
-        }
-    }
+    /// <summary>
+    /// The working machine's trigger object: that of the machine the driven vehicle works with (a harvester's own
+    /// header), else that of the level's coupled machine; null when neither has one.
+    /// </summary>
+    public SceneObject? MachineTrigger =>
+        Mode.Vehicle?.GetComponent<TractorHandler>()?._machineComponent?.TriggerCollider
+        ?? Mode.Machine?.GetComponent<MachineHandler>()?.TriggerCollider;
 
     public bool MachineTriggerShown => Shown(MachineTrigger);
 

@@ -22,6 +22,11 @@ public sealed class WorkPhase : Phase
     private readonly bool _pauseWhileTriggerHidden;
     private CoverageRunner? _runner;
     private bool _holding;
+    private float _hiddenSince;
+    private float _began;
+
+    /// <summary>Longest stand for a hidden trigger (a loading cycle takes up to 5.2 s); then work goes on regardless.</summary>
+    public const float MaxTriggerPause = 10f;
 
     /// <param name="speed">Field speed in m/s; null takes the top speed the vehicle has at [Start].</param>
     /// <param name="sweepGrass">The last sweep goes for the loose hay ("Grass" objects) instead of cells.</param>
@@ -38,6 +43,12 @@ public sealed class WorkPhase : Phase
 
     public CoverageRunner? Runner => _runner;
 
+    public override void Begin(PlayContext play)
+    {
+        _began = play.Now;
+        _hiddenSince = play.Now;
+    }
+
     public override PhaseStatus Step(PlayContext play)
     {
         if (play.Progress >= _goal - 1e-4f)
@@ -49,12 +60,13 @@ public sealed class WorkPhase : Phase
         if (vehicle == null) return PhaseStatus.Running;
         if (_runner == null)
         {
-            // The plan needs the trigger's place, which shows with [Start]; until then the vehicle stands.
-            if (!play.MachineTriggerShown && play.MachineTrigger != null) return PhaseStatus.Running;
+            // The plan needs the trigger's place, which shows with [Start]; until then (a few seconds) the vehicle stands.
+            if (!play.MachineTriggerShown && play.MachineTrigger != null && play.Now - _began < MaxTriggerPause) return PhaseStatus.Running;
             _runner = Plan(play, vehicle);
             if (_runner == null) return PhaseStatus.Running;
         }
-        if (_pauseWhileTriggerHidden && !play.MachineTriggerShown)
+        if (play.MachineTriggerShown) _hiddenSince = play.Now;
+        if (_pauseWhileTriggerHidden && !play.MachineTriggerShown && play.Now - _hiddenSince < MaxTriggerPause)
         {
             play.Pilot.Hold();
             _holding = true;
