@@ -2,6 +2,7 @@ using Farm.Platform.Core;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Storage;
 using Farm.Scenes;
+using Farm.Scenes.World;
 
 namespace Farm;
 
@@ -22,6 +23,10 @@ public static class GameSetup
         .Add(FarmScene.Name, FarmScene.Build)
         .Add(DevScene.Name, DevScene.Build)
         .Add(DevCrowdScene.Name, DevCrowdScene.Build)
+        .Add(WorldPreview.Machines, WorldPreview.BuildMachines)
+        .Add(WorldPreview.Fields, WorldPreview.BuildFields)
+        .Add(WorldPreview.Overview, WorldPreview.BuildOverview)
+        .Add(WorldPreview.Tractor, WorldPreview.BuildTractor)
         .Add(EmptySceneName, static _ => { });
 
     public static IReadOnlyList<string> SceneNames()

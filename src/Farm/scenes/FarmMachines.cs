@@ -1,17 +1,16 @@
 using System.Numerics;
 using Farm.Level;
 using Farm.Platform.Core;
-using Farm.Scenes.Levels;
 using Farm.Scenes.World;
 using Farm.Vehicles;
 
 namespace Farm.Scenes;
 
 /// <summary>
-/// The machines of the farm, one instance per kind, each with its <see cref="MachineHandler"/>, placed where its
-/// levels find it (mounted tools in the tool bay, towed machines in the trailer bay, the drone rigs on the pad, the
-/// loaded cotton trailer at the loading spot) and put into the controller's machine-kind records. All start
-/// inactive; the level start shows the level's machine.
+/// The machines of the farm, one instance per kind as the world places them (mounted tools in the tool bay, towed
+/// machines in the trailer bay, the drone rigs on the pad, the loaded cotton trailer at the loading spot), each given
+/// its <see cref="MachineHandler"/> and put into the controller's machine-kind records. All start inactive; the
+/// level start shows the level's machine.
 /// </summary>
 public static class FarmMachines
 {
@@ -24,35 +23,34 @@ public static class FarmMachines
     private static readonly (float Height, float Distance) Driving = (6f, 18f);
     private const float TimeToBackToView = 1.5f;
 
-    private delegate MachineModel Maker(GameHost host, SceneObject? parent, Vector3 position, float yaw);
-
     public static void Build(GameHost host, ModeHandler mode, VehicleSet vehicles)
     {
-        var tool = FarmLayout.T1;
-        var trailer = FarmLayout.T2;
-        mode._GrassCutter = Record(host, NewMachineType.GrassCutter_Machine, MachineModels.GrassCutter, tool, Mounted, 14f);
-        mode._GrassLiner = Record(host, NewMachineType.GrassLiner_Machine, MachineModels.GrassLiner, tool, Mounted, 14f);
-        mode._GrassCollector = Record(host, NewMachineType.HayMaker_Machine, MachineModels.HayMaker, trailer, Towed, 12f);
-        mode._GrassPicker = Record(host, NewMachineType.GrassPicker_Machine, MachineModels.GrassPicker, trailer, Towed, 9f);
-        mode._Plainer = Record(host, NewMachineType.Plainer_Machine, MachineModels.Plainer, tool, Mounted, 14f);
-        mode._Plougher = Record(host, NewMachineType.Plougher_Machine, MachineModels.Plough, tool, Mounted, 14f);
-        mode._Seeding_Machine = Record(host, NewMachineType.Seeding_Machine, MachineModels.Seeder, tool, Mounted, 14f);
-        mode._Watering = Record(host, NewMachineType.Watering_Machine, MachineModels.WaterTank, trailer, Towed, 12f);
-        mode._Pestiside = Record(host, NewMachineType.Pestiside_Machine, MachineModels.PesticideTank, tool, Mounted, 14f);
-        mode._Spraying = Record(host, NewMachineType.Spraying_Machine, MachineModels.BoomSprayer, trailer, Towed, 12f);
-        mode._Trolly = Record(host, NewMachineType.Trolly, MachineModels.GrainTrolley, trailer, Trailer, 12f);
-        mode._CottonPlained = Record(host, NewMachineType.CottonPlained_Machine, MachineModels.CottonPlainer, tool, Mounted, 14f);
-        mode._CottonSeeding = Record(host, NewMachineType.CottonSeeding_Machine, MachineModels.CottonPlanter, trailer, Towed, 12f);
-        mode._CottonFertilizing = Record(host, NewMachineType.CottonFertilizer_Machine, MachineModels.CottonFertilizer, tool, Mounted, 14f);
-        mode._CottonBurningMachine = Record(host, NewMachineType.CottonBurning_Machine, MachineModels.StalkBurner, trailer, Towed, 12f);
-        mode._CottonHayCollector = Record(host, NewMachineType.CottonHayCollecting_Machine,
-            (h, p, at, yaw) => MachineModels.CottonTrailer(h, p, "CottonTrailer", at, yaw, loaded: false), trailer, Trailer, 12f);
-        mode._CottonLoadedTrolly = Record(host, NewMachineType.CottonLoadedHay_Machine,
-            (h, p, at, yaw) => MachineModels.CottonTrailer(h, p, "LoadedCottonTrailer", at, yaw, loaded: true), FarmLayout.CottonLoadingSpot, Trailer, 12f);
-        mode._CottonWatering_Drone = Record(host, NewMachineType.CottonWatering_DroneMachine,
-            (h, p, at, yaw) => MachineModels.DroneRig(h, p, "WaterRig", at, yaw, Palette.WaterTank), FarmLayout.DroneRigStand, Trailer, 12f);
-        mode._CottonPestiside_Drone = Record(host, NewMachineType.CottonPestiside_DroneMachine,
-            (h, p, at, yaw) => MachineModels.DroneRig(h, p, "PesticideRig", at, yaw, Palette.ChemicalTank), FarmLayout.DroneRigStand, Trailer, 12f);
+        var built = FarmWorld.BuildMachines(host, host.CreateObject("Machines"));
+        ModeHandler.MachineType Record(string name, NewMachineType kind, (float Height, float Distance) camera, float speedInField)
+        {
+            Equip(built[name], kind, camera, speedInField);
+            return Of(built[name].Root, connector: true);
+        }
+
+        mode._GrassCutter = Record("_GrassCutter", NewMachineType.GrassCutter_Machine, Mounted, 14f);
+        mode._GrassLiner = Record("_GrassLiner", NewMachineType.GrassLiner_Machine, Mounted, 14f);
+        mode._GrassCollector = Record("_GrassCollector", NewMachineType.HayMaker_Machine, Towed, 12f);
+        mode._GrassPicker = Record("_GrassPicker", NewMachineType.GrassPicker_Machine, Towed, 9f);
+        mode._Plainer = Record("_Plainer", NewMachineType.Plainer_Machine, Mounted, 14f);
+        mode._Plougher = Record("_Plougher", NewMachineType.Plougher_Machine, Mounted, 14f);
+        mode._Seeding_Machine = Record("_Seeding_Machine", NewMachineType.Seeding_Machine, Mounted, 14f);
+        mode._Watering = Record("_Watering", NewMachineType.Watering_Machine, Towed, 12f);
+        mode._Pestiside = Record("_Pestiside", NewMachineType.Pestiside_Machine, Mounted, 14f);
+        mode._Spraying = Record("_Spraying", NewMachineType.Spraying_Machine, Towed, 12f);
+        mode._Trolly = Record("_Trolly", NewMachineType.Trolly, Trailer, 12f);
+        mode._CottonPlained = Record("_CottonPlained", NewMachineType.CottonPlained_Machine, Mounted, 14f);
+        mode._CottonSeeding = Record("_CottonSeeding", NewMachineType.CottonSeeding_Machine, Towed, 12f);
+        mode._CottonFertilizing = Record("_CottonFertilizing", NewMachineType.CottonFertilizer_Machine, Mounted, 14f);
+        mode._CottonBurningMachine = Record("_CottonBurningMachine", NewMachineType.CottonBurning_Machine, Towed, 12f);
+        mode._CottonHayCollector = Record("_CottonHayCollector", NewMachineType.CottonHayCollecting_Machine, Trailer, 12f);
+        mode._CottonLoadedTrolly = Record("_CottonLoadedTrolly", NewMachineType.CottonLoadedHay_Machine, Trailer, 12f);
+        mode._CottonWatering_Drone = Record("_CottonWatering_Drone", NewMachineType.CottonWatering_DroneMachine, Trailer, 12f);
+        mode._CottonPestiside_Drone = Record("_CottonPestiside_Drone", NewMachineType.CottonPestiside_DroneMachine, Trailer, 12f);
 
         // The harvesters carry their headers; neither is ever coupled.
         mode._WheatHarvesting = Carried(NewMachineType.WheatHarvesting_Machine, vehicles.WheatHarvester, Trailer, 10f);
@@ -93,15 +91,6 @@ public static class FarmMachines
         handler.TrollySlider_Back = model.Parts.GetValueOrDefault("TrollySlider_Back")!;
         handler.TrollySlider_Bottom = model.Parts.GetValueOrDefault("TrollySlider_Bottom")!;
         return handler;
-    }
-
-    private static ModeHandler.MachineType Record(GameHost host, NewMachineType kind, Maker make, LevelPoint at,
-        (float Height, float Distance) camera, float speedInField)
-    {
-        var model = make(host, null, at.Position, at.Yaw ?? 0f);
-        Equip(model, kind, camera, speedInField);
-        model.Root.SetActive(false);
-        return Of(model.Root, connector: true);
     }
 
     private static ModeHandler.MachineType Carried(NewMachineType kind, VehicleModel vehicle, (float Height, float Distance) camera, float speedInField)

@@ -35,17 +35,18 @@ public static class FarmScene
         AddTyping(hud);
         BuildCameras(host, mode);
 
+        mode.env = EnvironmentTemplate(host);
         var templates = TemplateModels.BuildShelf(host, null);
         mode.WayPointPrefeb = templates.WayPoint;
         mode.Particles = [templates.CoinParticles];
-        mode.WheatField = FieldBuilder.BuildWheatField(host, null, templates.Looks.Properties).Manager;
-        mode.CottonField = FieldBuilder.BuildCottonField(host, null, templates.Looks.Properties).Manager;
-        mode.Wheat_FieldCollider = FarmZones.Gate(host, "Wheat_FieldCollider", FarmLayout.WheatGate, 6f);
-        mode.Cotton_FieldCollider = FarmZones.Gate(host, "Cotton_FieldCollider", FarmLayout.CottonGate, 24f);
-        mode.GrassTrollyDropPoint = FarmZones.GrassDropPoint(host);
-        mode.HayMakerRelocatePosition = FarmZones.Point(host, null, "HayMakerRelocatePosition", FarmLayout.HayMakerRelocation);
-        mode.Tractor_TrollyField_Location = Enumerable.Range(0, 8)
-            .Select(row => FarmZones.Point(host, null, $"Tractor_TrollyField_Location {row}", FarmLayout.WheatRowStart(row))).ToArray();
+        mode.WheatField = FieldBuilder.BuildWheatField(host, null, templates.Properties).Manager;
+        mode.CottonField = FieldBuilder.BuildCottonField(host, null, templates.Properties).Manager;
+        var zones = FieldZones.Build(host, null);
+        mode.Wheat_FieldCollider = zones.Wheat_FieldCollider;
+        mode.Cotton_FieldCollider = zones.Cotton_FieldCollider;
+        mode.GrassTrollyDropPoint = zones.GrassTrollyDropPoint;
+        mode.HayMakerRelocatePosition = zones.HayMakerRelocatePosition;
+        mode.Tractor_TrollyField_Location = zones.Tractor_TrollyField_Location;
 
         mode._LevelManager_WheatField = WheatLevels.All.Select(level => LevelContent.Build(host, level, WheatCrop)).ToArray();
         mode._LevelManager_CottonField = CottonLevels.All.Select(level => LevelContent.Build(host, level, CottonCrop)).ToArray();
@@ -54,6 +55,17 @@ public static class FarmScene
         FarmMachines.Build(host, mode, vehicles);
         hud.BindGrassTrolleyUnloading(FarmMachines.Handler(mode._GrassPicker));
         LevelParts.Build(host, mode, templates, vehicles);
+    }
+
+    /// <summary>
+    /// The environment is a template the controller copies at its own pose when it is created. The template is
+    /// active itself (copies keep the flag) but waits under an inactive holder, so only the copy is ever seen.
+    /// </summary>
+    private static SceneObject EnvironmentTemplate(GameHost host)
+    {
+        var holder = host.CreateObject("Environment template");
+        holder.SetActive(false);
+        return EnvironmentBuilder.Build(host, holder).Root;
     }
 
     // The instruction panel types its text each time it opens, with a soft tick, then shows its continue button.

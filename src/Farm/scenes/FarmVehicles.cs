@@ -26,7 +26,15 @@ public static class FarmVehicles
         ];
         var forklift = VehicleModels.Forklift(host, null, FarmLayout.ForkLifterStart.Position, 0f);
         foreach (var vehicle in new[] { tractor, harvester, picker, forklift }.Concat(drones)) Handle(vehicle);
-        foreach (var vehicle in new[] { tractor, picker, forklift }.Concat(drones)) vehicle.Root.SetActive(false);
+        // The vehicles a level starts with drive at once; the harvester waits, held, until the switch takes it.
+        foreach (var vehicle in new[] { tractor, picker, forklift }.Concat(drones))
+        {
+            vehicle.Body.IsKinematic = false;
+            vehicle.Root.SetActive(false);
+        }
+        harvester.Body.IsKinematic = true;
+        // The level start hands a drone its controls without switching its input on, so the drones come ready.
+        foreach (var drone in drones) drone.Flight!.InputEnabled = true;
 
         mode._SelectedTractor = Record(6f, 18f, tractor);
         PaintChoices(mode, tractor);

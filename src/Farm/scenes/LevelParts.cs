@@ -26,8 +26,9 @@ public static class LevelParts
             var design = designs[i];
             var record = records[i];
             for (var row = 0; row < design.RowEndZones.Length; row++)
-                FarmZones.RowEnd(host, record.Level, row, design.RowEndZones[row]);
+                LevelZones.RowEnd(host, record.Level, row, design.RowEndZones[row]);
             if (design.FieldObject is { } fieldObject) AddFieldObject(host, record, fieldObject, templates, vehicles);
+            foreach (var tag in design.Stations) AddStation(host, record.Level, tag);
         }
     }
 
@@ -45,16 +46,32 @@ public static class LevelParts
                 fieldObject.ObjectOnField = templates.HayHeap;
                 break;
             case FieldObjectKind.ParkingZone:
-                fieldObject.ObjectOnField = FarmZones.ParkingZone(host, content, design.Zone!.Value);
+                fieldObject.ObjectOnField = LevelZones.ParkingZone(host, content, design.Zone!.Value);
                 break;
             case FieldObjectKind.BaleSetDown:
-                fieldObject.ObjectOnField = FarmZones.BaleSetDownZone(host, content, design.Zone!.Value);
+                fieldObject.ObjectOnField = LevelZones.BaleSetDownZone(host, content, design.Zone!.Value);
                 // The bales themselves are the points: the pick-up reads their rings and colliders.
                 fieldObject.PointsInField = fieldObject.PointsInField
                     .Select(point => TemplateModels.CottonBale(host, point, System.Numerics.Vector3.Zero)).ToArray();
                 EquipForkUnit(host, content, vehicles.Forklift);
                 break;
         }
+    }
+
+    /// <summary>A depot station zone of this level, with the filling machine that serves its button.</summary>
+    private static void AddStation(GameHost host, SceneObject content, string tag)
+    {
+        var at = FarmLayout.Station(tag).Position;
+        var station = tag switch
+        {
+            FarmLayout.UnloadingWheat => StationModels.UnloadingWheat(host, content, at),
+            FarmLayout.SeedFilling => StationModels.SeedFilling(host, content, at),
+            FarmLayout.WateringFilling => StationModels.WateringFilling(host, content, at),
+            _ => StationModels.FillingTank(host, content, at),
+        };
+        var filling = station.Root.AddComponent<FillingMachine>();
+        filling.FillingParticle = station.FillingParticle;
+        filling.CottonSeedFillingMachine = station.CottonSeedFillingMachine!;
     }
 
     // The forklift's fork unit sets bales down on the four slots of a trailer standing at the loading spot.

@@ -99,6 +99,17 @@ public sealed class FarmSceneTests
     }
 
     [Fact]
+    public void Every_button_of_the_farm_calls_an_operation_its_target_has()
+    {
+        var host = Start(0, 3);
+        var buttons = host.Find(FarmHud.CanvasName)!.GetComponentsInChildren<Button>(includeInactive: true);
+        var unload = HudKit.ButtonOf(ModeHandler.Instance.UnloadingGrassTrolly);
+        Assert.Contains(unload.OnClick.Bindings, b => b.Target is MachineHandler && b.Operation == "UnloadingHay_Trolly");
+        foreach (var binding in buttons.SelectMany(b => b.OnClick.Bindings))
+            Assert.True(binding.Target!.GetType().GetMethod(binding.Operation) != null, $"{binding.Target.GetType().Name}.{binding.Operation}");
+    }
+
+    [Fact]
     public void The_clock_runs_from_the_continue_button_and_the_pause_stops_it()
     {
         var host = Start(0, 0);

@@ -289,13 +289,13 @@ public sealed class FarmHud
 
     private void BuildInstructionPanel()
     {
-        var (layer, card) = Dialog(Root, "InstructionPannel", new Vector2(1200f, 520f));
+        var (layer, card) = Dialog(Root, "InstructionPannel", new Vector2(1100f, 420f));
         InstructionPannel = layer;
         Label(card, "Title", "YOUR TASK", 50f, HudColors.CardTitle, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 30f), new Vector2(800f, 70f));
-        DlgBar_Text = Label(card, "DlgBar_Text", "", 46f, HudColors.CardText, TextAlign.UpperCenter, TopCentre, new Vector2(0f, 120f),
-            new Vector2(1080f, 220f), bold: false);
+        DlgBar_Text = Label(card, "DlgBar_Text", "", 46f, HudColors.CardText, TextAlign.UpperCenter, TopCentre, new Vector2(0f, 112f),
+            new Vector2(1000f, 150f), bold: false);
         DlgBar_Text.LineSpacing = 1.15f;
-        PlayButton = Button(card, "PlayButton", "CONTINUE", BottomCentre, new Vector2(0f, -36f), new Vector2(400f, 116f), HudColors.Go, _mode,
+        PlayButton = Button(card, "PlayButton", "CONTINUE", BottomCentre, new Vector2(0f, -30f), new Vector2(400f, 112f), HudColors.Go, _mode,
             nameof(ModeHandler.GameStart), 50f);
         InstructionPannel.SetActive(false);
     }

@@ -9,7 +9,7 @@ public static class HudColors
     public static readonly Color Card = new(0.98f, 0.95f, 0.86f, 0.97f);
     public static readonly Color CardText = new(0.2f, 0.15f, 0.1f);
     public static readonly Color CardTitle = new(0.55f, 0.3f, 0.08f);
-    public static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color Backdrop = new(0f, 0f, 0f, 0.4f);
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.35f);
     public static readonly Color Text = new(1f, 1f, 1f);
     public static readonly Color SoftText = new(0.82f, 0.88f, 0.95f);

@@ -63,7 +63,7 @@ public static class CottonLevels
         new LevelDesign("C6", NewMachineType.CottonHayCollecting_Machine, VehicleType.Tractor, CropStatus.CottonHarvesting_land, S2, 300f,
             [
                 new("To the trailer", Routes.ToTrailerBay()),
-                new("To the loading spot", [new(12f, -20f), new(-2f, -6f), new(-16f, 0f), new(-24f, 10f), new(-26f, 26f), new(-40f, 30f)]),
+                new("To the loading spot", [.. Routes.YardExit(T2.X), new(-16f, 0f), new(-24f, 10f), new(-26f, 26f), new(-40f, 30f)]),
             ],
             [
                 "Hitch the empty cotton trailer in the shed.",

@@ -1,8 +1,10 @@
+using Farm.Scenes.World;
+
 namespace Farm.Scenes.Levels;
 
 /// <summary>
-/// The places of the farm that levels refer to: start points, bays, the drone pad, the depot stations and the
-/// parking zones. World metres; every station and zone pose is the pose a machine or vehicle takes there.
+/// The places of the farm that the level table refers to: start points, bays, the depot stations, the parking
+/// zones and the row ends. World metres; every station and zone pose is the pose a machine or vehicle takes there.
 /// </summary>
 public static class FarmLayout
 {
@@ -16,14 +18,9 @@ public static class FarmLayout
     public static readonly LevelPoint T2 = new(12f, -34f, 0f);
 
     public static readonly LevelPoint DroneStart = new(28f, -68f, 0f, 0.5f);
-    public static readonly LevelPoint DroneRigStand = new(28f, -54f, 0f, 2f);
     public static readonly LevelPoint CottonHarvesterStart = new(-24f, -44f, 0f);
     public static readonly LevelPoint ForkLifterStart = new(-40f, 34f, 0f, 5.5f);
     public static readonly LevelPoint LoadedTrolleyTractorStart = new(-92f, 30f, 90f);
-
-    /// <summary>Where the grass picker's trailer is tipped ("UnloadingGrass"), approached westward.</summary>
-    public static readonly LevelPoint GrassDropPoint = new(-22f, -56f, 270f);
-    public static readonly LevelPoint HayMakerRelocation = new(48f, 30f, 0f);
 
     public static readonly LevelPoint WheatHarvesterStart = new(-8f, 32f, 90f);
     public static readonly LevelPoint WheatTrolleyPark = new(6f, 10f, 270f);
@@ -31,30 +28,23 @@ public static class FarmLayout
     public static readonly LevelPoint CottonMarket = new(-290f, -24f, 180f);
     public static readonly LevelPoint BaleSetDownZone = new(-65f, 41.5f, 180f, 5.5f);
 
-    /// <summary>The "StartWorking" zones in the field gates.</summary>
-    public static readonly LevelPoint WheatGate = new(32f, 24f, 0f);
-    public static readonly LevelPoint CottonGate = new(-24f, 24f, 0f);
-
     public const string FillingTank = "FillingTank";
     public const string WateringFilling = "WateringFilling";
     public const string SeedFilling = "SeedFilling";
     public const string UnloadingWheat = "UnloadingWheat";
 
-    /// <summary>Depot station zones along the one-way lane, all facing east.</summary>
-    public static LevelPoint Station(string tag) => tag switch
+    /// <summary>Depot station zones along the one-way lane, all facing east, where the world builds them.</summary>
+    public static LevelPoint Station(string tag)
     {
-        UnloadingWheat => new(-205f, -16f, 90f),
-        SeedFilling => new(-185f, -16f, 90f),
-        WateringFilling => new(-165f, -16f, 90f),
-        _ => new(-148f, -16f, 90f),
-    };
-
-    /// <summary>
-    /// Start poses of the towed rigs on the wheat field's rows: even rows from the south headland northward,
-    /// odd rows from the north headland southward.
-    /// </summary>
-    public static LevelPoint WheatRowStart(int row) =>
-        row % 2 == 0 ? new(44f + 8f * row, 30f, 0f) : new(44f + 8f * row, 114f, 180f);
+        var at = tag switch
+        {
+            UnloadingWheat => StationModels.GrainSilo,
+            SeedFilling => StationModels.CottonSeedStation,
+            WateringFilling => StationModels.WaterTower,
+            _ => StationModels.SeedTank,
+        };
+        return new LevelPoint(at.X, at.Z, 90f);
+    }
 
     /// <summary>The row-end zone of wheat row <paramref name="row"/>, where the rig stands once the row is done.</summary>
     public static LevelPoint WheatRowEnd(int row) =>

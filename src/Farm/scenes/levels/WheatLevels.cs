@@ -30,7 +30,7 @@ public static class WheatLevels
             [
                 new("To the loader", Routes.ToTrailerBay()),
                 new("To the meadow", Routes.BayToWheatGate(T2.X)),
-                new("To the barn", [new(32f, 9f, 180f), new(30f, -1f), new(4f, -1f), new(0f, -14f), new(0f, -50f), new(-8f, -56f)]),
+                new("To the barn", [new(32f, 9f, 180f), new(30f, -1f), new(6f, -1f), new(0f, -14f), new(0f, -50f), new(-8f, -56f)]),
             ],
             [
                 "Hitch the bale loader in the shed.",
@@ -95,7 +95,7 @@ public static class WheatLevels
         return new LevelDesign("W9", NewMachineType.Trolly, VehicleType.Tractor, CropStatus.RipedCrop_Land, S2, 960f,
             [
                 new("To the trailer", Routes.ToTrailerBay()),
-                new("To the trailer park", [new(12f, -20f), new(2f, -6f), new(20f, 0f), new(32f, 6f), new(28f, 11f), new(16f, 10f)]),
+                new("To the trailer park", [.. Routes.YardExit(T2.X), new(20f, 0f), new(32f, 6f), new(28f, 11f), new(16f, 10f)]),
                 new("Harvester to the field", [new(2f, 32f), new(12f, 22f), new(26f, 14f), new(32f, 36f)], From: WheatHarvesterStart),
                 new("To the trailer", toTrailer, From: new(32f, 36f)),
                 new("Back to the field", [new(-4f, 17f), new(-14f, 26f), new(-2f, 31f), new(10f, 22f), new(26f, 14f), new(32f, 36f)],

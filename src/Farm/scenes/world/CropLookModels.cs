@@ -17,17 +17,24 @@ public static class CropLookModels
     public const float WheatCell = 4f;
     public const float CottonCell = 3f;
 
-    /// <summary>Makes the asset with all twenty entries; the templates go under <paramref name="shelf"/> at its origin.</summary>
-    public static FieldLooks Build(GameHost host, SceneObject shelf)
+    /// <summary>The material wheat cells show before a level gives them a look.</summary>
+    public static Material WheatBaseGround => CropPalette.CutGrassGround;
+
+    /// <summary>The material cotton cells show before a level gives them a look.</summary>
+    public static Material CottonBaseGround => CropPalette.CottonSoil;
+
+    /// <summary>
+    /// Makes the asset with all twenty entries (ground material and crop model each); the templates go under
+    /// <paramref name="shelf"/> at its origin, named "Look_" + the entry's name.
+    /// </summary>
+    public static Field_Properties Build(GameHost host, SceneObject shelf)
     {
         var p = new Field_Properties();
-        var materials = new Dictionary<string, Material>();
         Field_Properties.CropProperty Entry(string name, Material ground, Func<SceneObject, SceneObject> build)
         {
-            materials[name] = ground;
             var root = Pivot(host, shelf, "Look_" + name, Vector3.Zero);
             build(root);
-            return new Field_Properties.CropProperty { _object = root };
+            return new Field_Properties.CropProperty { _material = ground, _object = root };
         }
 
         p.GrassyLand = Entry(nameof(p.GrassyLand), CropPalette.GrassGround, r => TallGrass(host, r));
@@ -50,7 +57,7 @@ public static class CropLookModels
         p.CottonFertilizationLand = Entry(nameof(p.CottonFertilizationLand), CropPalette.CottonGreenGround, r => CottonPlants(host, r, CropPalette.CottonLeaf, bolls: 0f));
         p.CottonRipedLand = Entry(nameof(p.CottonRipedLand), CropPalette.CottonRipeGround, r => CottonPlants(host, r, CropPalette.CottonLeafOld, bolls: 1f));
         p.CottonHarvestingLand = Entry(nameof(p.CottonHarvestingLand), CropPalette.ScorchedGround, r => Stalks(host, r));
-        return new FieldLooks(p, materials);
+        return p;
     }
 
     /// <summary>The small weed clump a cotton cell shows as its extra herb (its child 1).</summary>

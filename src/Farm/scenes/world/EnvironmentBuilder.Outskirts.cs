@@ -19,7 +19,7 @@ public static partial class EnvironmentBuilder
         (14f, 14f, 130f, 130f), (-130f, 14f, -6f, 138f),          // fields with their fences
         (-440f, -8f, 170f, 8f),                                      // main road
         (-46f, -96f, 46f, -2f),                                      // farmyard and lanes to it
-        (12f, -2f, 40f, 40f), (-32f, -2f, -10f, 40f),               // field lanes
+        (-32f, -2f, 40f, 150f),                                      // field lanes and the harvest staging between the fields
         (-250f, -45f, -120f, -2f),                                   // depot and its loop
         (-440f, -100f, -236f, 100f),                                 // town
         (38f, 4f, 126f, 19f), (-122f, 4f, -36f, 19f),               // paddocks along the road

@@ -15,8 +15,8 @@ public static class TemplateModels
     {
         var shelf = host.CreateObject("Templates", parent);
         shelf.Transform.Position = ShelfPosition;
-        var looks = CropLookModels.Build(host, shelf);
-        return new TemplateSet(shelf, looks,
+        var properties = CropLookModels.Build(host, shelf);
+        return new TemplateSet(shelf, properties,
             WayPointArch(host, shelf), CoinBurst(host, shelf), HayPiece(host, shelf), HayHeap(host, shelf), HayLine(host, shelf),
             RoundBale(host, shelf), SquareBale(host, shelf), CottonLoad(host, shelf), CottonBale(host, shelf, Vector3.Zero));
     }

@@ -1,3 +1,4 @@
+using Farm.Fields;
 using Farm.Platform.Core;
 
 namespace Farm.Scenes.World;
@@ -8,7 +9,7 @@ namespace Farm.Scenes.World;
 /// </summary>
 public sealed record TemplateSet(
     SceneObject Shelf,
-    FieldLooks Looks,
+    Field_Properties Properties,
     /// <summary>The waypoint arch (tag "WayPointCollider", trigger 10 x 12 x 4).</summary>
     SceneObject WayPoint,
     /// <summary>A burst of coins that plays as soon as it is copied.</summary>
