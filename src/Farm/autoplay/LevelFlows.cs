@@ -1,7 +1,6 @@
 using System.Numerics;
 using Farm.Level;
 using Farm.Platform.Vehicles;
-using Farm.Scenes.Levels;
 
 namespace Farm.Autoplay;
 
@@ -42,9 +41,9 @@ public static class LevelFlows
             case NewMachineType.CottonHarvesting_Machine:
                 return GateAndWork(kind, towing: false);
             case NewMachineType.CottonHayCollecting_Machine:
-                return Delivery(FarmPlaces.Trips(FarmLayout.CottonLoadingSpot));
+                return Delivery(FarmPlaces.CottonLoadingSpot);
             case NewMachineType.CottonLoadedHay_Machine:
-                return Delivery(FarmPlaces.Trips(FarmLayout.CottonMarket));
+                return Delivery(FarmPlaces.CottonMarket);
             case NewMachineType.GrassPicker_Machine:
                 return GrassPicker();
             case NewMachineType.Trolly:
@@ -111,7 +110,7 @@ public static class LevelFlows
         phases.AddRange(GateAndWork(NewMachineType.GrassPicker_Machine, towing: true).SkipLast(1));
         phases.Add(new WaitPhase("trailer placed for the barn", 10f, p => p.HasControl, atLeast: 3f));
         phases.Add(new GuidancePhase("tow the trailer to the barn", 60f, TowSpeed, p => PlayContext.Shown(p.Mode.UnloadingGrassTrolly),
-            FarmPlaces.Trips(FarmLayout.GrassDropPoint)));
+            FarmPlaces.GrassDropPoint));
         phases.Add(new ButtonPhase("unload the bales", 5f, p => PlayContext.ButtonOf(p.Mode.UnloadingGrassTrolly)));
         phases.Add(WaitForWin(estimate: 25f));
         return phases;
@@ -135,7 +134,7 @@ public static class LevelFlows
         Farm.Platform.UI.Button? Switch(PlayContext p) => PlayContext.ButtonOf(p.Mode.ChangeVehicleButton);
         var phases = Couple(towing: true);
         phases.Add(new GuidancePhase("park the trailer", 60f, TowSpeed, p => PlayContext.Shown(p.Mode.ChangeVehicleButton),
-            FarmPlaces.Trips(FarmLayout.WheatTrolleyPark)));
+            FarmPlaces.WheatTrolleyPark));
         phases.Add(new ButtonPhase("switch to the harvester", 5f, Switch));
         phases.Add(new WaitPhase("harvester ready", 8f, p => p.HasControl));
         phases.Add(new GuidancePhase("drive the harvester to the gate", 45f, RoadSpeed, p => PlayContext.Shown(p.Mode.FieldInstructionPannel)));
