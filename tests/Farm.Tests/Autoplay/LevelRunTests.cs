@@ -6,34 +6,30 @@ namespace Farm.Tests.Autoplay;
 public class LevelRunTests
 {
     // Levels not won yet, with what the runs show; the cause (player or game) is not settled for these.
-    private const string MowerStalls = "the mower's coverage does not reach 95 % before the clock runs out (vehicle or tool held up in the field)";
     private const string PickerStalls = "after the second heap the picker's trigger never shows again, so the twelve heaps are not picked in time";
-    private const string StuckToGate = "the tractor with the wide mounted tool is held up on the way to the field gate and never reaches it";
     private const string RowsStall = "the towed rows with row-end relocation do not reach 95 % before the clock runs out";
     private const string NoHeader = "after [Start] the wheat harvester's header trigger never shows, so no wheat is cut";
-    private const string HarvesterStill = "the cotton harvester never reaches the field gate (no phase completes)";
-    private const string MarketLate = "the loaded trailer does not reach the market zone before the clock runs out";
 
     [Theory]
-    [InlineData(0, 0, Skip = MowerStalls)]
+    [InlineData(0, 0)]
     [InlineData(0, 1)]
     [InlineData(0, 2)]
     [InlineData(0, 3, Skip = PickerStalls)]
-    [InlineData(0, 4, Skip = StuckToGate)]
+    [InlineData(0, 4)]
     [InlineData(0, 5)]
     [InlineData(0, 6, Skip = RowsStall)]
     [InlineData(0, 7)]
     [InlineData(0, 8, Skip = RowsStall)]
     [InlineData(0, 9, Skip = NoHeader)]
-    [InlineData(1, 0, Skip = StuckToGate)]
+    [InlineData(1, 0)]
     [InlineData(1, 1)]
     [InlineData(1, 2)]
     [InlineData(1, 3)]
     [InlineData(1, 4)]
-    [InlineData(1, 5, Skip = HarvesterStill)]
+    [InlineData(1, 5)]
     [InlineData(1, 6)]
     [InlineData(1, 7)]
-    [InlineData(1, 8, Skip = MarketLate)]
+    [InlineData(1, 8)]
     [InlineData(1, 9)]
     public void The_test_player_wins_the_level_within_its_time_limit(int mode, int level)
     {
