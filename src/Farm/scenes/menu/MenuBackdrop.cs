@@ -15,16 +15,20 @@ public static class MenuBackdrop
     {
         var env = Filling(canvas, "Backdrop");
         Paint(env, MenuColors.Sky);
-        Paint(Element(env, "High sky", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(4000f, 300f), new Vector2(0.5f, 0f)), MenuColors.SkyHigh);
-        Shape(env, "Sun glow", new Vector2(620f, -330f), new Vector2(300f), new Color(1f, 0.95f, 0.6f, 0.35f), Sprite.Circle);
-        Shape(env, "Sun", new Vector2(620f, -330f), new Vector2(190f), MenuColors.Sun, Sprite.Circle);
+        for (var band = 0; band < 4; band++)
+        {
+            var shade = Color.Lerp(MenuColors.Sky, MenuColors.SkyHigh, (band + 1) / 4f);
+            Paint(Element(env, $"Sky band {band}", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(4000f, 320f - band * 70f), new Vector2(0.5f, 0f)), shade);
+        }
+        Shape(env, "Sun glow", new Vector2(780f, -300f), new Vector2(300f), new Color(1f, 0.95f, 0.6f, 0.35f), Sprite.Circle);
+        Shape(env, "Sun", new Vector2(780f, -300f), new Vector2(190f), MenuColors.Sun, Sprite.Circle);
         Cloud(env, new Vector2(-640f, -360f), 1f);
         Cloud(env, new Vector2(180f, -420f), 0.7f);
         Cloud(env, new Vector2(-120f, -250f), 0.55f);
 
         Shape(env, "Far hill left", new Vector2(-640f, 150f), new Vector2(1500f, 520f), MenuColors.FarHill, Sprite.Circle);
         Shape(env, "Far hill right", new Vector2(760f, 170f), new Vector2(1700f, 560f), MenuColors.FarHill, Sprite.Circle);
-        Barn(env, new Vector2(-690f, 20f));
+        Barn(env, new Vector2(-700f, -80f));
         Shape(env, "Near hill", new Vector2(200f, 260f), new Vector2(2600f, 520f), MenuColors.NearHill, Sprite.Circle);
         var ground = Element(env, "Ground", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(4000f, 520f), new Vector2(0.5f, 1f));
         Paint(ground, MenuColors.Field);
@@ -53,6 +57,6 @@ public static class MenuBackdrop
         Shape(barn, "Door", new Vector2(0f, 80f), new Vector2(100f, 110f), MenuColors.Trim);
         Shape(barn, "Door cross", new Vector2(0f, 80f), new Vector2(84f, 94f), MenuColors.Barn, Cross);
         Shape(barn, "Loft", new Vector2(0f, -40f), new Vector2(60f, 50f), MenuColors.Trim);
-        Shape(parent, "Silo", at + new Vector2(190f, 10f), new Vector2(80f, 280f), new Color(0.8f, 0.82f, 0.85f), Sprite.Rounded);
+        Shape(parent, "Silo", at + new Vector2(-200f, 10f), new Vector2(80f, 280f), new Color(0.8f, 0.82f, 0.85f), Sprite.Rounded);
     }
 }

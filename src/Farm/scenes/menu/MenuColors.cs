@@ -7,6 +7,7 @@ public static class MenuColors
 {
     public static readonly Color Sky = new(0.45f, 0.74f, 0.95f);
     public static readonly Color SkyHigh = new(0.27f, 0.56f, 0.88f);
+    public static readonly Color CardSky = new(0.62f, 0.86f, 1f);
     public static readonly Color Sun = new(1f, 0.9f, 0.45f);
     public static readonly Color Cloud = new(1f, 1f, 1f, 0.9f);
     public static readonly Color FarHill = new(0.47f, 0.68f, 0.36f);

@@ -35,7 +35,8 @@ public static class ModeCards
         MainmenuHandler menu, Action<SceneObject> art)
     {
         var holder = Centered(panel, name, position, CardSize);
-        var button = Pressable(holder, "Mode", Vector2.Zero, CardSize, MenuColors.Sky, menu, nameof(MainmenuHandler.SelectMode), mode);
+        Shape(holder, "Frame", new Vector2(0f, 4f), CardSize + new Vector2(28f), MenuColors.Trim, Sprite.Rounded);
+        var button = Pressable(holder, "Mode", Vector2.Zero, CardSize, MenuColors.CardSky, menu, nameof(MainmenuHandler.SelectMode), mode);
         button.DisabledColor = MenuColors.Locked;
         Pulse(button.SceneObject, 1.05f);
 
