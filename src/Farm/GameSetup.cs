@@ -3,6 +3,7 @@ using Farm.Platform.Diagnostics;
 using Farm.Platform.Storage;
 using Farm.Scenes;
 using Farm.Scenes.Menu;
+using Farm.Scenes.World;
 
 namespace Farm;
 
@@ -21,8 +22,13 @@ public static class GameSetup
     /// <summary>The scene list in build order. The development scenes follow the game's own scenes.</summary>
     public static SceneList CreateScenes() => new SceneList()
         .Add(MainMenuScene.Name, MainMenuScene.Build)
+        .Add(FarmScene.Name, FarmScene.Build)
         .Add(DevScene.Name, DevScene.Build)
         .Add(DevCrowdScene.Name, DevCrowdScene.Build)
+        .Add(WorldPreview.Machines, WorldPreview.BuildMachines)
+        .Add(WorldPreview.Fields, WorldPreview.BuildFields)
+        .Add(WorldPreview.Overview, WorldPreview.BuildOverview)
+        .Add(WorldPreview.Tractor, WorldPreview.BuildTractor)
         .Add(EmptySceneName, static _ => { });
 
     public static IReadOnlyList<string> SceneNames()
