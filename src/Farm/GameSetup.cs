@@ -29,6 +29,7 @@ public static class GameSetup
         .Add(WorldPreview.Fields, WorldPreview.BuildFields)
         .Add(WorldPreview.Overview, WorldPreview.BuildOverview)
         .Add(WorldPreview.Tractor, WorldPreview.BuildTractor)
+        .Add(WorldPreview.Towed, WorldPreview.BuildTowed)
         .Add(EmptySceneName, static _ => { });
 
     public static IReadOnlyList<string> SceneNames()

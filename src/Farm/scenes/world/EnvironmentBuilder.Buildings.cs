@@ -9,15 +9,14 @@ namespace Farm.Scenes.World;
 public static partial class EnvironmentBuilder
 {
     /// <summary>
-    /// The farmyard (x -40..40, z -90..-8): gate posts at (0, -8), the drive-through shed bays T1 and T2, the barn
+    /// The farmyard (x -40..40, z -90..-8), open to the road (the routes leave it diagonally and the cotton picker
+    /// straight north at x -24): the drive-through shed bays T1 and T2, the barn
     /// behind the hay apron, the farmhouse, a grain silo, a water tower and fuel tanks, all clear of the routes.
     /// </summary>
     private static void Farmyard(GameHost host, SceneObject root)
     {
         var yard = Pivot(host, root, "Farmyard", Vector3.Zero);
         Part(host, yard, "YardGravel", Mesh.Plane(), Palette.Gravel, new Vector3(0f, 0.015f, -49f), new Vector3(80f, 1f, 82f));
-        foreach (var x in new[] { -6f, 6f })
-            SolidBox(host, yard, "GatePost", Palette.BarnTrim, new Vector3(x, 1.5f, -8f), new Vector3(0.6f, 3f, 0.6f));
 
         ShedBays(host, yard);
         Barn(host, yard, new Vector3(-35.5f, 0f, -56f));
@@ -32,22 +31,23 @@ public static partial class EnvironmentBuilder
         }
     }
 
-    /// <summary>Two open bays under one roof, T1 at x -12 and T2 at x 12, open to the south and the north.</summary>
+    /// <summary>
+    /// Two open bays under one roof, T1 at x -12 and T2 at x 12, open to the south and the north; the middle stays
+    /// open too, for the bale loader's road from the meadow gate to the barn (x = 0).
+    /// </summary>
     private static void ShedBays(GameHost host, SceneObject yard)
     {
-        var shed = Pivot(host, yard, "ShedBays", new Vector3(0f, 0f, -39f));
-        Box(host, shed, "Roof", Palette.RoofGrey, new Vector3(0f, 7.2f, 0f), new Vector3(40f, 0.3f, 24f));
-        Box(host, shed, "RoofRidge", Palette.ShedMetal, new Vector3(0f, 7.6f, 0f), new Vector3(40f, 0.5f, 2f));
-        foreach (var x in new[] { -19.5f, -4.5f, 4.5f, 19.5f })
-        {
+        // The west wall stands at x -17.2: the cotton picker's 12 m header passes it at x -18 on its way north.
+        var shed = Pivot(host, yard, "ShedBays", new Vector3(1.2f, 0f, -39f));
+        Box(host, shed, "Roof", Palette.RoofGrey, new Vector3(0f, 7.2f, 0f), new Vector3(38f, 0.3f, 24f));
+        Box(host, shed, "RoofRidge", Palette.ShedMetal, new Vector3(0f, 7.6f, 0f), new Vector3(38f, 0.5f, 2f));
+        foreach (var x in new[] { -18.4f, 18.4f })
             SolidBox(host, shed, "Wall", Palette.ShedMetal, new Vector3(x, 3.5f, 0f), new Vector3(0.3f, 7f, 22f));
-            foreach (var z in new[] { -11.5f, 11.5f })
-                Box(host, shed, "Post", Palette.SteelDark, new Vector3(x, 3.6f, z), new Vector3(0.5f, 7.2f, 0.5f));
-        }
-        Box(host, shed, "Store", Palette.BarnRed, new Vector3(0f, 3f, 0f), new Vector3(8.7f, 6f, 20f));
-        Solid(shed.Transform.Find("Store")!.SceneObject, Vector3.Zero, Vector3.One);
+        foreach (var x in new[] { -18.4f, -5.7f, 3.3f, 18.4f })
+        foreach (var z in new[] { -11.5f, 11.5f })
+            SolidBox(host, shed, "Post", Palette.SteelDark, new Vector3(x, 3.6f, z), new Vector3(0.5f, 7.2f, 0.5f));
         foreach (var (name, x) in new[] { ("BayT1", -12f), ("BayT2", 12f) })
-            Part(host, shed, name, Mesh.Plane(), Palette.Concrete, new Vector3(x, 0.025f, 0f), new Vector3(14.5f, 1f, 24f));
+            Part(host, shed, name, Mesh.Plane(), Palette.Concrete, new Vector3(x - 1.2f, 0.025f, 0f), new Vector3(12.5f, 1f, 24f));
     }
 
     /// <summary>A red gable barn with white trim, its open doors toward the hay apron (east).</summary>

@@ -140,12 +140,12 @@ public static partial class EnvironmentBuilder
         env.SpeedZones.Add(townIn);
         env.SpeedZones.Add(townOut);
 
-        FenceRing(host, ambient, "CowPaddock", 40f, 124f, 6f, 18f, gateFrom: 118f, gateTo: 122f);
-        FenceRing(host, ambient, "SheepPaddock", -120f, -38f, 6f, 18f, gateFrom: -44f, gateTo: -40f);
+        FenceRing(host, ambient, "CowPaddock", 40f, 124f, 9f, 18.5f, gateFrom: 118f, gateTo: 122f);
+        FenceRing(host, ambient, "SheepPaddock", -120f, -38f, 9f, 18.5f, gateFrom: -44f, gateTo: -40f);
         foreach (var x in new[] { 52f, 74f, 100f })
-            env.Animals.Add(Cow(host, ambient, new Vector3(x, 0f, 12f), yaw: x * 7f));
+            env.Animals.Add(Cow(host, ambient, new Vector3(x, 0f, 14f), yaw: x * 7f));
         foreach (var x in new[] { -60f, -84f, -106f })
-            env.Animals.Add(Sheep(host, ambient, new Vector3(x, 0f, 12f), yaw: x * 5f));
+            env.Animals.Add(Sheep(host, ambient, new Vector3(x, 0f, 14f), yaw: x * 5f));
 
         var pond = Part(host, ambient, "Pond", Mesh.Cylinder(28), Palette.Water, new Vector3(92f, 0.02f, -50f), new Vector3(22f, 0.04f, 14f));
         var water = pond.AddComponent<Water>();

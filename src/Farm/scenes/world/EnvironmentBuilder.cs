@@ -78,8 +78,12 @@ public static partial class EnvironmentBuilder
     private static void FieldFences(GameHost host, SceneObject root)
     {
         var fences = Pivot(host, root, "Fences", Vector3.Zero);
-        FenceRing(host, fences, "WheatFence", minX: 20f, maxX: 124f, minZ: 20f, maxZ: 124f, gateFrom: 27f, gateTo: 37f);
-        FenceRing(host, fences, "CottonFence", minX: -124f, maxX: -12f, minZ: 20f, maxZ: 132f, gateFrom: -29f, gateTo: -19f);
+        // The wheat fence's south side runs at z 26 with a 20 m gate (x 22..42), so that the combine's 8 m header
+        // clears it on the harvest legs that leave the gate westward along z 20-22 and come back diagonally.
+        FenceRing(host, fences, "WheatFence", minX: 20f, maxX: 124f, minZ: 26f, maxZ: 124f, gateFrom: 22f, gateTo: 42f);
+        // The cotton gate opens x -32..-17.5 so the 12 m planter, burner and picker header pass it; the east side
+        // stands at x -17.5 to leave room for the combine's turn west of the parked grain trailer.
+        FenceRing(host, fences, "CottonFence", minX: -124f, maxX: -17.5f, minZ: 20f, maxZ: 132f, gateFrom: -32f, gateTo: -17.5f);
     }
 
     /// <summary>A post-and-rail fence round a rectangle, with a gate gap in its south side.</summary>

@@ -19,8 +19,9 @@ public static class FieldZones
     /// <summary>Builds every zone and point under <paramref name="parent"/> (which should stand at the origin).</summary>
     public static FieldZoneSet Build(GameHost host, SceneObject? parent)
     {
-        var wheatGate = GateZone(host, parent, "Wheat_FieldCollider", new Vector3(32f, 0f, 24f), height: 6f);
-        var cottonGate = GateZone(host, parent, "Cotton_FieldCollider", new Vector3(-24f, 0f, 24f), height: 24f);
+        // Each zone spans its gate's whole opening, so no vehicle enters the field beside it.
+        var wheatGate = GateZone(host, parent, "Wheat_FieldCollider", new Vector3(32f, 0f, 24f), width: 20f, height: 6f);
+        var cottonGate = GateZone(host, parent, "Cotton_FieldCollider", new Vector3(-24f, 0f, 24f), width: 16f, height: 24f);
 
         var drop = Pivot(host, parent, "GrassTrollyDropPoint", new Vector3(-22f, 0f, -56f), yaw: 270f);
         drop.Tag = "UnloadingGrass";
@@ -47,12 +48,12 @@ public static class FieldZones
         return new FieldZoneSet(wheatGate, cottonGate, drop, rows, hayMaker, starts);
     }
 
-    /// <summary>A "StartWorking" zone in a field gate: a 10 m wide box 4 m deep, inactive, its collider enabled.</summary>
-    private static SceneObject GateZone(GameHost host, SceneObject? parent, string name, Vector3 at, float height)
+    /// <summary>A "StartWorking" zone in a field gate: a box 4 m deep across the opening, inactive, its collider enabled.</summary>
+    private static SceneObject GateZone(GameHost host, SceneObject? parent, string name, Vector3 at, float width, float height)
     {
         var zone = Pivot(host, parent, name, at);
         zone.Tag = "StartWorking";
-        Trigger(zone, new Vector3(0f, height / 2f, 0f), new Vector3(10f, height, 4f));
+        Trigger(zone, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 4f));
         zone.SetActive(false);
         return zone;
     }

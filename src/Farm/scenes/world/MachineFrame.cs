@@ -14,7 +14,7 @@ namespace Farm.Scenes.World;
 /// <param name="TriggerWidth">Working trigger width; the box is 1.5 m tall and 2 m deep.</param>
 /// <param name="TriggerZ">Machine-local z of the working trigger's centre.</param>
 /// <param name="Effect">The working effect shown while cells are worked.</param>
-public sealed record MachineSpec(string Name, float Width, float Length, float TriggerWidth, float TriggerZ, bool Towed, ParticlePreset Effect,
+public sealed record MachineShape(string Name, float Width, float Length, float TriggerWidth, float TriggerZ, bool Towed, ParticlePreset Effect,
     float TriggerHeight = 1.5f, float TriggerBottom = 0f, Vector3? ConnectorSize = null, Vector3? ConnectorCenter = null);
 
 /// <summary>
@@ -23,26 +23,26 @@ public sealed record MachineSpec(string Name, float Width, float Length, float T
 /// </summary>
 public static class MachineFrame
 {
-    public static MachineModel Build(GameHost host, SceneObject? parent, MachineSpec spec, Vector3 position, float yaw,
+    public static MachineModel Build(GameHost host, SceneObject? parent, MachineShape shape, Vector3 position, float yaw,
         AnimatorController? animation = null)
     {
-        var root = Pivot(host, parent, spec.Name, position, yaw);
+        var root = Pivot(host, parent, shape.Name, position, yaw);
         root.Tag = "ConnectMachine";
-        var connector = Trigger(root, spec.ConnectorCenter ?? new Vector3(0f, 1.5f, -spec.Length / 2f),
-            spec.ConnectorSize ?? new Vector3(spec.Width + 4f, 3f, spec.Length + 4f), enabled: false);
+        var connector = Trigger(root, shape.ConnectorCenter ?? new Vector3(0f, 1.5f, -shape.Length / 2f),
+            shape.ConnectorSize ?? new Vector3(shape.Width + 4f, 3f, shape.Length + 4f), enabled: false);
         var body = root.AddComponent<Body>();
-        body.IsKinematic = !spec.Towed;
+        body.IsKinematic = !shape.Towed;
         var animator = root.AddComponent<Animator>();
-        animator.Controller = animation ?? MachineAnimations.Plain(spec.Name);
+        animator.Controller = animation ?? MachineAnimations.Plain(shape.Name);
 
         var model = Pivot(host, root, "Model", Vector3.Zero);
         var parking = Pivot(host, root, "TractorPostion", new Vector3(0f, 0f, 3f));
-        var trigger = Pivot(host, root, "TriggerCollider", new Vector3(0f, spec.TriggerBottom, spec.TriggerZ));
-        Trigger(trigger, new Vector3(0f, spec.TriggerHeight / 2f, 0f), new Vector3(spec.TriggerWidth, spec.TriggerHeight, 2f));
+        var trigger = Pivot(host, root, "TriggerCollider", new Vector3(0f, shape.TriggerBottom, shape.TriggerZ));
+        Trigger(trigger, new Vector3(0f, shape.TriggerHeight / 2f, 0f), new Vector3(shape.TriggerWidth, shape.TriggerHeight, 2f));
         var effect = Pivot(host, trigger, "WorkEffect", new Vector3(0f, 0.6f, 0f));
         var particles = effect.AddComponent<ParticleEffect>();
-        particles.ApplyPreset(spec.Effect);
-        particles.ShapeRadius = spec.TriggerWidth / 2f;
+        particles.ApplyPreset(shape.Effect);
+        particles.ShapeRadius = shape.TriggerWidth / 2f;
         effect.SetActive(false);
         var farming = trigger.AddComponent<FarmingTrigger>();
         farming._ParticleSystem = effect;
@@ -51,11 +51,11 @@ public static class MachineFrame
 
         SceneObject? drawbar = null;
         TowJoint? tow = null;
-        if (spec.Towed)
+        if (shape.Towed)
         {
             drawbar = Pivot(host, root, "ConnectedJointCollider", Vector3.Zero);
             tow = drawbar.AddComponent<TowJoint>();
-            var axle = -spec.Length * 0.6f;
+            var axle = -shape.Length * 0.6f;
             tow.TowBarLength = -axle;
             tow.AxleOffset = axle;
             drawbar.SetActive(false);
@@ -64,7 +64,7 @@ public static class MachineFrame
         {
             Root = root, Body = body, Animator = animator, Connector = connector, Model = model, TractorPostion = parking,
             TriggerCollider = trigger, FarmingTrigger = farming, WorkEffect = effect, HitchMarker = marker,
-            ConnectedJointCollider = drawbar, TowJoint = tow, Towed = spec.Towed,
+            ConnectedJointCollider = drawbar, TowJoint = tow, Towed = shape.Towed,
         };
     }
 

@@ -19,7 +19,7 @@ public static partial class MachineModels
     public static MachineModel GrassCutter(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
         var anim = MachineAnimations.Build("GrassCutter", null, default, default, "Model/Bar/Drums", Vector3.UnitX);
-        var m = Build(host, parent, new MachineSpec("GrassCutter", 8f, MountedLength, 8f, -2.5f, false, ParticlePreset.Dust), position, yaw, anim);
+        var m = Build(host, parent, new MachineShape("GrassCutter", 8f, MountedLength, 8f, -2.5f, false, ParticlePreset.Dust), position, yaw, anim);
         Headstock(host, m.Model, Palette.MachineRed);
         var bar = Pivot(host, m.Model, "Bar", new Vector3(0f, 0f, -2.5f));
         SolidBox(host, bar, "Guard", Palette.MachineRed, new Vector3(0f, 0.7f, 0f), new Vector3(8f, 0.9f, 1.6f));
@@ -34,7 +34,7 @@ public static partial class MachineModels
     public static MachineModel GrassLiner(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
         var anim = MachineAnimations.Build("GrassLiner", null, default, default, "Model/Rotors", Vector3.UnitY);
-        var m = Build(host, parent, new MachineSpec("GrassLiner", 8f, MountedLength, 8f, -2.5f, false, ParticlePreset.Dust), position, yaw, anim);
+        var m = Build(host, parent, new MachineShape("GrassLiner", 8f, MountedLength, 8f, -2.5f, false, ParticlePreset.Dust), position, yaw, anim);
         Headstock(host, m.Model, Palette.MachineBlue);
         SolidBox(host, m.Model, "Beam", Palette.MachineBlue, new Vector3(0f, 1.2f, -2.5f), new Vector3(7f, 0.35f, 0.4f));
         var rotors = Pivot(host, m.Model, "Rotors", new Vector3(0f, 0.6f, -2.8f));
@@ -59,7 +59,7 @@ public static partial class MachineModels
     /// <summary>Plough: a diagonal beam with five shares.</summary>
     public static MachineModel Plough(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
-        var m = Build(host, parent, new MachineSpec("Plough", 8f, MountedLength, 8f, -2.5f, false, ParticlePreset.Dust), position, yaw);
+        var m = Build(host, parent, new MachineShape("Plough", 8f, MountedLength, 8f, -2.5f, false, ParticlePreset.Dust), position, yaw);
         Headstock(host, m.Model, Palette.MachineRed);
         var beam = SolidBox(host, m.Model, "Beam", Palette.MachineRed, new Vector3(0f, 1f, -2.5f), new Vector3(0.4f, 0.4f, 6f));
         beam.Transform.LocalRotation = Yaw(50f);
@@ -74,7 +74,7 @@ public static partial class MachineModels
     /// <summary>Seed drill: a hopper over a coulter bar; <see cref="MachineModel.Seed"/> is the seed heap in the hopper.</summary>
     public static MachineModel Seeder(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
-        var m = Build(host, parent, new MachineSpec("Seeder", 8f, MountedLength, 8f, -2.5f, false, ParticlePreset.Seeds), position, yaw);
+        var m = Build(host, parent, new MachineShape("Seeder", 8f, MountedLength, 8f, -2.5f, false, ParticlePreset.Seeds), position, yaw);
         Headstock(host, m.Model, Palette.MachineBlue);
         SolidBox(host, m.Model, "Hopper", Palette.MachineBlue, new Vector3(0f, 1.6f, -2.3f), new Vector3(7f, 1.4f, 2f));
         Box(host, m.Model, "Lid", Palette.SteelDark, new Vector3(0f, 2.35f, -2.3f), new Vector3(7.1f, 0.1f, 2.1f));
@@ -95,7 +95,7 @@ public static partial class MachineModels
 
     private static MachineModel Cultivator(GameHost host, SceneObject? parent, string name, Vector3 position, float yaw, float width, Material paint)
     {
-        var m = Build(host, parent, new MachineSpec(name, width, MountedLength, width, -2.5f, false, ParticlePreset.Dust), position, yaw);
+        var m = Build(host, parent, new MachineShape(name, width, MountedLength, width, -2.5f, false, ParticlePreset.Dust), position, yaw);
         Headstock(host, m.Model, paint);
         SolidBox(host, m.Model, "Toolbar", paint, new Vector3(0f, 1f, -1.8f), new Vector3(width, 0.4f, 0.5f));
         SolidBox(host, m.Model, "RearBar", paint, new Vector3(0f, 1f, -3.4f), new Vector3(width, 0.35f, 0.4f));
@@ -108,7 +108,7 @@ public static partial class MachineModels
 
     private static MachineModel TankSprayer(GameHost host, SceneObject? parent, string name, Vector3 position, float yaw, float width, Material tank)
     {
-        var m = Build(host, parent, new MachineSpec(name, width, MountedLength, width, -2.5f, false, ParticlePreset.Spray), position, yaw);
+        var m = Build(host, parent, new MachineShape(name, width, MountedLength, width, -2.5f, false, ParticlePreset.Spray), position, yaw);
         Headstock(host, m.Model, Palette.SteelDark);
         var body = Part(host, m.Model, "Tank", Mesh.Cylinder(16), tank, new Vector3(0f, 1.6f, -2f), new Vector3(2f, 3f, 2f));
         body.Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, 90f);

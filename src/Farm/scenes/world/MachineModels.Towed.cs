@@ -18,7 +18,7 @@ public static partial class MachineModels
     public static MachineModel HayMaker(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
         var anim = MachineAnimations.Build("HayMaker", null, default, default, "Model/PickUp", Vector3.UnitX);
-        var m = Build(host, parent, new MachineSpec("HayMaker", 3f, TowedLength, 4f, -5.5f, true, ParticlePreset.Dust), position, yaw, anim);
+        var m = Build(host, parent, new MachineShape("HayMaker", 3f, TowedLength, 4f, -5.5f, true, ParticlePreset.Dust), position, yaw, anim);
         Drawbar(host, m.Model, 4f);
         SolidBox(host, m.Model, "Chamber", Palette.MachineOrange, new Vector3(0f, 1.6f, -7.5f), new Vector3(3f, 2.6f, 4f));
         Box(host, m.Model, "Roof", Palette.SteelDark, new Vector3(0f, 3f, -7.5f), new Vector3(3.1f, 0.2f, 4.1f));
@@ -42,7 +42,7 @@ public static partial class MachineModels
     /// </summary>
     public static MachineModel GrassPicker(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
-        var m = Build(host, parent, new MachineSpec("GrassPicker", 3.4f, TowedLength + 2f, 4f, -2.5f, true, ParticlePreset.Dust), position, yaw);
+        var m = Build(host, parent, new MachineShape("GrassPicker", 3.4f, TowedLength + 2f, 4f, -2.5f, true, ParticlePreset.Dust), position, yaw);
         Drawbar(host, m.Model, 2f);
         SolidBox(host, m.Model, "Chassis", Palette.MachineRed, new Vector3(0f, 0.7f, -8f), new Vector3(3.2f, 0.5f, 12f));
         Box(host, m.Model, "RailLeft", Palette.MachineRed, new Vector3(-1.6f, 1.6f, -8.5f), new Vector3(0.15f, 1.2f, 11f));
@@ -76,7 +76,7 @@ public static partial class MachineModels
     /// <summary>Water tank trailer: a blue tank on two axles with a rear spray bar.</summary>
     public static MachineModel WaterTank(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
-        var m = Build(host, parent, new MachineSpec("Watering", 3.2f, TowedLength, TowedWheatTrigger, -5f, true, ParticlePreset.Spray), position, yaw);
+        var m = Build(host, parent, new MachineShape("Watering", 3.2f, TowedLength, TowedWheatTrigger, -5f, true, ParticlePreset.Spray), position, yaw);
         Drawbar(host, m.Model, 3f);
         var tank = Part(host, m.Model, "Tank", Mesh.Cylinder(18), Palette.WaterTank, new Vector3(0f, 2f, -7f), new Vector3(2.8f, 7.5f, 2.8f));
         tank.Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
@@ -92,12 +92,12 @@ public static partial class MachineModels
     /// <summary>Boom sprayer trailer: a white tank and two wide booms.</summary>
     public static MachineModel BoomSprayer(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
-        var m = Build(host, parent, new MachineSpec("Spraying", 3f, TowedLength, TowedWheatTrigger, -5f, true, ParticlePreset.Spray), position, yaw);
+        var m = Build(host, parent, new MachineShape("Spraying", 3f, TowedLength, TowedWheatTrigger, -5f, true, ParticlePreset.Spray), position, yaw);
         Drawbar(host, m.Model, 3f);
         SolidBox(host, m.Model, "Tank", Palette.TankWhite, new Vector3(0f, 1.9f, -6.5f), new Vector3(2.4f, 2f, 4.5f));
         Box(host, m.Model, "Frame", Palette.MachineRed, new Vector3(0f, 0.7f, -7f), new Vector3(2.4f, 0.3f, 7f));
-        Box(host, m.Model, "BoomLeft", Palette.MachineRed, new Vector3(-4.3f, 1.2f, -10.6f), new Vector3(5f, 0.2f, 0.25f));
-        Box(host, m.Model, "BoomRight", Palette.MachineRed, new Vector3(4.3f, 1.2f, -10.6f), new Vector3(5f, 0.2f, 0.25f));
+        Box(host, m.Model, "BoomLeft", Palette.MachineRed, new Vector3(-2.6f, 1.2f, -10.6f), new Vector3(3.5f, 0.2f, 0.25f));
+        Box(host, m.Model, "BoomRight", Palette.MachineRed, new Vector3(2.6f, 1.2f, -10.6f), new Vector3(3.5f, 0.2f, 0.25f));
         Box(host, m.Model, "BoomMast", Palette.SteelDark, new Vector3(0f, 1.5f, -10.4f), new Vector3(1.8f, 1.4f, 0.3f));
         TwinWheels(host, m.Model, -7f, 1.4f, 3f);
         return m;
@@ -111,7 +111,7 @@ public static partial class MachineModels
     public static MachineModel GrainTrolley(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
         var anim = MachineAnimations.Plain("Trolly").WithPair("TrollyOpen", "TrollyClose", "Model/Box", Vector3.Zero, new Vector3(-35f, 0f, 0f), 2f);
-        var m = Build(host, parent, new MachineSpec("Trolly", 3.2f, TowedLength, TowedWheatTrigger, -5f, true, ParticlePreset.Pouring), position, yaw, anim);
+        var m = Build(host, parent, new MachineShape("Trolly", 3.2f, TowedLength, TowedWheatTrigger, -5f, true, ParticlePreset.Pouring), position, yaw, anim);
         Drawbar(host, m.Model, 3f);
         Box(host, m.Model, "Chassis", Palette.SteelDark, new Vector3(0f, 0.8f, -7f), new Vector3(2.6f, 0.3f, 8f));
         var box = Pivot(host, m.Model, "Box", new Vector3(0f, 1f, -11f));
@@ -142,7 +142,7 @@ public static partial class MachineModels
     public static MachineModel CottonPlanter(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
         var anim = MachineAnimations.Plain("CottonPlanter").WithPair("OpenSeedMachine", "CLoseSeedMachine", "Model/Lids", Vector3.Zero, new Vector3(0f, 0f, 0f), 1f);
-        var m = Build(host, parent, new MachineSpec("CottonSeeding", 12f, TowedLength, 12f, -5f, true, ParticlePreset.Seeds), position, yaw, anim);
+        var m = Build(host, parent, new MachineShape("CottonSeeding", 12f, TowedLength, 12f, -5f, true, ParticlePreset.Seeds), position, yaw, anim);
         Drawbar(host, m.Model, 2.5f);
         SolidBox(host, m.Model, "Toolbar", Palette.MachineRed, new Vector3(0f, 1f, -4f), new Vector3(12f, 0.45f, 0.6f));
         Box(host, m.Model, "Tongue", Palette.SteelDark, new Vector3(0f, 0.8f, -3f), new Vector3(0.4f, 0.3f, 2f));
@@ -160,7 +160,7 @@ public static partial class MachineModels
     /// <summary>Stalk burner: a flame hood on a 12 m bar with gas tanks; its work effect is smoke.</summary>
     public static MachineModel StalkBurner(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
-        var m = Build(host, parent, new MachineSpec("CottonBurningMachine", 12f, TowedLength, 12f, -5f, true, ParticlePreset.Smoke), position, yaw);
+        var m = Build(host, parent, new MachineShape("CottonBurningMachine", 12f, TowedLength, 12f, -5f, true, ParticlePreset.Smoke), position, yaw);
         Drawbar(host, m.Model, 3f);
         SolidBox(host, m.Model, "Hood", Palette.SteelDark, new Vector3(0f, 1f, -5f), new Vector3(12f, 0.9f, 1.6f));
         Part(host, m.Model, "GasTank", Mesh.Cylinder(12), Palette.MachineRed, new Vector3(-0.9f, 1.6f, -3.5f), new Vector3(0.8f, 2f, 0.8f))
@@ -178,7 +178,7 @@ public static partial class MachineModels
     /// </summary>
     public static MachineModel CottonTrailer(GameHost host, SceneObject? parent, string name, Vector3 position, float yaw, bool loaded)
     {
-        var m = Build(host, parent, new MachineSpec(name, 3f, TowedLength, TowedWheatTrigger, -5f, true, ParticlePreset.Dust), position, yaw);
+        var m = Build(host, parent, new MachineShape(name, 3f, TowedLength, TowedWheatTrigger, -5f, true, ParticlePreset.Dust), position, yaw);
         Drawbar(host, m.Model, 1f);
         SolidBox(host, m.Model, "Bed", Palette.Wood, new Vector3(0f, 1.55f, -5.5f), new Vector3(3f, 0.3f, 10f));
         Box(host, m.Model, "Chassis", Palette.SteelDark, new Vector3(0f, 1.1f, -5.5f), new Vector3(2.4f, 0.5f, 9.6f));
@@ -202,9 +202,9 @@ public static partial class MachineModels
     /// </summary>
     public static MachineModel DroneRig(GameHost host, SceneObject? parent, string name, Vector3 position, float yaw, Material tank)
     {
-        var spec = new MachineSpec(name, 1f, 1f, 12f, 0f, false, ParticlePreset.Spray, TriggerHeight: 15f, TriggerBottom: -15f,
+        var shape = new MachineShape(name, 1f, 1f, 12f, 0f, false, ParticlePreset.Spray, TriggerHeight: 15f, TriggerBottom: -15f,
             ConnectorSize: new Vector3(5f, 5f, 5f), ConnectorCenter: new Vector3(0f, 1.5f, 0f));
-        var m = Build(host, parent, spec, position, yaw);
+        var m = Build(host, parent, shape, position, yaw);
         SolidBox(host, m.Model, "Tank", tank, new Vector3(0f, -0.2f, 0f), new Vector3(1.2f, 0.8f, 1.2f));
         Box(host, m.Model, "Bar", Palette.SteelDark, new Vector3(0f, -0.7f, 0f), new Vector3(5f, 0.1f, 0.1f));
         Box(host, m.Model, "Mount", Palette.Steel, new Vector3(0f, 0.35f, 0f), new Vector3(0.4f, 0.3f, 0.4f));

@@ -59,6 +59,8 @@ public static class Palette
     public static readonly Material Tyre = Flat("Tyre", "#1E1E20");
     public static readonly Material Rim = Flat("Rim", "#E6C229");
     public static readonly Material Glass = Flat("Glass", "#8FC3DD");
+    /// <summary>Wire mesh of the cotton picker's basket: thin bars over a pale grey.</summary>
+    public static readonly Material Cage = Pattern("Cage", "#C9CED3", TextureKind.Checker, "#7F868D", 14f);
     public static readonly Material Lamp = new("Lamp", Color.FromHex("#FFF3B0")) { Emissive = true };
     public static readonly Material WaterTank = Flat("WaterTank", "#3C8DC5");
     public static readonly Material ChemicalTank = Flat("ChemicalTank", "#D9DE3A");

@@ -69,29 +69,30 @@ public static class VehicleModels
     }
 
     /// <summary>
-    /// Cotton picker: yellow body, cab, a big basket behind the cab and a 12 m header. The header's output point
-    /// sits in "BasketFrame" (whose -Z runs 11 m back through the basket) at rest (0.91, 0.15, -1.59).
+    /// Cotton picker: yellow body, cab, a 13.5 m basket behind the cab and a 12 m header. The header's output point
+    /// sits in the basket frame (whose -Z runs back through the basket) at rest (0.91, 0.15, -1.59) and travels to
+    /// z -10.66 with its load still inside.
     /// </summary>
     public static VehicleModel CottonHarvester(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
         var root = Pivot(host, parent, "CottonHarvester", position, yaw);
-        var (body, collider) = Chassis(root, new Vector3(0f, 2.5f, -3f), new Vector3(4f, 5f, 13f));
+        var (body, collider) = Chassis(root, new Vector3(0f, 2.5f, -5.25f), new Vector3(4f, 5f, 17.5f));
         var model = Pivot(host, root, "Model", Vector3.Zero);
         SolidBox(host, model, "Body", Palette.TractorYellow, new Vector3(0f, 1.8f, 0f), new Vector3(3.6f, 2.2f, 6f));
         Box(host, model, "Cab", Palette.Glass, new Vector3(0f, 3.8f, 1.8f), new Vector3(2.4f, 1.8f, 2f));
         Box(host, model, "CabRoof", Palette.BarnTrim, new Vector3(0f, 4.8f, 1.8f), new Vector3(2.6f, 0.2f, 2.2f));
-        var basket = Pivot(host, model, "Baskets", new Vector3(0f, 3.2f, -2f));
-        Box(host, basket, "Floor", Palette.SteelDark, new Vector3(0f, 0f, -5.5f), new Vector3(3.8f, 0.2f, 11f));
+        var basket = Pivot(host, model, "Baskets", new Vector3(0f, 3.2f, 0.6f));
+        Box(host, basket, "Floor", Palette.SteelDark, new Vector3(0f, 0f, -6.75f), new Vector3(3.8f, 0.2f, 13.5f));
         foreach (var x in new[] { -1.9f, 1.9f })
-            Box(host, basket, "Cage", Palette.Steel, new Vector3(x, 1.3f, -5.5f), new Vector3(0.1f, 2.6f, 11f));
-        Box(host, basket, "CageTop", Palette.Steel, new Vector3(0f, 2.6f, -5.5f), new Vector3(3.8f, 0.1f, 11f));
-        Box(host, basket, "CageBack", Palette.Steel, new Vector3(0f, 1.3f, -11f), new Vector3(3.8f, 2.6f, 0.1f));
-        Box(host, model, "Tail", Palette.TractorYellow, new Vector3(0f, 1.5f, -8f), new Vector3(3f, 1.6f, 6f));
-        var driving = Driving(root, topSpeed: 18f, wheelBase: 4.2f, wheelRadius: 1f);
+            Box(host, basket, "Cage", Palette.Cage, new Vector3(x, 1.3f, -6.75f), new Vector3(0.1f, 2.6f, 13.5f));
+        Box(host, basket, "CageRail", Palette.Steel, new Vector3(0f, 2.6f, -6.75f), new Vector3(3.8f, 0.12f, 0.12f));
+        Box(host, basket, "CageBack", Palette.Cage, new Vector3(0f, 1.3f, -13.5f), new Vector3(3.8f, 2.6f, 0.1f));
+        Box(host, model, "Tail", Palette.TractorYellow, new Vector3(0f, 1.5f, -9f), new Vector3(3f, 1.6f, 9f));
+        var driving = Driving(root, topSpeed: 18f, wheelBase: 6f, wheelRadius: 1f);
         var fl = Wheel(host, model, "FrontLeft", new Vector3(-1.9f, 1f, 1.5f), 2f, 0.8f);
         var fr = Wheel(host, model, "FrontRight", new Vector3(1.9f, 1f, 1.5f), 2f, 0.8f);
-        var rl = Wheel(host, model, "RearLeft", new Vector3(-1.6f, 0.7f, -7.5f), 1.4f, 0.6f);
-        var rr = Wheel(host, model, "RearRight", new Vector3(1.6f, 0.7f, -7.5f), 1.4f, 0.6f);
+        var rl = Wheel(host, model, "RearLeft", new Vector3(-1.6f, 0.7f, -10f), 1.4f, 0.6f);
+        var rr = Wheel(host, model, "RearRight", new Vector3(1.6f, 0.7f, -10f), 1.4f, 0.6f);
         driving.Wheels.AddRange(new[] { fl.Transform, fr.Transform, rl.Transform, rr.Transform });
         driving.SteeredWheels.AddRange(new[] { rl.Transform, rr.Transform });
         var exhaust = ExhaustPipe(host, model, new Vector3(1.3f, 5f, -1f));
@@ -172,7 +173,7 @@ public static class VehicleModels
     {
         var anim = MachineAnimations.Build("WheatHeader", null, default, default, "Model/Reel", Vector3.UnitX)
             .WithPair("Unloading", "Loading", "Model/Auger", Vector3.Zero, new Vector3(0f, -90f, 0f), 1.5f);
-        var m = Build(host, harvester, new MachineSpec("WheatHeader", 8f, 2f, 8f, 0f, false, ParticlePreset.Dust), new Vector3(0f, 0f, 6f), 0f, anim);
+        var m = Build(host, harvester, new MachineShape("WheatHeader", 8f, 2f, 8f, 0f, false, ParticlePreset.Dust), new Vector3(0f, 0f, 6f), 0f, anim);
         SolidBox(host, m.Model, "Table", Palette.HarvesterRed, new Vector3(0f, 0.6f, 0f), new Vector3(8f, 0.8f, 2.4f));
         Box(host, m.Model, "Back", Palette.HarvesterRed, new Vector3(0f, 1.2f, -1.1f), new Vector3(8f, 1.6f, 0.3f));
         Box(host, m.Model, "Cutter", Palette.Steel, new Vector3(0f, 0.25f, 1.25f), new Vector3(8f, 0.1f, 0.3f));
@@ -199,7 +200,7 @@ public static class VehicleModels
     private static MachineModel CottonHeader(GameHost host, SceneObject harvester, SceneObject basket)
     {
         var anim = MachineAnimations.Build("CottonHeader", null, default, default, "Model/Spindles", Vector3.UnitX);
-        var m = Build(host, harvester, new MachineSpec("CottonHeader", 12f, 2f, 12f, 0f, false, ParticlePreset.Dust), new Vector3(0f, 0f, 5f), 0f, anim);
+        var m = Build(host, harvester, new MachineShape("CottonHeader", 12f, 2f, 12f, 0f, false, ParticlePreset.Dust), new Vector3(0f, 0f, 5f), 0f, anim);
         SolidBox(host, m.Model, "Bar", Palette.TractorYellow, new Vector3(0f, 1f, -0.4f), new Vector3(12f, 1f, 1f));
         for (var k = 0; k < 6; k++)
             Part(host, m.Model, "RowUnit", Mesh.Wedge(), Palette.TractorYellow, new Vector3(-5f + 2f * k, 0.9f, 0.8f), new Vector3(1.4f, 1.6f, 2f));
@@ -213,7 +214,7 @@ public static class VehicleModels
     {
         // "OpenMachine" tilts the forks back to hold the bale; "CloseMachine" levels them to set it down.
         var anim = MachineAnimations.Build("ForkUnit", "Model/Carriage", Vector3.Zero, new Vector3(-6f, 0f, 0f), null, Vector3.Zero);
-        var m = Build(host, forklift, new MachineSpec("ForkUnit", 2f, 1f, 2f, 0f, false, ParticlePreset.Dust), new Vector3(0f, -5.5f, 9.5f), 0f, anim);
+        var m = Build(host, forklift, new MachineShape("ForkUnit", 2f, 1f, 2f, 0f, false, ParticlePreset.Dust), new Vector3(0f, -5.5f, 9.5f), 0f, anim);
         var carriage = Pivot(host, m.Model, "Carriage", new Vector3(0f, 1f, 0.3f));
         Box(host, carriage, "Backrest", Palette.SteelDark, new Vector3(0f, 0.9f, 0f), new Vector3(2f, 1.8f, 0.15f));
         Box(host, carriage, "ForkLeft", Palette.Steel, new Vector3(-0.6f, 0f, 1.2f), new Vector3(0.2f, 0.1f, 2.4f));

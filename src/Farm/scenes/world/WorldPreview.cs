@@ -16,14 +16,19 @@ public static class WorldPreview
     public const string Fields = "WorldView_Fields";
     public const string Overview = "WorldView_Overview";
     public const string Tractor = "WorldView_Tractor";
+    public const string Towed = "WorldView_Towed";
 
     /// <summary>Vehicles in a front row and every machine behind them, on open meadow, turned to show their left side.</summary>
-    public static void BuildMachines(GameHost host)
+    public static void BuildMachines(GameHost host) => LineUp(host, new Vector3(-30f, 14f, -30f), new Vector3(-22f, 0f, 10f));
+
+    /// <summary>The same line-up, seen from behind the towed machines' row.</summary>
+    public static void BuildTowed(GameHost host) => LineUp(host, new Vector3(-20f, 16f, 62f), new Vector3(-5f, 0f, 30f));
+
+    private static void LineUp(GameHost host, Vector3 cameraAt, Vector3 lookAt)
     {
         Lighting(host);
         Part(host, host.CreateObject("Ground"), "Meadow", Mesh.Plane(), Palette.Meadow, Vector3.Zero, new Vector3(400f, 1f, 400f));
         var machines = FarmWorld.BuildMachines(host, host.CreateObject("Machines"));
-        var row = new[] { 0, 0, 0 };
         var x = new[] { -60f, -60f, -60f };
         foreach (var machine in machines.Values)
         {
@@ -32,7 +37,6 @@ public static class WorldPreview
             machine.Root.Transform.Rotation = Yaw(90f);
             machine.Root.SetActive(true);
             x[line] += (machine.Towed ? 15f : 11f);
-            row[line]++;
         }
         var vehicles = host.CreateObject("Vehicles");
         VehicleModels.Tractor(host, vehicles, "Tractor", new Vector3(-40f, 0f, 0f), 270f);
@@ -41,7 +45,7 @@ public static class WorldPreview
         VehicleModels.Drone(host, vehicles, "WateringDrone", new Vector3(16f, 3f, 0f), 270f, large: false);
         VehicleModels.Drone(host, vehicles, "PesticideDrone", new Vector3(26f, 4f, 0f), 270f, large: true);
         VehicleModels.Forklift(host, vehicles, new Vector3(48f, 5.5f, -4f), 270f);
-        Camera(host, new Vector3(-20f, 22f, -42f), new Vector3(-10f, 0f, 14f), 60f);
+        Camera(host, cameraAt, lookAt, 60f);
     }
 
     /// <summary>The tractor alone, close up from its front left.</summary>
