@@ -166,7 +166,7 @@ public sealed partial class MainmenuHandler
         if (level >= 0 && level < count) MenuButtonLook.SetPulse(record.Levels[level], true);
     }
 
-    internal static float? ScrollTargetOf(int mode, int selectedLevel)
+    private static float? ScrollTargetOf(int mode, int selectedLevel)
     {
         var targets = mode switch
         {
