@@ -101,12 +101,12 @@ public sealed class WorkPhase : Phase
                 legs.AddRange(planner.RelocatedRows(lines, RowEndNorth, RowEndSouth));
                 break;
             case WorkPattern.HayLines:
-                legs.Add(Entry(planner, field, HayLineOrder[0]));
+                legs.Add(Entry(planner, pose, HayLineOrder[0]));
                 legs.Add(planner.Serpentine(HayLineOrder, Enumerable.Range(0, HayLineOrder.Length).ToList()));
                 break;
             default:
                 lines = planner.LinesWithWork(lines, width);
-                legs.Add(Entry(planner, field, lines[0]));
+                legs.Add(Entry(planner, pose, lines[0]));
                 legs.Add(planner.Serpentine(lines, CoveragePlanner.HeadlandOrder(lines.Count)));
                 break;
         }
@@ -132,9 +132,18 @@ public sealed class WorkPhase : Phase
         return best;
     }
 
-    /// <summary>From the gate into the first pass's lead-in.</summary>
-    private static CoverageLeg Entry(CoveragePlanner planner, FieldGeometry field, float x) =>
-        new(new[] { new Vector2(x, planner.PassEnds(north: true).Start) }, false);
+    /// <summary>
+    /// From the gate into the first pass's lead-in: straight on through the gate to the lead-in line first, so that a
+    /// wide header in front of the vehicle does not cut the corner into a gate post, then along it to the pass.
+    /// </summary>
+    public static CoverageLeg Entry(CoveragePlanner planner, PlanarPose pose, float x)
+    {
+        var start = planner.PassEnds(north: true).Start;
+        var passStart = new Vector2(x, start);
+        var throughGate = new Vector2(pose.Position.X, start);
+        var needsGate = pose.Position.Y < start - 1f && Math.Abs(pose.Position.X - x) > 1f;
+        return new CoverageLeg(needsGate ? [throughGate, passStart] : [passStart], false);
+    }
 
     /// <summary>Trigger width (across the vehicle) and its distance behind the vehicle; defaults when there is none.</summary>
     private static (float Width, float Behind) TriggerShape(PlayContext play, PilotedVehicle vehicle, FieldGeometry field)
