@@ -11,7 +11,6 @@ public class LevelRunTests
     private const string NoStation = Frozen + "; and the scene has no depot station zones (no object tagged FillingTank, WateringFilling or SeedFilling), so the station leg never ends";
     private const string DroneInput = Frozen + "; and the drone's flight controller keeps its input switch off at the level start (ModeHandler.TakeDrone never turns it on)";
     private const string PickerStalls = Frozen + "; and after the second heap the picker's trigger never shows again, so the twelve heaps are not picked in time";
-    private const string NoHeader = Frozen + "; and after [Start] the wheat harvester's header trigger never shows, so no wheat is cut";
 
     [Theory]
     [InlineData(0, 0, Skip = Frozen)]
@@ -23,7 +22,7 @@ public class LevelRunTests
     [InlineData(0, 6, Skip = NoStation)]
     [InlineData(0, 7, Skip = NoStation)]
     [InlineData(0, 8, Skip = NoStation)]
-    [InlineData(0, 9, Skip = NoHeader)]
+    [InlineData(0, 9)]
     [InlineData(1, 0, Skip = Frozen)]
     [InlineData(1, 1, Skip = NoStation)]
     [InlineData(1, 2, Skip = DroneInput)]
