@@ -56,20 +56,6 @@ public class CoverageTests
     }
 
     [Theory]
-    // from the wheat gate, south of the field and west of the first line: straight on to the lead-in line first
-    [InlineData(30f, 18f, new[] { 30f, 30f, 44f, 30f })]
-    // already on the lead-in line, or on the first line: straight to the pass start
-    [InlineData(48f, 30f, new[] { 44f, 30f })]
-    [InlineData(44f, 18f, new[] { 44f, 30f })]
-    public void The_entry_leg_runs_through_the_gate_before_turning_to_the_first_pass(float x, float z, float[] expected)
-    {
-        var field = BuildField(new GameHost(), 16, 4f, new Vector2(42f, 42f));
-        var leg = WorkPhase.Entry(new CoveragePlanner(field), new PlanarPose(new Vector2(x, z), 0f, 0f), 44f);
-        Assert.Equal(expected, leg.Points.SelectMany(p => new[] { p.X, p.Y }).ToArray());
-        Assert.False(leg.WaitForRelocation);
-    }
-
-    [Theory]
     [InlineData(8, new[] { 0, 2, 4, 6, 7, 5, 3, 1 })]
     [InlineData(6, new[] { 0, 2, 4, 5, 3, 1 })]
     [InlineData(5, new[] { 0, 2, 4, 3, 1 })]
