@@ -7,7 +7,6 @@ public class LevelRunTests
 {
     // Levels not won yet, with what the runs show; the cause (player or game) is not settled for these.
     private const string PickerStalls = "after the second heap the picker's trigger never shows again, so the twelve heaps are not picked in time";
-    private const string NoHeader = "after [Start] the wheat harvester's header trigger never shows, so no wheat is cut";
 
     [Theory]
     [InlineData(0, 0)]
@@ -19,7 +18,7 @@ public class LevelRunTests
     [InlineData(0, 6)]
     [InlineData(0, 7)]
     [InlineData(0, 8)]
-    [InlineData(0, 9, Skip = NoHeader)]
+    [InlineData(0, 9)]
     [InlineData(1, 0)]
     [InlineData(1, 1)]
     [InlineData(1, 2)]
