@@ -31,6 +31,8 @@ public static class FarmScene
     {
         var controller = host.CreateObject(ControllerName);
         var mode = controller.AddComponent<ModeHandler>();
+        // The coin counter shows the player's purse as it stands when the level loads.
+        mode.TotalCoins = host.Prefs.GetInt(ModeHandler.MoneyKey);
         var hud = FarmHud.Build(host, mode);
         hud.Wire(mode);
         AddTyping(hud);
