@@ -37,6 +37,7 @@ public static class FarmScene
         hud.Wire(mode);
         AddTyping(hud);
         AddSounds(hud, mode);
+        AddResolutionKeeper(controller, QualitySettingsAdjuster.SceneType.Gameplay);
         BuildCameras(host, mode);
 
         mode.env = EnvironmentTemplate(host);
@@ -98,6 +99,17 @@ public static class FarmScene
         var clicks = hud.Root.AddComponent<AudioSource>();
         clicks.PlayOnAwake = false;
         hud.Root.AddComponent<ButtonSounds>();
+    }
+
+    /// <summary>
+    /// Lowers the 3D view's resolution after a few seconds of a slow frame rate (and the menu gives it back), so a
+    /// slow machine stays playable.
+    /// </summary>
+    public static void AddResolutionKeeper(SceneObject owner, QualitySettingsAdjuster.SceneType sceneType)
+    {
+        var adjuster = owner.AddComponent<QualitySettingsAdjuster>();
+        adjuster.thisSceneType = sceneType;
+        adjuster.timerForFPS_Low = 5f;
     }
 
     private static void BuildCameras(GameHost host, ModeHandler mode)

@@ -25,6 +25,7 @@ public static class MainMenuScene
         var root = host.CreateObject(CanvasName);
         root.AddComponent<Canvas>();
         var menu = root.AddComponent<MainmenuHandler>();
+        FarmScene.AddResolutionKeeper(root, QualitySettingsAdjuster.SceneType.Mainmenu);
         menu.env = MenuBackdrop.Build(root);
 
         var main = MainPanel.Build(root, menu);
