@@ -4,7 +4,7 @@ namespace Farm.Autoplay;
 
 /// <summary>
 /// Drives a coverage plan: each leg at field speed, waiting at a relocating leg's end until the game has moved the
-/// vehicle (a jump of several metres), then sweeps to the nearest unworked cell until <see cref="Done"/> says the
+/// vehicle (a jump of several metres; a zone touched before the leg's end may move it earlier), then sweeps to the nearest unworked cell until <see cref="Done"/> says the
 /// work is complete.
 /// </summary>
 public sealed class CoverageRunner
@@ -21,6 +21,7 @@ public sealed class CoverageRunner
     private bool _waiting;
     private Vector2 _waitedAt;
     private bool _sweeping;
+    private Vector2? _lastAt;
 
     public CoverageRunner(Autopilot pilot, FieldGeometry field, CoveragePlanner planner, IReadOnlyList<CoverageLeg> legs, float speed, Func<bool> done)
     {
@@ -53,10 +54,18 @@ public sealed class CoverageRunner
             return;
         }
         var at = vehicle.Pose.Position;
+        var jumped = _lastAt is { } before && Vector2.Distance(at, before) >= JumpDistance;
+        _lastAt = at;
         if (_waiting)
         {
             if (Vector2.Distance(at, _waitedAt) < JumpDistance) return;
             _waiting = false;
+            StartLeg(_leg + 1, vehicle);
+            return;
+        }
+        // The row-end zone moves the rig as soon as the vehicle is in it, which may be before the leg's end point.
+        if (jumped && OnRelocatingLeg)
+        {
             StartLeg(_leg + 1, vehicle);
             return;
         }
@@ -81,6 +90,8 @@ public sealed class CoverageRunner
     {
         if (_leg >= 0 && !_waiting) _pilot.ResumePath();
     }
+
+    private bool OnRelocatingLeg => _leg >= 0 && _leg < _legs.Count && !_sweeping && _legs[_leg].WaitForRelocation;
 
     private void StartLeg(int index, PilotedVehicle vehicle)
     {
