@@ -10,14 +10,13 @@ public class LevelRunTests
     private const string Frozen = "the farm scene builds the driven vehicle with a kinematic body (VehicleModels.Chassis) and the level start never frees it, so it cannot move";
     private const string NoStation = Frozen + "; and the scene has no depot station zones (no object tagged FillingTank, WateringFilling or SeedFilling), so the station leg never ends";
     private const string DroneInput = Frozen + "; and the drone's flight controller keeps its input switch off at the level start (ModeHandler.TakeDrone never turns it on)";
-    private const string PickerStalls = Frozen + "; and after the second heap the picker's trigger never shows again, so the twelve heaps are not picked in time";
     private const string NoHeader = Frozen + "; and after [Start] the wheat harvester's header trigger never shows, so no wheat is cut";
 
     [Theory]
     [InlineData(0, 0, Skip = Frozen)]
     [InlineData(0, 1, Skip = Frozen)]
     [InlineData(0, 2, Skip = Frozen)]
-    [InlineData(0, 3, Skip = PickerStalls)]
+    [InlineData(0, 3)]
     [InlineData(0, 4, Skip = Frozen)]
     [InlineData(0, 5, Skip = NoStation)]
     [InlineData(0, 6, Skip = NoStation)]
