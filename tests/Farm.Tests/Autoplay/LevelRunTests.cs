@@ -13,11 +13,11 @@ public class LevelRunTests
     private const string NoHeader = Frozen + "; and after [Start] the wheat harvester's header trigger never shows, so no wheat is cut";
 
     [Theory]
-    [InlineData(0, 0, Skip = Frozen)]
-    [InlineData(0, 1, Skip = Frozen)]
-    [InlineData(0, 2, Skip = Frozen)]
+    [InlineData(0, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, 2)]
     [InlineData(0, 3)]
-    [InlineData(0, 4, Skip = Frozen)]
+    [InlineData(0, 4)]
     [InlineData(0, 5, Skip = NoStation)]
     [InlineData(0, 6, Skip = NoStation)]
     [InlineData(0, 7, Skip = NoStation)]
