@@ -17,6 +17,19 @@ public sealed class Autopilot
     private float _reverseSteer;
     private Vector2 _flyTarget;
     private float _flyHeight;
+    private Vector2 _stuckAt;
+    private float _stuckFor;
+    private bool _unsticking;
+    private float _heldFor;
+    private Vector2 _heldAt;
+    private float _climbExtra;
+
+    /// <summary>Most a held-up drone climbs above its ordered height, metres.</summary>
+    public const float MaxClimbExtra = 16f;
+
+    /// <summary>Seconds of pressing on without moving after which the vehicle backs off and tries again.</summary>
+    public const float StuckSeconds = 2.5f;
+    public const float UnstickDistance = 5f;
 
     public Autopilot(GameHost host) => _host = host;
 
@@ -38,12 +51,16 @@ public sealed class Autopilot
 
     public void Hold()
     {
+        _unsticking = false;
+        _stuckFor = 0f;
         Order = PilotOrder.Hold;
         OrderDone = true;
     }
 
     public void FollowPath(Vector2 from, IEnumerable<Vector2> points, float speed, bool stopAtEnd = false)
     {
+        _unsticking = false;
+        _stuckFor = 0f;
         Driver.SetPath(from, points, stopAtEnd);
         Speed = speed;
         Order = PilotOrder.FollowPath;
@@ -60,6 +77,8 @@ public sealed class Autopilot
 
     public void Reverse(Vector2 from, float distance, float steering = 0f)
     {
+        _unsticking = false;
+        _stuckFor = 0f;
         _reverseStart = from;
         _reverseDistance = distance;
         _reverseSteer = Math.Clamp(steering, -1f, 1f);
@@ -97,20 +116,78 @@ public sealed class Autopilot
     {
         DroneCommand.Zero.WriteTo(input);
         var pose = vehicle.Pose;
+        if (_unsticking)
+        {
+            UnstickCommand(pose).WriteTo(input);
+            return;
+        }
         var command = Order switch
         {
             PilotOrder.FollowPath => Driver.Drive(pose, Speed, VehicleGeometry.Of(vehicle.Car!)),
             PilotOrder.Reverse => ReverseCommand(pose),
             _ => SpeedKeeper.Forward(pose.Speed, 0f, 0f),
         };
-        if (Order == PilotOrder.FollowPath) OrderDone = Driver.Finished;
+        if (Order == PilotOrder.FollowPath)
+        {
+            OrderDone = Driver.Finished;
+            WatchForStuck(pose, command);
+        }
         command.WriteTo(input);
+    }
+
+    // Driving on without getting anywhere means a wall or fence holds the vehicle (or its tool).
+    private void WatchForStuck(PlanarPose pose, DriveCommand command)
+    {
+        var dt = _host.Clock.DeltaTime;
+        var pressing = !Driver.Finished && Speed > 0.5f && !command.Handbrake && command.Brake <= 0f;
+        if (!pressing || Vector2.Distance(pose.Position, _stuckAt) > 0.5f)
+        {
+            _stuckAt = pose.Position;
+            _stuckFor = 0f;
+            return;
+        }
+        _stuckFor += dt;
+        if (_stuckFor < StuckSeconds) return;
+        _unsticking = true;
+        _stuckFor = 0f;
+        _reverseStart = pose.Position;
+        // Back off with the wheel turned the other way, which swings the nose toward where it wanted to go.
+        _reverseSteer = -Math.Sign(command.Steering == 0f ? 1f : command.Steering);
+        _host.Log.Write($"autoplay: held up at {pose.Position}, backing off");
+    }
+
+    private DriveCommand UnstickCommand(PlanarPose pose)
+    {
+        if (Vector2.Distance(pose.Position, _reverseStart) < UnstickDistance)
+            return SpeedKeeper.Backward(pose.Speed, ReverseSpeed, _reverseSteer);
+        _unsticking = false;
+        _stuckAt = pose.Position;
+        return SpeedKeeper.Forward(pose.Speed, 0f, 0f);
     }
 
     private DriveCommand ReverseCommand(PlanarPose pose)
     {
         if (Vector2.Distance(pose.Position, _reverseStart) >= _reverseDistance) OrderDone = true;
         return OrderDone ? SpeedKeeper.Forward(pose.Speed, 0f, 0f) : SpeedKeeper.Backward(pose.Speed, ReverseSpeed, _reverseSteer);
+    }
+
+    // A drone that hangs in the air short of its target is held by something solid: it climbs over it, and comes
+    // back down to its height once it flies freely again.
+    private void ClimbOverObstacles(Vector3 position)
+    {
+        var dt = _host.Clock.DeltaTime;
+        var at = Planar.Of(position);
+        if (Pilot.Arrived(position, _flyTarget) || Vector2.Distance(at, _heldAt) > 0.5f)
+        {
+            _heldAt = at;
+            _heldFor = 0f;
+            _climbExtra = Math.Max(0f, _climbExtra - 0.5f * dt);
+            return;
+        }
+        _heldFor += dt;
+        if (_heldFor < StuckSeconds) return;
+        _heldFor = 0f;
+        _climbExtra = Math.Min(MaxClimbExtra, _climbExtra + 4f);
     }
 
     private void StepDrone(PilotedVehicle vehicle, Farm.Platform.Vehicles.DroneFlightController drone, DrivingInput input)
@@ -120,7 +197,8 @@ public sealed class Autopilot
         DroneCommand command;
         if (Order == PilotOrder.Fly)
         {
-            command = Pilot.Fly(position, drone.Heading, drone.Velocity, _flyTarget, _flyHeight);
+            ClimbOverObstacles(position);
+            command = Pilot.Fly(position, drone.Heading, drone.Velocity, _flyTarget, _flyHeight + _climbExtra);
             OrderDone = Pilot.Arrived(position, _flyTarget);
         }
         else

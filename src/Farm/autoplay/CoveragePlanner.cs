@@ -10,10 +10,10 @@ namespace Farm.Autoplay;
 /// </summary>
 public sealed class CoveragePlanner
 {
-    public const float LeadIn = 10f;
+    public const float LeadIn = 6f;
     public const float LeadOut = 2f;
     /// <summary>How far beyond the later of pass end and next pass start the headland turn runs.</summary>
-    public const float TurnDepth = 4f;
+    public const float TurnDepth = 2f;
 
     private readonly FieldGeometry _field;
 

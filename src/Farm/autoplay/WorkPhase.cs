@@ -104,13 +104,11 @@ public sealed class WorkPhase : Phase
                 legs.AddRange(planner.RelocatedRows(lines, RowEndNorth, RowEndSouth));
                 break;
             case WorkPattern.HayLines:
-                legs.Add(Entry(planner, field, HayLineOrder[0]));
-                legs.Add(planner.Serpentine(HayLineOrder, Enumerable.Range(0, HayLineOrder.Length).ToList()));
+                legs.Add(Entered(planner.Serpentine(HayLineOrder, Enumerable.Range(0, HayLineOrder.Length).ToList()), pose, behind));
                 break;
             default:
                 lines = planner.LinesWithWork(lines, width);
-                legs.Add(Entry(planner, field, lines[0]));
-                legs.Add(planner.Serpentine(lines, CoveragePlanner.HeadlandOrder(lines.Count)));
+                legs.Add(Entered(planner.Serpentine(lines, CoveragePlanner.HeadlandOrder(lines.Count)), pose, behind));
                 break;
         }
         var speed = _speed ?? LevelFlows.FieldSpeed(vehicle);
@@ -135,9 +133,25 @@ public sealed class WorkPhase : Phase
         return best;
     }
 
-    /// <summary>From the gate into the first pass's lead-in.</summary>
-    private static CoverageLeg Entry(CoveragePlanner planner, FieldGeometry field, float x) =>
-        new(new[] { new Vector2(x, planner.PassEnds(north: true).Start) }, false);
+    /// <summary>
+    /// The route in from the gate: straight on until the machine behind has cleared the gate, then at 45 degrees
+    /// onto the first pass (which then starts where that diagonal meets it), so the machine never sweeps the fence.
+    /// </summary>
+    private static CoverageLeg Entered(CoverageLeg serpentine, PlanarPose pose, float behind)
+    {
+        var points = serpentine.Points.ToList();
+        var clear = pose.Position + pose.Forward * (behind + GateClearance);
+        var first = points[0];
+        var join = new Vector2(first.X, clear.Y + Math.Abs(first.X - clear.X));
+        // Only for a first pass that runs away from the gate and is joined before its end.
+        if (points.Count < 2 || points[1].Y <= first.Y || join.Y >= points[1].Y) return serpentine;
+        points[0] = new Vector2(first.X, Math.Max(first.Y, join.Y));
+        points.Insert(0, clear);
+        return new CoverageLeg(points, serpentine.WaitForRelocation);
+    }
+
+    /// <summary>Metres beyond the machine's trigger that the vehicle drives straight on from the gate.</summary>
+    public const float GateClearance = 6f;
 
     /// <summary>Trigger width (across the vehicle) and its distance behind the vehicle; defaults when there is none.</summary>
     private static (float Width, float Behind) TriggerShape(PlayContext play, PilotedVehicle vehicle, FieldGeometry field)

@@ -1,3 +1,4 @@
+using Farm.Platform.UI;
 using System.Numerics;
 using Farm.Hud;
 using Farm.Level;
@@ -33,6 +34,7 @@ public static class FarmScene
         var hud = FarmHud.Build(host, mode);
         hud.Wire(mode);
         AddTyping(hud);
+        AddSounds(hud, mode);
         BuildCameras(host, mode);
 
         mode.env = EnvironmentTemplate(host);
@@ -83,6 +85,17 @@ public static class FarmScene
         typing._AudioSource = sound;
         typing._AudioClip = sound.Clip;
         hud.PlayButton.SetActive(false);
+    }
+
+    // A chime for each waypoint reached and a click for every HUD button.
+    private static void AddSounds(FarmHud hud, ModeHandler mode)
+    {
+        mode._CoinAudio = mode.SceneObject.AddComponent<AudioSource>();
+        mode._CoinAudio.PlayOnAwake = false;
+        mode._CoinClip = ProceduralSounds.CoinChime();
+        var clicks = hud.Root.AddComponent<AudioSource>();
+        clicks.PlayOnAwake = false;
+        hud.Root.AddComponent<ButtonSounds>();
     }
 
     private static void BuildCameras(GameHost host, ModeHandler mode)

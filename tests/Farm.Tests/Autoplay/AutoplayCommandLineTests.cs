@@ -8,7 +8,7 @@ public class AutoplayCommandLineTests
 
     [Theory]
     // A scene without a farm level: the player gives up after its wait.
-    [InlineData("20", "autoplay: lost: scene 'DevScene' started no farm level")]
+    [InlineData("20", "autoplay: lost: scene '" + GameSetup.FirstScene + "' started no farm level")]
     // Stopped by the run limit before anything was decided.
     [InlineData("2", "autoplay: lost: the run stopped before the level ended")]
     public void The_verdict_is_the_last_line_and_a_loss_exits_with_1(string seconds, string lastLine)

@@ -145,6 +145,15 @@ public sealed class FarmSceneTests
         Assert.Equal(NewMachineType.WheatHarvesting_Machine, farm._SelectedMachine);
         Assert.False(farm.ChangeVehicleButton.ActiveSelf);
         Assert.True(harvester.GetComponent<TractorHandler>()!.Connected);
+
+        // Its header works once started, and empties into the trailer's harvest bay.
+        var handler = harvester.GetComponent<TractorHandler>()!;
+        var header = handler._machineComponent;
+        Assert.Same(FarmMachines.Handler(farm._WheatHarvesting), header);
+        Assert.Same(FarmMachines.Handler(farm._Trolly).ObjectInstantiatePoint, header.ObjectInstantiatePoint);
+        handler.MachineWorking();
+        host.StepFrames(90);
+        Assert.True(header.TriggerCollider.ActiveInHierarchy, "the header's trigger shows after [Start]");
     }
 
     [Fact]

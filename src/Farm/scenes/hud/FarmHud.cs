@@ -1,3 +1,4 @@
+using Farm.Hud;
 using System.Numerics;
 using Farm.Level;
 using Farm.Platform.Animation;
@@ -74,6 +75,7 @@ public sealed class FarmHud
         hud.BuildSuccessPanel();
         hud.BuildFailPanel();
         hud.BuildLoadingScreen();
+        hud.BuildKeyboardControls();
         return hud;
     }
 
@@ -118,6 +120,33 @@ public sealed class FarmHud
     /// </summary>
     public void BindGrassTrolleyUnloading(Component picker) =>
         ButtonOf(UnloadingGrassTrolly).OnClick.Add(picker, "UnloadingHay_Trolly");
+
+    // ---- keyboard and gamepad ----
+
+    /// <summary>
+    /// The keys work the on-screen controls while those are shown, and press the on-screen buttons: Esc pauses and
+    /// resumes, Enter continues a dialog (or starts the work, or moves on), E presses the station or vehicle button.
+    /// </summary>
+    private void BuildKeyboardControls()
+    {
+        VehicleControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.Ground;
+        LeftRightControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.SteeringOnly;
+        DroneControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.Drone;
+        Root.AddComponent<KeyShortcuts>().Shortcuts = new[]
+        {
+            Shortcut(Key.Escape, GamepadButton.Start, Named(PausePannel, "ResumeButton"), PauseButton),
+            Shortcut(Key.Enter, GamepadButton.South, PlayButton, StartWorkingButton, Named(SuccessPannel, "NextButton"),
+                Named(FailPannel, "RestartButton")),
+            Shortcut(Key.E, GamepadButton.West, FillingSeedsButton, FillingWaterButton, CottonSeedFillingButton,
+                UnloadingWheatButton, UnloadingGrassTrolly, PickCottonHayButton, UnloadingCottonhayButton, ChangeVehicleButton),
+        };
+    }
+
+    private static KeyShortcuts.Shortcut Shortcut(Key key, GamepadButton pad, params SceneObject[] holders) =>
+        new() { Key = key, PadButton = pad, Buttons = holders.Select(ButtonOf).ToArray() };
+
+    private static SceneObject Named(SceneObject panel, string name) =>
+        panel.Transform.FindDeep(name)?.SceneObject ?? throw new InvalidOperationException($"{panel.Name} has no {name}");
 
     // ---- fade ----
 
