@@ -5,9 +5,6 @@ namespace Farm.Tests.Autoplay;
 /// <summary>The test player on the real farm scene: every level, started from the store, is won within its limit.</summary>
 public class LevelRunTests
 {
-    // Levels not won yet, with what the runs show; the cause (player or game) is not settled for these.
-    private const string RowsStall = "the towed rows with row-end relocation do not reach 95 % before the clock runs out";
-
     [Theory]
     [InlineData(0, 0)]
     [InlineData(0, 1)]
@@ -15,9 +12,9 @@ public class LevelRunTests
     [InlineData(0, 3)]
     [InlineData(0, 4)]
     [InlineData(0, 5)]
-    [InlineData(0, 6, Skip = RowsStall)]
+    [InlineData(0, 6)]
     [InlineData(0, 7)]
-    [InlineData(0, 8, Skip = RowsStall)]
+    [InlineData(0, 8)]
     [InlineData(0, 9)]
     [InlineData(1, 0)]
     [InlineData(1, 1)]
