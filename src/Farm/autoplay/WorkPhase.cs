@@ -14,6 +14,8 @@ public sealed class WorkPhase : Phase
     public static readonly float[] HayLineOrder = [48f, 72f, 96f, 60f, 84f];
     public const float RowEndNorth = 116f;
     public const float RowEndSouth = 29f;
+    /// <summary>The relocation points stand on the wheat field's 8 m pass lines, whatever the trigger's width.</summary>
+    public const float RelocatedRowSpacing = 8f;
 
     private readonly WorkPattern _pattern;
     private readonly float? _speed;
@@ -98,6 +100,7 @@ public sealed class WorkPhase : Phase
         switch (_pattern)
         {
             case WorkPattern.RelocatedRows:
+                lines = planner.CentreLines(RelocatedRowSpacing, pose.Position.X);
                 legs.AddRange(planner.RelocatedRows(lines, RowEndNorth, RowEndSouth));
                 break;
             case WorkPattern.HayLines:

@@ -23,7 +23,7 @@ public static class FarmMachines
     private static readonly (float Height, float Distance) Driving = (6f, 18f);
     private const float TimeToBackToView = 1.5f;
 
-    public static void Build(GameHost host, ModeHandler mode, VehicleSet vehicles)
+    public static void Build(GameHost host, ModeHandler mode, VehicleSet vehicles, TemplateSet templates)
     {
         var built = FarmWorld.BuildMachines(host, host.CreateObject("Machines"));
         ModeHandler.MachineType Record(string name, NewMachineType kind, (float Height, float Distance) camera, float speedInField)
@@ -62,6 +62,11 @@ public static class FarmMachines
         // No level uses these kinds: their records hold no machine.
         mode._CottonWatering = Empty();
         mode._CottonPestisiding = Empty();
+
+        // What the producing machines make: the baler's round bales, the loader's square bales, the picker's cotton.
+        mode._GrassCollector.InstantiateObject = templates.RoundBale;
+        mode._GrassPicker.InstantiateObject = templates.SquareBale;
+        mode._CottonHarvesting.InstantiateObject = templates.CottonLoad;
 
         // The seeder's seed level follows the wheat field's progress.
         Handler(mode._Seeding_Machine)._FieldManager = mode.WheatField;

@@ -57,7 +57,7 @@ public static class FarmScene
         mode._LevelManager_CottonField = CottonLevels.All.Select(level => LevelContent.Build(host, level, CottonCrop)).ToArray();
         var harvest = WheatLevels.All.ToList().FindIndex(level => level.HarvesterInContent);
         var vehicles = FarmVehicles.Build(host, mode, mode._LevelManager_WheatField[harvest].Level);
-        FarmMachines.Build(host, mode, vehicles);
+        FarmMachines.Build(host, mode, vehicles, templates);
         hud.BindGrassTrolleyUnloading(FarmMachines.Handler(mode._GrassPicker));
         LevelParts.Build(host, mode, templates, vehicles);
     }

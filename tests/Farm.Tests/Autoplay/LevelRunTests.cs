@@ -5,14 +5,11 @@ namespace Farm.Tests.Autoplay;
 /// <summary>The test player on the real farm scene: every level, started from the store, is won within its limit.</summary>
 public class LevelRunTests
 {
-    // Levels not won yet, with what the runs show; the cause (player or game) is not settled for these.
-    private const string PickerStalls = "after the second heap the picker's trigger never shows again, so the twelve heaps are not picked in time";
-
     [Theory]
     [InlineData(0, 0)]
     [InlineData(0, 1)]
     [InlineData(0, 2)]
-    [InlineData(0, 3, Skip = PickerStalls)]
+    [InlineData(0, 3)]
     [InlineData(0, 4)]
     [InlineData(0, 5)]
     [InlineData(0, 6)]

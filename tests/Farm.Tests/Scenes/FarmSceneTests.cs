@@ -179,4 +179,15 @@ public sealed class FarmSceneTests
         Assert.Equal(4, forks.CottonHayMakerPositions.Length);
         Assert.Equal(-61.5f, forks.CottonHayMakerPositions[0].Transform.Position.X, 2);
     }
+
+    [Fact]
+    public void The_producing_machines_have_their_produce_templates()
+    {
+        Start(0, 3);
+        var farm = ModeHandler.Instance;
+
+        Assert.Equal("RoundBale", farm._GrassCollector.InstantiateObject?.Name);
+        Assert.Equal("SquareBale", farm._GrassPicker.InstantiateObject?.Name);
+        Assert.Equal("CottonLoad", farm._CottonHarvesting.InstantiateObject?.Name);
+    }
 }

@@ -22,6 +22,8 @@ public sealed class EnvironmentTests : IClassFixture<WorldFixture>
         { "Depot to cotton gate", 12f, new[] { -171f, -16f, -128f, -4f, -40f, 0f, -26f, 6f, -24f, 12f, -24f, 36f } },
         { "Depot to wheat gate", 8.5f, new[] { -134f, -16f, -128f, -4f, 0f, 0f, 24f, 2f, 32f, 10f, 32f, 36f } },
         { "Bale loader to the barn", 3.5f, new[] { 32f, 9f, 30f, -1f, 4f, -1f, 0f, -14f, 0f, -50f, -8f, -56f, -26f, -56f } },
+        // A wheat pass's end with the tool 6 m behind the tractor's stop, and the turn along the south headland.
+        { "Wheat south headland", 8.5f, new[] { 44f, 40f, 44f, 24f, 44f, 26.5f, 60f, 26.5f, 60f, 40f } },
         { "Cotton picker to its gate", 12f, new[] { -24f, -44f, -24f, -30f, -24f, 0f, -24f, 12f, -24f, 36f } },
         { "Combine round the staging", 8f, new[] { -8f, 32f, 2f, 32f, 12f, 22f, 26f, 14f, 32f, 36f } },
         // Fences push the header like the combine's body, so the leg out of the gate must clear its 8 m.
