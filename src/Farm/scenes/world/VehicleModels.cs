@@ -280,7 +280,11 @@ public static class VehicleModels
         var smoke = Pivot(host, model, "ExhaustSmoke", top);
         var effect = smoke.AddComponent<ParticleEffect>();
         effect.ApplyPreset(ParticlePreset.Smoke);
+        // A thin, short puff: the full smoke column stood in the middle of the chase view, over the road ahead.
         effect.Rate = 6f;
+        effect.Lifetime = 1.4f;
+        effect.EndSize = 0.8f;
+        effect.StartColor = effect.StartColor.WithAlpha(0.35f);
         return effect;
     }
 
