@@ -110,7 +110,8 @@ public static class CottonLevels
         new(code, rig, VehicleType.Drone, status, DroneStart, 360f,
             [
                 new("Into the rig", [new(28f, -63f)]),
-                new("To the field", [new(20f, -30f), new(-10f, -2f), new(-24f, 10f), new(-24f, 36f)]),
+                // North through the gap between the shed and the silo, then across the road: clear of the shed.
+                new("To the field", [new(26f, -40f), new(26f, -18f), new(-10f, -2f), new(-24f, 10f), new(-24f, 36f)]),
             ],
             texts);
 

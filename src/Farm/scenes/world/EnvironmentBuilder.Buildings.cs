@@ -35,17 +35,21 @@ public static partial class EnvironmentBuilder
     /// Two open bays under one roof, T1 at x -12 and T2 at x 12, open to the south and the north; the middle stays
     /// open too, for the bale loader's road from the meadow gate to the barn (x = 0).
     /// </summary>
+    private const float RoofHeight = 11.5f;
+
     private static void ShedBays(GameHost host, SceneObject yard)
     {
         // The west wall stands at x -17.2: the cotton picker's 12 m header passes it at x -18 on its way north.
+        // The roof stands above the highest chase camera (10 m with a trailer), so the camera following a rig out
+        // of a bay stays under it instead of rising through it and seeing nothing but roof.
         var shed = Pivot(host, yard, "ShedBays", new Vector3(1.2f, 0f, -39f));
-        Box(host, shed, "Roof", Palette.RoofGrey, new Vector3(0f, 7.2f, 0f), new Vector3(38f, 0.3f, 24f));
-        Box(host, shed, "RoofRidge", Palette.ShedMetal, new Vector3(0f, 7.6f, 0f), new Vector3(38f, 0.5f, 2f));
+        Box(host, shed, "Roof", Palette.RoofGrey, new Vector3(0f, RoofHeight, 0f), new Vector3(38f, 0.3f, 24f));
+        Box(host, shed, "RoofRidge", Palette.ShedMetal, new Vector3(0f, RoofHeight + 0.4f, 0f), new Vector3(38f, 0.5f, 2f));
         foreach (var x in new[] { -18.4f, 18.4f })
-            SolidBox(host, shed, "Wall", Palette.ShedMetal, new Vector3(x, 3.5f, 0f), new Vector3(0.3f, 7f, 22f));
+            SolidBox(host, shed, "Wall", Palette.ShedMetal, new Vector3(x, (RoofHeight - 0.2f) / 2f, 0f), new Vector3(0.3f, RoofHeight - 0.2f, 22f));
         foreach (var x in new[] { -18.4f, -5.7f, 3.3f, 18.4f })
         foreach (var z in new[] { -11.5f, 11.5f })
-            SolidBox(host, shed, "Post", Palette.SteelDark, new Vector3(x, 3.6f, z), new Vector3(0.5f, 7.2f, 0.5f));
+            SolidBox(host, shed, "Post", Palette.SteelDark, new Vector3(x, RoofHeight / 2f, z), new Vector3(0.5f, RoofHeight, 0.5f));
         foreach (var (name, x) in new[] { ("BayT1", -12f), ("BayT2", 12f) })
             Part(host, shed, name, Mesh.Plane(), Palette.Concrete, new Vector3(x - 1.2f, 0.025f, 0f), new Vector3(12.5f, 1f, 24f));
     }
