@@ -35,7 +35,7 @@ public sealed class FarmHud
 
     public SceneObject FadeInFadeOutPannel = null!;
     public TextLabel LevelNumberText = null!, ModeNameText = null!, timeText = null!, TotalCoinsText = null!;
-    public SceneObject PauseButton = null!;
+    public SceneObject PauseButton = null!, Compass = null!;
     public SceneObject ProgresssBarObject = null!;
     public Image Progressbar = null!, FillingImage = null!;
     public TextLabel PercentageText = null!;
@@ -184,11 +184,30 @@ public sealed class FarmHud
         TotalCoinsText = Label(coins, "TotalCoinsText", "0", 54f, HudColors.Gold, TextAlign.MiddleRight, new Vector2(1f, 0.5f),
             new Vector2(-24f, 0f), new Vector2(190f, 80f), new Vector2(1f, 0.5f));
 
+        BuildCompass();
+
         PauseButton = Button(Root, "PauseButton", "", TopRight, new Vector2(-30f, 24f), new Vector2(110f, 110f), HudColors.Neutral, _mode,
             nameof(ModeHandler.PauseGame));
         var face = Face(PauseButton);
         Paint(Element(face, "BarLeft", Centre, new Vector2(-15f, 0f), new Vector2(16f, 50f)), HudColors.Text, HudSprites.Bar, catchesTouches: false);
         Paint(Element(face, "BarRight", Centre, new Vector2(15f, 0f), new Vector2(16f, 50f)), HudColors.Text, HudSprites.Bar, catchesTouches: false);
+    }
+
+    /// <summary>The compass right of the clock: a needle toward the next waypoint marker and its distance.</summary>
+    private void BuildCompass()
+    {
+        Compass = Panel(Root, "Compass", TopCentre, new Vector2(285f, 24f), new Vector2(230f, 110f), HudColors.Panel);
+        var face = Face(Compass);
+        var needle = Element(face, "Needle", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(70f, 70f), new Vector2(0.5f));
+        Paint(needle, HudColors.Gold, HudSprites.Arrow, catchesTouches: false);
+        var distance = Label(face, "Distance", "", 40f, HudColors.Text, TextAlign.MiddleCenter, new Vector2(1f, 0.5f), new Vector2(-14f, 0f),
+            new Vector2(120f, 70f), new Vector2(1f, 0.5f));
+        var arrow = Root.AddComponent<GuidanceArrow>();
+        arrow.Mode = _mode;
+        arrow.Dial = Compass;
+        arrow.Needle = needle.Transform;
+        arrow.Distance = distance;
+        Compass.SetActive(false);
     }
 
     // ---- progress and gauge ----
