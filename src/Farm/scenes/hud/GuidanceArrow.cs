@@ -30,13 +30,15 @@ public sealed class GuidanceArrow : Component
         if (Dial.ActiveSelf != show) Dial.SetActive(show);
         if (!show) return;
 
-        var offset = marker!.Position - eye!.Position;
+        // From the vehicle, not the camera: the chase camera is far behind, and a marker between the two is behind
+        // the vehicle although it is ahead of the camera. The camera's heading turns it to the screen.
+        var from = Mode.Vehicle is { IsDestroyed: false } vehicle ? vehicle.Transform.Position : eye!.Position;
+        var offset = marker!.Position - from;
         var bearing = MathF.Atan2(offset.X, offset.Z) * Euler.Rad2Deg;
-        var forward = eye.Forward;
+        var forward = eye!.Forward;
         var heading = MathF.Atan2(forward.X, forward.Z) * Euler.Rad2Deg;
         Needle.LocalEulerAngles = new Vector3(0f, 0f, NeedleUp + Euler.DeltaAngle(heading, bearing));
-        var toMarker = Mode.Vehicle != null && !Mode.Vehicle.IsDestroyed ? marker.Position - Mode.Vehicle.Transform.Position : offset;
-        Distance.Text = $"{MathF.Round(new Vector2(toMarker.X, toMarker.Z).Length()):0} m";
+        Distance.Text = $"{MathF.Round(new Vector2(offset.X, offset.Z).Length()):0} m";
     }
 
     private Transform? LiveMarker()
