@@ -9,8 +9,9 @@ namespace Farm.Desktop.Drawing;
 
 /// <summary>
 /// Draws the 3D view: every enabled camera in depth order into its viewport; in each, the opaque render groups
-/// (one instanced draw per mesh and material, members outside the view culled), the particles, then the
-/// transparent groups back to front.
+/// (each split into chunks of nearby members; a chunk in view is drawn as one merged world-space mesh, rebuilt only
+/// when its members change, or instanced while its members are moving), the particles, then the transparent
+/// groups back to front.
 /// <para>Handedness: the engine's axes are left-handed (+X right, +Y up, +Z forward) and its camera builds a
 /// left-handed view and an OpenGL projection. raylib's own camera is right-handed, so using it would mirror the
 /// picture (X would have to be negated in the view). The host therefore passes the engine's view and projection
@@ -20,23 +21,27 @@ namespace Farm.Desktop.Drawing;
 public sealed class SceneRenderer : IDisposable
 {
     private readonly GameHost _host;
-    private readonly SceneShader _shader = new();
+    private readonly SceneShader _instancedShader = new(instanced: true);
+    private readonly SceneShader _mergedShader = new(instanced: false);
     private readonly MeshUploads _meshes = new();
     private readonly MaskTextures _masks = new();
-    private readonly Dictionary<RenderGroup, GroupInstances> _instances = new();
+    private readonly Dictionary<RenderGroup, GroupBatches> _batches = new();
     private readonly List<(RenderGroup Group, float Distance)> _transparent = new();
     private readonly List<RenderGroup> _dropped = new();
     private readonly Texture2D _white;
     private Raylib_cs.Material _material;
     private long _frame;
+    // Which shader holds the current group's material values.
+    private bool _mergedReady, _instancedReady;
 
     public SceneRenderer(GameHost host)
     {
         _host = host;
-        if (!_shader.IsValid) host.Log.Write("The lit instancing shader did not compile; the 3D view will be plain");
+        if (!_instancedShader.IsValid || !_mergedShader.IsValid)
+            host.Log.Write("The lit scene shaders did not compile; the 3D view will be plain");
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = _mergedShader.Shader;
     }
 
     /// <summary>Instanced draw calls issued in the last frame.</summary>
@@ -77,7 +82,8 @@ public sealed class SceneRenderer : IDisposable
 
         var frustum = camera.GetFrustum(width, height);
         var eye = camera.Transform.Position;
-        _shader.SetScene(world.Settings, eye);
+        _instancedShader.SetScene(world.Settings, eye);
+        _mergedShader.SetScene(world.Settings, eye);
         _transparent.Clear();
         foreach (var group in world.Groups)
         {
@@ -122,21 +128,58 @@ public sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawGroup(RenderGroup group, Frustum frustum)
     {
-        if (!_instances.TryGetValue(group, out var instances))
+        if (!_batches.TryGetValue(group, out var batches))
         {
-            instances = new GroupInstances();
-            _instances[group] = instances;
+            batches = new GroupBatches();
+            _batches[group] = batches;
         }
-        instances.SeenFrame = _frame;
-        var visible = instances.Visible(group, frustum);
-        if (visible.IsEmpty) return;
+        if (batches.SeenFrame != _frame)
+        {
+            batches.SeenFrame = _frame;
+            batches.Refresh(group, _frame);
+        }
+        if (!frustum.Intersects(group.Bounds)) return;
 
         var material = group.Material;
-        _shader.SetMaterial(material);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture == TextureKind.None ? _white : _masks.For(material.Texture);
-        fixed (Matrix4x4* transforms = visible)
-            Raylib.DrawMeshInstanced(_meshes.For(group.Mesh), _material, transforms, visible.Length);
+        _mergedReady = _instancedReady = false;
+        foreach (var chunk in batches.Chunks)
+        {
+            if (!frustum.Intersects(chunk.Bounds)) continue;
+            var batch = batches.BatchFor(chunk);
+            if (chunk.IsMoving(_frame)) DrawInstanced(group, batch.Instances(chunk));
+            else DrawMerged(group, batch.Merged(chunk, group.Mesh));
+        }
+    }
+
+    private void DrawMerged(RenderGroup group, IReadOnlyList<Raylib_cs.Mesh> parts)
+    {
+        if (!_mergedReady)
+        {
+            _mergedShader.SetMaterial(group.Material);
+            _material.Shader = _mergedShader.Shader;
+            _mergedReady = true;
+            _instancedReady = false;
+        }
+        foreach (var part in parts)
+        {
+            Raylib.DrawMesh(part, _material, Matrix4x4.Identity);
+            DrawCalls++;
+        }
+    }
+
+    private unsafe void DrawInstanced(RenderGroup group, ReadOnlySpan<Matrix4x4> instances)
+    {
+        if (!_instancedReady)
+        {
+            _instancedShader.SetMaterial(group.Material);
+            _material.Shader = _instancedShader.Shader;
+            _instancedReady = true;
+            _mergedReady = false;
+        }
+        fixed (Matrix4x4* transforms = instances)
+            Raylib.DrawMeshInstanced(_meshes.For(group.Mesh), _material, transforms, instances.Length);
         DrawCalls++;
     }
 
@@ -161,16 +204,23 @@ public sealed class SceneRenderer : IDisposable
     private void DropUnlistedGroups()
     {
         _dropped.Clear();
-        foreach (var (group, instances) in _instances)
-            if (instances.SeenFrame != _frame) _dropped.Add(group);
-        foreach (var group in _dropped) _instances.Remove(group);
+        foreach (var (group, batches) in _batches)
+            if (batches.SeenFrame != _frame) _dropped.Add(group);
+        foreach (var group in _dropped)
+        {
+            _batches.Remove(group, out var batches);
+            batches?.Dispose();
+        }
     }
 
     public unsafe void Dispose()
     {
         // Only the map array is ours to free: the shader and the textures are released by their owners.
         Raylib.MemFree(_material.Maps);
-        _shader.Dispose();
+        foreach (var batches in _batches.Values) batches.Dispose();
+        _batches.Clear();
+        _instancedShader.Dispose();
+        _mergedShader.Dispose();
         _meshes.Dispose();
         _masks.Dispose();
     }

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Farm.Platform.Rendering;
+using Raylib_cs;
+using EngineMesh = Farm.Platform.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Farm.Desktop.Drawing;
+
+/// <summary>
+/// The GPU side of one <see cref="RenderChunk"/>: its members merged into static meshes in world space (several
+/// when they pass the 16-bit index limit), rebuilt only when the chunk's content version changes; and, for chunks
+/// that are moving, the members' matrices in raylib's order for an instanced draw.
+/// </summary>
+public sealed class ChunkBatch : IDisposable
+{
+    private readonly List<RlMesh> _parts = new();
+    private long _mergedVersion = -1;
+    private Matrix4x4[] _instances = [];
+
+    /// <summary>The merged meshes of the chunk's current content.</summary>
+    public IReadOnlyList<RlMesh> Merged(RenderChunk chunk, EngineMesh mesh)
+    {
+        if (_mergedVersion != chunk.ContentVersion)
+        {
+            Rebuild(chunk, mesh);
+            _mergedVersion = chunk.ContentVersion;
+        }
+        return _parts;
+    }
+
+    /// <summary>The chunk's matrices transposed to raylib's column-vector order, for DrawMeshInstanced.</summary>
+    public ReadOnlySpan<Matrix4x4> Instances(RenderChunk chunk)
+    {
+        var worlds = chunk.Matrices;
+        if (_instances.Length < worlds.Length) _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
+        for (var i = 0; i < worlds.Length; i++) _instances[i] = Matrix4x4.Transpose(worlds[i]);
+        return _instances.AsSpan(0, worlds.Length);
+    }
+
+    private void Rebuild(RenderChunk chunk, EngineMesh mesh)
+    {
+        FreeParts();
+        var worlds = chunk.Matrices;
+        var perPart = MeshMerge.MaxCopies(mesh);
+        for (var start = 0; start < worlds.Length; start += perPart)
+            _parts.Add(Upload(mesh, worlds.Slice(start, Math.Min(perPart, worlds.Length - start))));
+    }
+
+    private static unsafe RlMesh Upload(EngineMesh mesh, ReadOnlySpan<Matrix4x4> worlds)
+    {
+        var merged = new RlMesh(worlds.Length * mesh.VertexCount, worlds.Length * mesh.TriangleCount);
+        merged.AllocVertices();
+        merged.AllocNormals();
+        merged.AllocTexCoords();
+        merged.AllocIndices();
+        MeshMerge.Write(mesh, worlds, merged.VerticesAs<Vector3>(), merged.NormalsAs<Vector3>(),
+            merged.TexCoordsAs<Vector2>(), merged.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref merged, false);
+        // The GPU holds its own copy of the vertices. The indices stay: DrawMesh draws indexed only while they are set.
+        Raylib.MemFree(merged.Vertices);
+        Raylib.MemFree(merged.Normals);
+        Raylib.MemFree(merged.TexCoords);
+        merged.Vertices = null;
+        merged.Normals = null;
+        merged.TexCoords = null;
+        return merged;
+    }
+
+    private void FreeParts()
+    {
+        foreach (var part in _parts) Raylib.UnloadMesh(part);
+        _parts.Clear();
+    }
+
+    public void Dispose()
+    {
+        FreeParts();
+        _mergedVersion = -1;
+    }
+}

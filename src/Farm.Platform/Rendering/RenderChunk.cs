@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Farm.Platform.Rendering;
+
+/// <summary>
+/// The members of one render group whose centres fall in one square of the ground grid: the unit a host culls,
+/// merges into a static batch and rebuilds. <see cref="ContentVersion"/> changes only when the chunk's own members
+/// change (join, leave, move), so a change elsewhere in a large group leaves this chunk's batch alone.
+/// </summary>
+public sealed class RenderChunk
+{
+    /// <summary>A chunk that changed again within this many frames is taken as moving.</summary>
+    public const int MovingWithinFrames = 8;
+
+    private Matrix4x4[] _matrices = [];
+    private int _count;
+    private readonly List<Matrix4x4> _pending = new();
+    private Bounds _pendingBounds;
+    private long _previousChangeFrame = long.MinValue / 2;
+
+    internal RenderChunk(int cellX, int cellZ)
+    {
+        CellX = cellX;
+        CellZ = cellZ;
+    }
+
+    public int CellX { get; }
+    public int CellZ { get; }
+
+    /// <summary>World box around the chunk's members.</summary>
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>The members' world matrices (System.Numerics row-vector order).</summary>
+    public ReadOnlySpan<Matrix4x4> Matrices => _matrices.AsSpan(0, _count);
+
+    public int Count => _count;
+
+    /// <summary>Changes whenever the members or their matrices change; starts at 1.</summary>
+    public long ContentVersion { get; private set; }
+
+    /// <summary>Frame of the last content change.</summary>
+    public long ChangeFrame { get; private set; }
+
+    /// <summary>
+    /// True when the chunk changed in <paramref name="frame"/> and also shortly before: its members are moving, so
+    /// rebuilding a merged batch every frame would be wasted; a chunk that changed once after a still spell is not.
+    /// </summary>
+    public bool IsMoving(long frame) => ChangeFrame == frame && frame - _previousChangeFrame <= MovingWithinFrames;
+
+    internal int PendingCount => _pending.Count;
+
+    internal void BeginRefill() => _pending.Clear();
+
+    internal void AddPending(in Matrix4x4 matrix, in Bounds bounds)
+    {
+        _pendingBounds = _pending.Count == 0 ? bounds : _pendingBounds.Encapsulate(bounds);
+        _pending.Add(matrix);
+    }
+
+    /// <summary>Takes the refilled members; returns true when they differ from the last ones.</summary>
+    internal bool CommitRefill(long frame)
+    {
+        var pending = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pending);
+        if (ContentVersion > 0 && pending.SequenceEqual(Matrices)) return false;
+        if (_matrices.Length < pending.Length) _matrices = new Matrix4x4[Math.Max(pending.Length, _matrices.Length * 2)];
+        pending.CopyTo(_matrices);
+        _count = pending.Length;
+        Bounds = _pendingBounds;
+        ContentVersion++;
+        _previousChangeFrame = ContentVersion == 1 ? long.MinValue / 2 : ChangeFrame;
+        ChangeFrame = frame;
+        return true;
+    }
+
+    public override string ToString() => $"chunk ({CellX}, {CellZ}) x{_count}";
+}
