@@ -31,8 +31,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private Raylib_cs.Material _material;
     private long _frame;
-    // Which shader holds the current group's material values.
-    private bool _mergedReady, _instancedReady;
+    // The camera's view-projection in raylib's order, and whether the merged-batch shader is bound.
+    private Matrix4x4 _viewProjection;
+    private bool _merging;
 
     public SceneRenderer(GameHost host)
     {
@@ -41,7 +42,7 @@ public sealed class SceneRenderer : IDisposable
             host.Log.Write("The lit scene shaders did not compile; the 3D view will be plain");
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _mergedShader.Shader;
+        _material.Shader = _instancedShader.Shader;
     }
 
     /// <summary>Instanced draw calls issued in the last frame.</summary>
@@ -77,8 +78,10 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.Viewport(x, glY, w, h);
         Clear(camera, world.Settings, x, glY, w, h);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(camera.Aspect(width, height))));
+        var projection = camera.ProjectionMatrix(camera.Aspect(width, height));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        _viewProjection = Matrix4x4.Transpose(camera.ViewMatrix * projection);
 
         var frustum = camera.GetFrustum(width, height);
         var eye = camera.Transform.Position;
@@ -141,43 +144,62 @@ public sealed class SceneRenderer : IDisposable
         if (!frustum.Intersects(group.Bounds)) return;
 
         var material = group.Material;
+        var texture = material.Texture == TextureKind.None ? _white : _masks.For(material.Texture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture == TextureKind.None ? _white : _masks.For(material.Texture);
-        _mergedReady = _instancedReady = false;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         foreach (var chunk in batches.Chunks)
         {
             if (!frustum.Intersects(chunk.Bounds)) continue;
             var batch = batches.BatchFor(chunk);
-            if (chunk.IsMoving(_frame)) DrawInstanced(group, batch.Instances(chunk));
-            else DrawMerged(group, batch.Merged(chunk, group.Mesh));
+            if (chunk.IsMoving(_frame))
+            {
+                EndMerged();
+                DrawInstanced(group, batch.Instances(chunk));
+            }
+            else
+            {
+                if (!_merging) BeginMerged(material, texture);
+                DrawMerged(batch.Merged(chunk, group.Mesh));
+            }
         }
+        EndMerged();
     }
 
-    private void DrawMerged(RenderGroup group, IReadOnlyList<Raylib_cs.Mesh> parts)
+    // Merged batches are drawn straight through rlgl: raylib's DrawMesh would resend every matrix and rebind every
+    // map for each batch, which costs more than the draw itself for the small batches of a field.
+    private void BeginMerged(EngineMaterial material, Texture2D texture)
     {
-        if (!_mergedReady)
-        {
-            _mergedShader.SetMaterial(group.Material);
-            _material.Shader = _mergedShader.Shader;
-            _mergedReady = true;
-            _instancedReady = false;
-        }
+        _mergedShader.SetMaterial(material);
+        _mergedShader.SetDiffuse(Colors.ToRaylib(material.Color));
+        _mergedShader.SetViewProjection(_viewProjection);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+        _merging = true;
+    }
+
+    private unsafe void DrawMerged(IReadOnlyList<Raylib_cs.Mesh> parts)
+    {
         foreach (var part in parts)
         {
-            Raylib.DrawMesh(part, _material, Matrix4x4.Identity);
+            Rlgl.EnableVertexArray(part.VaoId);
+            Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
             DrawCalls++;
         }
     }
 
+    private void EndMerged()
+    {
+        if (!_merging) return;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _merging = false;
+    }
+
     private unsafe void DrawInstanced(RenderGroup group, ReadOnlySpan<Matrix4x4> instances)
     {
-        if (!_instancedReady)
-        {
-            _instancedShader.SetMaterial(group.Material);
-            _material.Shader = _instancedShader.Shader;
-            _instancedReady = true;
-            _mergedReady = false;
-        }
+        _instancedShader.SetMaterial(group.Material);
+        _material.Shader = _instancedShader.Shader;
         fixed (Matrix4x4* transforms = instances)
             Raylib.DrawMeshInstanced(_meshes.For(group.Mesh), _material, transforms, instances.Length);
         DrawCalls++;

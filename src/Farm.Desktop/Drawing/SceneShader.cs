@@ -140,6 +140,17 @@ public sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, _uvTransform, uv, ShaderUniformDataType.Vec4);
     }
 
+    /// <summary>The main colour as raylib's DrawMesh sends it, for draws made straight through rlgl.</summary>
+    public unsafe void SetDiffuse(Raylib_cs.Color color)
+    {
+        var value = new Vector4(color.R, color.G, color.B, color.A) / 255f;
+        Raylib.SetShaderValue(Shader, Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], value, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The model-view-projection matrix (raylib's order) for draws made straight through rlgl.</summary>
+    public unsafe void SetViewProjection(Matrix4x4 viewProjection) =>
+        Raylib.SetShaderValueMatrix(Shader, Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
