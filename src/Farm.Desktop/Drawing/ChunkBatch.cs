@@ -8,17 +8,18 @@ namespace Farm.Desktop.Drawing;
 
 /// <summary>
 /// The GPU side of one <see cref="RenderChunk"/>: its members merged into static meshes in world space (several
-/// when they pass the 16-bit index limit), rebuilt only when the chunk's content version changes; and, for chunks
+/// when they pass the 16-bit index limit), their triangles sorted by facing so that runs facing away from the
+/// eye can be skipped, rebuilt only when the chunk's content version changes; and, for chunks
 /// that are moving, the members' matrices in raylib's order for an instanced draw.
 /// </summary>
 public sealed class ChunkBatch : IDisposable
 {
-    private readonly List<RlMesh> _parts = new();
+    private readonly List<MergedPart> _parts = new();
     private long _mergedVersion = -1;
     private Matrix4x4[] _instances = [];
 
     /// <summary>The merged meshes of the chunk's current content.</summary>
-    public IReadOnlyList<RlMesh> Merged(RenderChunk chunk, EngineMesh mesh)
+    public IReadOnlyList<MergedPart> Merged(RenderChunk chunk, EngineMesh mesh)
     {
         if (_mergedVersion != chunk.ContentVersion)
         {
@@ -46,15 +47,16 @@ public sealed class ChunkBatch : IDisposable
             _parts.Add(Upload(mesh, worlds.Slice(start, Math.Min(perPart, worlds.Length - start))));
     }
 
-    private static unsafe RlMesh Upload(EngineMesh mesh, ReadOnlySpan<Matrix4x4> worlds)
+    private static unsafe MergedPart Upload(EngineMesh mesh, ReadOnlySpan<Matrix4x4> worlds)
     {
         var merged = new RlMesh(worlds.Length * mesh.VertexCount, worlds.Length * mesh.TriangleCount);
         merged.AllocVertices();
         merged.AllocNormals();
         merged.AllocTexCoords();
         merged.AllocIndices();
+        var bins = new FaceBin[FaceBin.Axes.Length];
         MeshMerge.Write(mesh, worlds, merged.VerticesAs<Vector3>(), merged.NormalsAs<Vector3>(),
-            merged.TexCoordsAs<Vector2>(), merged.IndicesAs<ushort>());
+            merged.TexCoordsAs<Vector2>(), merged.IndicesAs<ushort>(), bins);
         Raylib.UploadMesh(ref merged, false);
         // The GPU holds its own copy of the vertices. The indices stay: DrawMesh draws indexed only while they are set.
         Raylib.MemFree(merged.Vertices);
@@ -63,12 +65,12 @@ public sealed class ChunkBatch : IDisposable
         merged.Vertices = null;
         merged.Normals = null;
         merged.TexCoords = null;
-        return merged;
+        return new MergedPart(merged, bins);
     }
 
     private void FreeParts()
     {
-        foreach (var part in _parts) Raylib.UnloadMesh(part);
+        foreach (var part in _parts) Raylib.UnloadMesh(part.Mesh);
         _parts.Clear();
     }
 

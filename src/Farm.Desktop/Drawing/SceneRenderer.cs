@@ -34,6 +34,9 @@ public sealed class SceneRenderer : IDisposable
     // The camera's view-projection in raylib's order, and whether the merged-batch shader is bound.
     private Matrix4x4 _viewProjection;
     private bool _merging;
+    // The eye of the camera being drawn; runs facing away from it are skipped in perspective views.
+    private Vector3 _eye;
+    private bool _cullFaces;
 
     public SceneRenderer(GameHost host)
     {
@@ -85,6 +88,8 @@ public sealed class SceneRenderer : IDisposable
 
         var frustum = camera.GetFrustum(width, height);
         var eye = camera.Transform.Position;
+        _eye = eye;
+        _cullFaces = !camera.Orthographic;
         _instancedShader.SetScene(world.Settings, eye);
         _mergedShader.SetScene(world.Settings, eye);
         _transparent.Clear();
@@ -159,7 +164,7 @@ public sealed class SceneRenderer : IDisposable
             else
             {
                 if (!_merging) BeginMerged(material, texture);
-                DrawMerged(batch.Merged(chunk, group.Mesh));
+                DrawMerged(batch.Merged(chunk, group.Mesh), chunk.Bounds);
             }
         }
         EndMerged();
@@ -177,15 +182,37 @@ public sealed class SceneRenderer : IDisposable
         _merging = true;
     }
 
-    private unsafe void DrawMerged(IReadOnlyList<Raylib_cs.Mesh> parts)
+    /// <summary>Draws the runs of each part that can face the eye, neighbouring runs in one call.</summary>
+    private unsafe void DrawMerged(IReadOnlyList<MergedPart> parts, Bounds bounds)
     {
+        var farthest = _cullFaces ? FarthestCorner(bounds, _eye) : 0f;
         foreach (var part in parts)
         {
-            Rlgl.EnableVertexArray(part.VaoId);
-            Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
-            DrawCalls++;
+            Rlgl.EnableVertexArray(part.Mesh.VaoId);
+            int first = 0, count = 0;
+            foreach (var bin in part.Bins)
+            {
+                if (bin.IndexCount == 0 || (_cullFaces && bin.FacesAway(_eye, farthest))) continue;
+                if (count > 0 && first + count == bin.FirstIndex)
+                {
+                    count += bin.IndexCount;
+                    continue;
+                }
+                if (count > 0) DrawIndices(first, count);
+                (first, count) = (bin.FirstIndex, bin.IndexCount);
+            }
+            if (count > 0) DrawIndices(first, count);
         }
     }
+
+    private unsafe void DrawIndices(int first, int count)
+    {
+        Rlgl.DrawVertexArrayElements(first, count, null);
+        DrawCalls++;
+    }
+
+    private static float FarthestCorner(Bounds bounds, Vector3 eye) =>
+        Vector3.Max(Vector3.Abs(bounds.Min - eye), Vector3.Abs(bounds.Max - eye)).Length();
 
     private void EndMerged()
     {
