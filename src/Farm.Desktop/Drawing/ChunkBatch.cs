@@ -9,14 +9,12 @@ namespace Farm.Desktop.Drawing;
 /// <summary>
 /// The GPU side of one <see cref="RenderChunk"/>: its members merged into static meshes in world space (several
 /// when they pass the 16-bit index limit), their triangles sorted by facing so that runs facing away from the
-/// eye can be skipped, rebuilt only when the chunk's content version changes; and, for chunks
-/// that are moving, the members' matrices in raylib's order for an instanced draw.
+/// eye can be skipped, rebuilt only when the chunk's content version changes.
 /// </summary>
 public sealed class ChunkBatch : IDisposable
 {
     private readonly List<MergedPart> _parts = new();
     private long _mergedVersion = -1;
-    private Matrix4x4[] _instances = [];
 
     /// <summary>The merged meshes of the chunk's current content.</summary>
     public IReadOnlyList<MergedPart> Merged(RenderChunk chunk, EngineMesh mesh)
@@ -29,14 +27,8 @@ public sealed class ChunkBatch : IDisposable
         return _parts;
     }
 
-    /// <summary>The chunk's matrices transposed to raylib's column-vector order, for DrawMeshInstanced.</summary>
-    public ReadOnlySpan<Matrix4x4> Instances(RenderChunk chunk)
-    {
-        var worlds = chunk.Matrices;
-        if (_instances.Length < worlds.Length) _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
-        for (var i = 0; i < worlds.Length; i++) _instances[i] = Matrix4x4.Transpose(worlds[i]);
-        return _instances.AsSpan(0, worlds.Length);
-    }
+    /// <summary>True when the merged meshes match the chunk's content (no rebuild needed to draw them).</summary>
+    public bool IsCurrent(RenderChunk chunk) => _mergedVersion == chunk.ContentVersion;
 
     private void Rebuild(RenderChunk chunk, EngineMesh mesh)
     {

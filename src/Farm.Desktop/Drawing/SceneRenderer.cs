@@ -20,6 +20,15 @@ namespace Farm.Desktop.Drawing;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>Skipped indices that are worth a draw call of their own (about 100 triangles).</summary>
+    private const int SplitRunIndices = 300;
+
+    /// <summary>
+    /// An instanced copy costs the software rasteriser about this much more per triangle than a merged one; a chunk
+    /// is drawn merged unless its members in view, instanced, would send fewer weighted triangles.
+    /// </summary>
+    private const float InstancedCostFactor = 1.25f;
+
     private readonly GameHost _host;
     private readonly SceneShader _instancedShader = new(instanced: true);
     private readonly SceneShader _mergedShader = new(instanced: false);
@@ -37,6 +46,10 @@ public sealed class SceneRenderer : IDisposable
     // The eye of the camera being drawn; runs facing away from it are skipped in perspective views.
     private Vector3 _eye;
     private bool _cullFaces;
+    // Scratch for the current group: its instanced members, and the index runs of the chunk being drawn.
+    private Matrix4x4[] _instances = [];
+    private int _instanceCount;
+    private readonly List<(uint Vao, int First, int Count)> _runs = new();
 
     public SceneRenderer(GameHost host)
     {
@@ -152,22 +165,43 @@ public sealed class SceneRenderer : IDisposable
         var texture = material.Texture == TextureKind.None ? _white : _masks.For(material.Texture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _instanceCount = 0;
+        var instancedIndices = group.Mesh.Indices.Length * InstancedCostFactor;
         foreach (var chunk in batches.Chunks)
         {
             if (!frustum.Intersects(chunk.Bounds)) continue;
+            // The members in view go to the group's instanced draw unless the chunk's merged batch costs less.
+            var firstInstance = _instanceCount;
+            var visibleMembers = AddVisibleMembers(chunk, frustum);
+            if (visibleMembers == 0) continue;
             var batch = batches.BatchFor(chunk);
-            if (chunk.IsMoving(_frame))
-            {
-                EndMerged();
-                DrawInstanced(group, batch.Instances(chunk));
-            }
-            else
-            {
-                if (!_merging) BeginMerged(material, texture);
-                DrawMerged(batch.Merged(chunk, group.Mesh), chunk.Bounds);
-            }
+            if (!batch.IsCurrent(chunk) && !chunk.IsSettled(_frame)) continue;
+            var mergedIndices = CollectRuns(batch.Merged(chunk, group.Mesh), chunk.Bounds);
+            if (mergedIndices > visibleMembers * instancedIndices) continue;
+            _instanceCount = firstInstance;
+            if (!_merging) BeginMerged(material, texture);
+            DrawRuns();
         }
         EndMerged();
+        if (_instanceCount > 0) DrawInstanced(group, _instances.AsSpan(0, _instanceCount));
+    }
+
+    /// <summary>Appends the chunk's members inside the view, in raylib's matrix order; returns how many.</summary>
+    private int AddVisibleMembers(RenderChunk chunk, Frustum frustum)
+    {
+        var matrices = chunk.Matrices;
+        var bounds = chunk.MemberBounds;
+        if (_instances.Length < _instanceCount + matrices.Length)
+            Array.Resize(ref _instances, Math.Max(_instanceCount + matrices.Length, _instances.Length * 2));
+        var added = 0;
+        for (var i = 0; i < matrices.Length; i++)
+        {
+            if (!frustum.Intersects(bounds[i])) continue;
+            // raylib's matrices are column-vector: the transpose of System.Numerics' row-vector matrices.
+            _instances[_instanceCount++] = Matrix4x4.Transpose(matrices[i]);
+            added++;
+        }
+        return added;
     }
 
     // Merged batches are drawn straight through rlgl: raylib's DrawMesh would resend every matrix and rebind every
@@ -182,26 +216,50 @@ public sealed class SceneRenderer : IDisposable
         _merging = true;
     }
 
-    /// <summary>Draws the runs of each part that can face the eye, neighbouring runs in one call.</summary>
-    private unsafe void DrawMerged(IReadOnlyList<MergedPart> parts, Bounds bounds)
+    /// <summary>
+    /// Lists the runs of each part that can face the eye and returns their index count. A small run facing away
+    /// between two listed ones is sent along (the GPU culls it) rather than paying for another draw call.
+    /// </summary>
+    private int CollectRuns(IReadOnlyList<MergedPart> parts, Bounds bounds)
     {
+        _runs.Clear();
+        var total = 0;
         var farthest = _cullFaces ? FarthestCorner(bounds, _eye) : 0f;
         foreach (var part in parts)
         {
-            Rlgl.EnableVertexArray(part.Mesh.VaoId);
-            int first = 0, count = 0;
+            var vao = part.Mesh.VaoId;
+            int first = 0, end = 0, skippedSince = 0;
             foreach (var bin in part.Bins)
             {
-                if (bin.IndexCount == 0 || (_cullFaces && bin.FacesAway(_eye, farthest))) continue;
-                if (count > 0 && first + count == bin.FirstIndex)
+                if (bin.IndexCount == 0) continue;
+                if (_cullFaces && bin.FacesAway(_eye, farthest))
                 {
-                    count += bin.IndexCount;
+                    skippedSince += bin.IndexCount;
                     continue;
                 }
-                if (count > 0) DrawIndices(first, count);
-                (first, count) = (bin.FirstIndex, bin.IndexCount);
+                if (end > first && skippedSince >= SplitRunIndices)
+                {
+                    _runs.Add((vao, first, end - first));
+                    total += end - first;
+                    first = end = bin.FirstIndex;
+                }
+                if (end == first) first = bin.FirstIndex;
+                end = bin.FirstIndex + bin.IndexCount;
+                skippedSince = 0;
             }
-            if (count > 0) DrawIndices(first, count);
+            if (end <= first) continue;
+            _runs.Add((vao, first, end - first));
+            total += end - first;
+        }
+        return total;
+    }
+
+    private void DrawRuns()
+    {
+        foreach (var (vao, first, count) in _runs)
+        {
+            Rlgl.EnableVertexArray(vao);
+            DrawIndices(first, count);
         }
     }
 

@@ -9,14 +9,15 @@ namespace Farm.Platform.Rendering;
 /// </summary>
 public sealed class RenderChunk
 {
-    /// <summary>A chunk that changed again within this many frames is taken as moving.</summary>
-    public const int MovingWithinFrames = 8;
+    /// <summary>Frames a chunk must stay unchanged before a merged batch is worth building for it.</summary>
+    public const int SettleFrames = 8;
 
     private Matrix4x4[] _matrices = [];
+    private Bounds[] _memberBounds = [];
     private int _count;
     private readonly List<Matrix4x4> _pending = new();
+    private readonly List<Bounds> _pendingMemberBounds = new();
     private Bounds _pendingBounds;
-    private long _previousChangeFrame = long.MinValue / 2;
 
     internal RenderChunk(int cellX, int cellZ)
     {
@@ -33,6 +34,9 @@ public sealed class RenderChunk
     /// <summary>The members' world matrices (System.Numerics row-vector order).</summary>
     public ReadOnlySpan<Matrix4x4> Matrices => _matrices.AsSpan(0, _count);
 
+    /// <summary>The members' world boxes, in the order of <see cref="Matrices"/>.</summary>
+    public ReadOnlySpan<Bounds> MemberBounds => _memberBounds.AsSpan(0, _count);
+
     public int Count => _count;
 
     /// <summary>Changes whenever the members or their matrices change; starts at 1.</summary>
@@ -42,19 +46,25 @@ public sealed class RenderChunk
     public long ChangeFrame { get; private set; }
 
     /// <summary>
-    /// True when the chunk changed in <paramref name="frame"/> and also shortly before: its members are moving, so
-    /// rebuilding a merged batch every frame would be wasted; a chunk that changed once after a still spell is not.
+    /// True when the chunk has not changed for <see cref="SettleFrames"/> frames before <paramref name="frame"/>.
+    /// Until then its members may be moving (a vehicle, traffic, a field being worked), and rebuilding a merged
+    /// batch at every change would be wasted.
     /// </summary>
-    public bool IsMoving(long frame) => ChangeFrame == frame && frame - _previousChangeFrame <= MovingWithinFrames;
+    public bool IsSettled(long frame) => frame - ChangeFrame > SettleFrames;
 
     internal int PendingCount => _pending.Count;
 
-    internal void BeginRefill() => _pending.Clear();
+    internal void BeginRefill()
+    {
+        _pending.Clear();
+        _pendingMemberBounds.Clear();
+    }
 
     internal void AddPending(in Matrix4x4 matrix, in Bounds bounds)
     {
         _pendingBounds = _pending.Count == 0 ? bounds : _pendingBounds.Encapsulate(bounds);
         _pending.Add(matrix);
+        _pendingMemberBounds.Add(bounds);
     }
 
     /// <summary>Takes the refilled members; returns true when they differ from the last ones.</summary>
@@ -62,12 +72,16 @@ public sealed class RenderChunk
     {
         var pending = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pending);
         if (ContentVersion > 0 && pending.SequenceEqual(Matrices)) return false;
-        if (_matrices.Length < pending.Length) _matrices = new Matrix4x4[Math.Max(pending.Length, _matrices.Length * 2)];
+        if (_matrices.Length < pending.Length)
+        {
+            _matrices = new Matrix4x4[Math.Max(pending.Length, _matrices.Length * 2)];
+            _memberBounds = new Bounds[_matrices.Length];
+        }
         pending.CopyTo(_matrices);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pendingMemberBounds).CopyTo(_memberBounds);
         _count = pending.Length;
         Bounds = _pendingBounds;
         ContentVersion++;
-        _previousChangeFrame = ContentVersion == 1 ? long.MinValue / 2 : ChangeFrame;
         ChangeFrame = frame;
         return true;
     }

@@ -56,21 +56,21 @@ public class GroupChunksTests
     }
 
     [Fact]
-    public void A_chunk_is_moving_only_while_it_changes_again_and_again()
+    public void A_chunk_settles_once_it_stays_unchanged_for_the_settle_frames()
     {
         var chunks = new GroupChunks(10f);
-        chunks.Refresh([At(1f, 1f)], UnitBox, frame: 1);
+        chunks.Refresh([At(1f, 1f), At(2f, 1f)], UnitBox, frame: 1);
         var chunk = chunks.Chunks[0];
-        Assert.False(chunk.IsMoving(1));
+        Assert.False(chunk.IsSettled(1));
+        Assert.False(chunk.IsSettled(1 + RenderChunk.SettleFrames));
+        Assert.True(chunk.IsSettled(2 + RenderChunk.SettleFrames));
 
-        chunks.Refresh([At(1.5f, 1f)], UnitBox, frame: 2);
-        Assert.True(chunk.IsMoving(2));
-        Assert.False(chunk.IsMoving(3));
-
-        // A single change after a still spell (a harvested cell) is not movement.
-        var later = 2 + RenderChunk.MovingWithinFrames + 1;
-        chunks.Refresh([At(2f, 1f)], UnitBox, frame: later);
-        Assert.False(chunk.IsMoving(later));
+        // A member moving again restarts the wait, also when the others stay put.
+        chunks.Refresh([At(1f, 1f), At(2.5f, 1f)], UnitBox, frame: 20);
+        Assert.False(chunk.IsSettled(21));
+        Assert.Equal([At(1f, 1f), At(2.5f, 1f)], chunk.Matrices.ToArray());
+        Assert.Equal(UnitBox.Transformed(At(2.5f, 1f)), chunk.MemberBounds[1]);
+        Assert.True(chunk.IsSettled(21 + RenderChunk.SettleFrames));
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class GroupChunksTests
     [InlineData(-3f)]
     [InlineData(float.NaN)]
     public void An_unusable_chunk_size_falls_back_to_the_default(float size) =>
-        Assert.Equal(GroupChunks.DefaultChunkSize, new GroupChunks(size).ChunkSize);
+        Assert.Equal(GroupChunks.MinChunkSize, new GroupChunks(size).ChunkSize);
 
     [Fact]
     public void Members_at_non_finite_positions_still_land_in_a_chunk()
