@@ -1,4 +1,5 @@
 using System.Reflection;
+using Farm.Autoplay;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Storage;
 
@@ -33,11 +34,16 @@ public static class Program
             };
             prefs = Prefs.Open(options.PrefsPath ?? Path.Combine(dataFolder, "prefs.json"), log);
             var host = GameSetup.CreateHost(prefs, log, options.Scene, options.Autoplay, options.Headless);
+            var player = options.Autoplay ? host.GetSystem<AutoPlayer>() : null;
             using var stop = new StopRequest();
             var exitCode = options.Headless
                 ? HeadlessLoop.Run(host, options, stop)
                 : WindowLoop.Run(host, options, stop);
-            return exitCode;
+            if (player == null) return exitCode;
+            // The test player's verdict is the last line and the exit code.
+            var result = player.Conclude();
+            Console.Out.WriteLine(result.Line);
+            return result.ExitCode;
         }
         catch (Exception e)
         {

@@ -2,6 +2,8 @@ using Farm.Platform.Core;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Storage;
 using Farm.Scenes;
+using Farm.Scenes.Menu;
+using Farm.Scenes.World;
 
 namespace Farm;
 
@@ -15,12 +17,19 @@ public static class GameSetup
     public const string EmptySceneName = "Empty";
 
     /// <summary>The scene the game opens on when none is asked for.</summary>
-    public const string FirstScene = DevScene.Name;
+    public const string FirstScene = MainMenuScene.Name;
 
     /// <summary>The scene list in build order. The development scenes follow the game's own scenes.</summary>
     public static SceneList CreateScenes() => new SceneList()
+        .Add(MainMenuScene.Name, MainMenuScene.Build)
+        .Add(FarmScene.Name, FarmScene.Build)
         .Add(DevScene.Name, DevScene.Build)
         .Add(DevCrowdScene.Name, DevCrowdScene.Build)
+        .Add(WorldPreview.Machines, WorldPreview.BuildMachines)
+        .Add(WorldPreview.Fields, WorldPreview.BuildFields)
+        .Add(WorldPreview.Overview, WorldPreview.BuildOverview)
+        .Add(WorldPreview.Tractor, WorldPreview.BuildTractor)
+        .Add(WorldPreview.Towed, WorldPreview.BuildTowed)
         .Add(EmptySceneName, static _ => { });
 
     public static IReadOnlyList<string> SceneNames()

@@ -11,7 +11,8 @@ namespace Farm.Hud;
 /// </summary>
 public sealed class KeyboardDriving : Component
 {
-    public enum ControlSet { Ground, Drone }
+    /// <summary>Which controls the panel holds: driving, steering only (the pedals are not on screen), or the drone's.</summary>
+    public enum ControlSet { Ground, SteeringOnly, Drone }
 
     private const float StickDeadZone = 0.15f;
 
@@ -23,7 +24,7 @@ public sealed class KeyboardDriving : Component
     {
         var input = Host.GetSystem<InputSystem>();
         var driving = Host.GetSystem<DrivingInput>();
-        foreach (var (axis, value) in Controls == ControlSet.Ground ? GroundAxes(input) : DroneAxes(input))
+        foreach (var (axis, value) in AxesOf(Controls, input))
             Write(driving, axis, value);
     }
 
@@ -42,12 +43,19 @@ public sealed class KeyboardDriving : Component
         _written[axis] = value;
     }
 
+    private static IEnumerable<(DrivingAxis, float)> AxesOf(ControlSet controls, InputSystem input) => controls switch
+    {
+        ControlSet.Drone => DroneAxes(input),
+        ControlSet.SteeringOnly => GroundAxes(input).Where(a => a.Item1 == DrivingAxis.Steering),
+        _ => GroundAxes(input),
+    };
+
     private static IEnumerable<(DrivingAxis, float)> GroundAxes(InputSystem input)
     {
         yield return (DrivingAxis.Throttle, Max(Keys(input, Key.W, Key.Up), Trigger(input, GamepadAxis.RightTrigger), Stick(input, GamepadAxis.LeftY, up: true)));
         yield return (DrivingAxis.Brake, Max(Keys(input, Key.S, Key.Down), Trigger(input, GamepadAxis.LeftTrigger), Stick(input, GamepadAxis.LeftY, up: false)));
         yield return (DrivingAxis.Steering, Clamp(Keys(input, Key.D, Key.Right) - Keys(input, Key.A, Key.Left) + Dead(input.GetGamepadAxis(GamepadAxis.LeftX))));
-        yield return (DrivingAxis.Handbrake, input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.South) ? 1f : 0f);
+        yield return (DrivingAxis.Handbrake, input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.East) ? 1f : 0f);
     }
 
     // Drone: W/S and A/D fly forward and sideways, the arrows climb and turn; the left stick flies, the right climbs and turns.

@@ -283,6 +283,7 @@ public sealed partial class TractorHandler
         if (zone.Transform.ChildCount > 0) zone.Transform.GetChild(0).SceneObject.SetActive(false);
         Freeze(SceneObject);
         PlayState(ConnectedMachine, "OpenSeedMachine");
+        zone.GetComponent<FillingMachine>()!.FillingCottonSeeds();
     }
 
     // The grain unloading station: the trolley parked, the unload button shown.

@@ -1,0 +1,7 @@
+namespace Farm.Autoplay;
+
+public enum PhaseStatus
+{
+    Running,
+    Done,
+}

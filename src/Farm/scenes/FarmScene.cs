@@ -1,0 +1,125 @@
+using System.Numerics;
+using Farm.Hud;
+using Farm.Level;
+using Farm.Platform.Audio;
+using Farm.Platform.Core;
+using Farm.Platform.Rendering;
+using Farm.Platform.Vehicles;
+using Farm.Scenes.Hud;
+using Farm.Scenes.Levels;
+using Farm.Scenes.World;
+
+namespace Farm.Scenes;
+
+/// <summary>
+/// Builds the farm scene "FarmNew_QP": the controller at the origin with every reference filled, the HUD, the
+/// cameras, and both fields' level records with their content roots. The controller's creation step then starts
+/// the level the store selects.
+/// </summary>
+public static class FarmScene
+{
+    public const string Name = ModeHandler.FarmScene;
+    public const string ControllerName = "ModeHandler";
+    public const string WheatCrop = "Wheat";
+    public const string CottonCrop = "Cotton";
+
+    /// <summary>Minimap of the field being worked: on the left under the level badge, clear of every button.</summary>
+    public static readonly ViewportRect FieldCameraViewport = new(0.016f, 0.165f, 0.19f, 0.3f);
+
+    public static void Build(GameHost host)
+    {
+        var controller = host.CreateObject(ControllerName);
+        var mode = controller.AddComponent<ModeHandler>();
+        var hud = FarmHud.Build(host, mode);
+        hud.Wire(mode);
+        AddTyping(hud);
+        BuildCameras(host, mode);
+
+        mode.env = EnvironmentTemplate(host);
+        var templates = TemplateModels.BuildShelf(host, null);
+        mode.WayPointPrefeb = templates.WayPoint;
+        mode.Particles = [templates.CoinParticles];
+        mode.WheatField = FieldBuilder.BuildWheatField(host, null, templates.Properties).Manager;
+        mode.CottonField = FieldBuilder.BuildCottonField(host, null, templates.Properties).Manager;
+        var zones = FieldZones.Build(host, null);
+        mode.Wheat_FieldCollider = zones.Wheat_FieldCollider;
+        mode.Cotton_FieldCollider = zones.Cotton_FieldCollider;
+        mode.GrassTrollyDropPoint = zones.GrassTrollyDropPoint;
+        mode.HayMakerRelocatePosition = zones.HayMakerRelocatePosition;
+        mode.Tractor_TrollyField_Location = zones.Tractor_TrollyField_Location;
+
+        mode._LevelManager_WheatField = WheatLevels.All.Select(level => LevelContent.Build(host, level, WheatCrop)).ToArray();
+        mode._LevelManager_CottonField = CottonLevels.All.Select(level => LevelContent.Build(host, level, CottonCrop)).ToArray();
+        var harvest = WheatLevels.All.ToList().FindIndex(level => level.HarvesterInContent);
+        var vehicles = FarmVehicles.Build(host, mode, mode._LevelManager_WheatField[harvest].Level);
+        FarmMachines.Build(host, mode, vehicles);
+        hud.BindGrassTrolleyUnloading(FarmMachines.Handler(mode._GrassPicker));
+        LevelParts.Build(host, mode, templates, vehicles);
+    }
+
+    /// <summary>
+    /// The environment is a template the controller copies at its own pose when it is created. The template is
+    /// active itself (copies keep the flag) but waits under an inactive holder, so only the copy is ever seen.
+    /// </summary>
+    private static SceneObject EnvironmentTemplate(GameHost host)
+    {
+        var holder = host.CreateObject("Environment template");
+        holder.SetActive(false);
+        return EnvironmentBuilder.Build(host, holder).Root;
+    }
+
+    // The instruction panel types its text each time it opens, with a soft tick, then shows its continue button.
+    private static void AddTyping(FarmHud hud)
+    {
+        // The sound goes first on the panel, so that it is enabled when the typer starts it.
+        var sound = hud.InstructionPannel.AddComponent<AudioSource>();
+        sound.Clip = ProceduralSounds.TypingTick();
+        sound.Loop = true;
+        sound.PlayOnAwake = false;
+        sound.Volume = 0.4f;
+        var typing = hud.InstructionPannel.AddComponent<TypingText>();
+        typing.DlgBar_Text = hud.DlgBar_Text;
+        typing.PlayButton = hud.PlayButton;
+        typing._AudioSource = sound;
+        typing._AudioClip = sound.Clip;
+        hud.PlayButton.SetActive(false);
+    }
+
+    private static void BuildCameras(GameHost host, ModeHandler mode)
+    {
+        var main = host.CreateObject("MainCamera");
+        main.AddComponent<Camera>();
+        mode.MainCamera = main.AddComponent<VehicleCamera>();
+        mode.MainCamera.Height = 6f;
+        mode.MainCamera.Distance = 18f;
+        main.AddComponent<AudioListener>();
+        main.SetActive(false);
+
+        var drone = host.CreateObject("Drone_Camera");
+        drone.AddComponent<Camera>().Depth = 10f;
+        var follow = drone.AddComponent<DroneFlightCamera>();
+        follow.Height = 5f;
+        follow.Distance = 12f;
+        drone.SetActive(false);
+        mode.Drone_Camera = drone;
+
+        mode.WheatCamera = FieldCamera(host, "WheatCamera", new Vector2(72f, 72f), 36f);
+        mode.CottonCamera = FieldCamera(host, "CottonCamera", new Vector2(-68f, 76f), 40f);
+    }
+
+    /// <summary>A top-down minimap over a field, north up; shown when work starts and never hidden again.</summary>
+    private static SceneObject FieldCamera(GameHost host, string name, Vector2 centre, float halfSize)
+    {
+        var obj = host.CreateObject(name);
+        obj.Transform.Position = new Vector3(centre.X, 120f, centre.Y);
+        obj.Transform.Rotation = Euler.ToQuaternion(90f, 0f, 0f);
+        var camera = obj.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = halfSize;
+        camera.Viewport = FieldCameraViewport;
+        camera.Depth = 5f;
+        camera.Far = 200f;
+        obj.SetActive(false);
+        return obj;
+    }
+}

@@ -1,0 +1,71 @@
+using Farm.Level;
+using Farm.Platform.Core;
+using Farm.Scenes.Levels;
+using Farm.Scenes.World;
+using Farm.Vehicles;
+
+namespace Farm.Scenes;
+
+/// <summary>
+/// The vehicles of the farm with their <see cref="TractorHandler"/>s and the controller's vehicle records. They start
+/// inactive at their level start points; the level start shows and places the level's vehicle. The wheat harvester
+/// stands ready in the harvest level's content instead, and carries its header as its machine from the start, as do
+/// the cotton harvester and the forklift's fork unit.
+/// </summary>
+public static class FarmVehicles
+{
+    public static VehicleSet Build(GameHost host, ModeHandler mode, SceneObject harvestContent)
+    {
+        var tractor = VehicleModels.Tractor(host, null, "Tractor", FarmLayout.S1.Position, 0f);
+        var harvester = VehicleModels.WheatHarvester(host, harvestContent, FarmLayout.WheatHarvesterStart.Position, FarmLayout.WheatHarvesterStart.Yaw ?? 0f);
+        var picker = VehicleModels.CottonHarvester(host, null, FarmLayout.CottonHarvesterStart.Position, 0f);
+        VehicleModel[] drones =
+        [
+            VehicleModels.Drone(host, null, "WaterDrone", FarmLayout.DroneStart.Position, 0f, large: false),
+            VehicleModels.Drone(host, null, "PesticideDrone", FarmLayout.DroneStart.Position, 0f, large: true),
+        ];
+        var forklift = VehicleModels.Forklift(host, null, FarmLayout.ForkLifterStart.Position, 0f);
+        foreach (var vehicle in new[] { tractor, harvester, picker, forklift }.Concat(drones)) Handle(vehicle);
+        // The vehicles a level starts with drive at once; the harvester waits, held, until the switch takes it.
+        foreach (var vehicle in new[] { tractor, picker, forklift }.Concat(drones))
+        {
+            vehicle.Body.IsKinematic = false;
+            vehicle.Root.SetActive(false);
+        }
+        harvester.Body.IsKinematic = true;
+        // The level start hands a drone its controls without switching its input on, so the drones come ready.
+        foreach (var drone in drones) drone.Flight!.InputEnabled = true;
+
+        mode._SelectedTractor = Record(6f, 18f, tractor);
+        PaintChoices(mode, tractor);
+        mode._SelectedWheatMachine = Record(6f, 18f, harvester);
+        mode._SelectedCottonMachine = Record(12f, 34f, picker);
+        mode._SelectedDrone = Record(6f, 18f, drones);
+        mode._SelectedForkLifter = Record(4f, 22f, forklift);
+        return new VehicleSet(tractor, harvester, picker, drones, forklift);
+    }
+
+    /// <summary>The garage's paints; the level start paints the bonnet and both fenders in the chosen one.</summary>
+    private static void PaintChoices(ModeHandler mode, VehicleModel tractor)
+    {
+        mode.TractorMaterial = [Palette.TractorGreen, Palette.HarvesterRed, Palette.MachineBlue, Palette.TractorYellow, Palette.MachineOrange];
+        var model = tractor.Model.Transform;
+        var cab = model.Find("Cab")!;
+        mode.Tractor_Meshes = [model.Find("Bonnet")!.SceneObject, cab.Find("FenderLeft")!.SceneObject, cab.Find("FenderRight")!.SceneObject];
+    }
+
+    private static void Handle(VehicleModel vehicle)
+    {
+        var handler = vehicle.Root.AddComponent<TractorHandler>();
+        handler.ConnectedmachineJoint = vehicle.ConnectedmachineJoint;
+        if (vehicle.Machine != null) handler.ConnectedMachine = vehicle.Machine.Root;
+    }
+
+    private static ModeHandler.SelectedVehicle Record(float height, float distance, params VehicleModel[] vehicles) => new()
+    {
+        VehicleCount = 0,
+        CameraHeight = height,
+        CameraDistance = distance,
+        Vehicle = vehicles.Select(v => v.Root).ToArray(),
+    };
+}

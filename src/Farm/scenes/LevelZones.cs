@@ -1,0 +1,52 @@
+using System.Numerics;
+using Farm.Platform.Core;
+using Farm.Scenes.Levels;
+using Farm.Scenes.World;
+
+namespace Farm.Scenes;
+
+/// <summary>
+/// The tagged trigger zones that live in one level's content: parking and set-down zones and the row-end zones of
+/// the towed rigs (the gates, the drop point and the relocation points are the world's). Each zone's object stands
+/// at the pose a vehicle or machine takes there; its trigger box sits at the offset the approach needs.
+/// </summary>
+public static class LevelZones
+{
+    public const string ChangeControls = "ChangeControls";
+    public const string ChangeRotation = "ChangeRotation";
+
+    /// <summary>Trigger ahead of the pose, so that it trips when the towed machine is nearly in place.</summary>
+    private static readonly Vector3 AheadCentre = new(0f, 2f, 6f);
+    private static readonly Vector3 ParkingSize = new(6f, 4f, 4f);
+
+    /// <summary>An object at <paramref name="pose"/> with a tagged trigger box.</summary>
+    public static SceneObject Zone(GameHost host, SceneObject? parent, string name, string tag, LevelPoint pose, Vector3 centre, Vector3 size)
+    {
+        var zone = host.CreateObject(name, parent);
+        zone.Tag = tag;
+        zone.Transform.Position = pose.Position;
+        zone.Transform.Rotation = pose.Rotation;
+        Shapes.Trigger(zone, centre, size);
+        return zone;
+    }
+
+    /// <summary>A "ChangeControls" parking zone, inactive until the coupling shows it.</summary>
+    public static SceneObject ParkingZone(GameHost host, SceneObject parent, LevelPoint at)
+    {
+        var zone = Zone(host, parent, "ParkingZone", ChangeControls, at, AheadCentre, ParkingSize);
+        zone.SetActive(false);
+        return zone;
+    }
+
+    /// <summary>Where the forklift sets its bale down: the forks end up over the trailer prop.</summary>
+    public static SceneObject BaleSetDownZone(GameHost host, SceneObject parent, LevelPoint at)
+    {
+        var zone = Zone(host, parent, "BaleSetDownZone", ChangeRotation, at, new Vector3(0f, -3f, 7f), new Vector3(8f, 6f, 4f));
+        zone.SetActive(false);
+        return zone;
+    }
+
+    /// <summary>A row-end zone that moves the towed rig on to the next row.</summary>
+    public static SceneObject RowEnd(GameHost host, SceneObject parent, int row, LevelPoint at) =>
+        Zone(host, parent, $"RowEnd {row}", ChangeRotation, at, new Vector3(0f, 2f, 0f), new Vector3(7f, 4f, 3f));
+}

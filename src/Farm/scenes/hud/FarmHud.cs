@@ -1,0 +1,399 @@
+using Farm.Hud;
+using System.Numerics;
+using Farm.Level;
+using Farm.Platform.Animation;
+using Farm.Platform.Core;
+using Farm.Platform.Input;
+using Farm.Platform.UI;
+using static Farm.Scenes.Hud.HudKit;
+
+namespace Farm.Scenes.Hud;
+
+/// <summary>
+/// The farm scene's HUD canvas: status bar (level, field, clock, coins, pause), field progress, the station gauge,
+/// the station and switch buttons, the on-screen driving, steering-only and drone controls, the field and task
+/// panels, the pause, success and failure panels, the loading screen and the fade panel. Every control calls its
+/// <see cref="ModeHandler"/> operation; <see cref="Wire"/> hands the controller its references.
+/// Draw order, back to front: fade, status, controls, buttons, panels, loading screen, so the fade darkens only
+/// the world and a dialog covers the controls.
+/// </summary>
+public sealed class FarmHud
+{
+    public const string CanvasName = "FarmHud";
+    public const string FadeState = "FadeInOutAnimation";
+    public const float FadeSeconds = 1.5f;
+
+    private static readonly Vector2 TopLeft = new(0f, 0f), TopCentre = new(0.5f, 0f), TopRight = new(1f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f), RightMiddle = new(1f, 0.5f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f), BottomCentre = new(0.5f, 1f);
+    private static readonly Vector2 StationButtonSize = new(420f, 120f);
+
+    private readonly ModeHandler _mode;
+
+    public SceneObject Root { get; }
+    public Canvas Canvas { get; }
+
+    public SceneObject FadeInFadeOutPannel = null!;
+    public TextLabel LevelNumberText = null!, ModeNameText = null!, timeText = null!, TotalCoinsText = null!;
+    public SceneObject PauseButton = null!;
+    public SceneObject ProgresssBarObject = null!;
+    public Image Progressbar = null!, FillingImage = null!;
+    public TextLabel PercentageText = null!;
+    public SceneObject VehicleControls = null!, LeftRightControls = null!, DroneControls = null!;
+    public SceneObject ChangeVehicleButton = null!, UnloadingGrassTrolly = null!, UnloadingWheatButton = null!, FillingWaterButton = null!;
+    public SceneObject FillingSeedsButton = null!, CottonSeedFillingButton = null!, PickCottonHayButton = null!, UnloadingCottonhayButton = null!;
+    public SceneObject FieldInstructionPannel = null!, StartWorkingButton = null!;
+    public TextLabel FieldIntructoionText = null!;
+    public SceneObject InstructionPannel = null!, PlayButton = null!;
+    public TextLabel DlgBar_Text = null!;
+    public SceneObject PausePannel = null!, SuccessPannel = null!, FailPannel = null!;
+    public SceneObject loadingImage = null!;
+    public TextLabel loadingCounter = null!;
+    public Slider[] loadingSlider = [];
+
+    private FarmHud(ModeHandler mode, SceneObject root)
+    {
+        _mode = mode;
+        Root = root;
+        Canvas = root.AddComponent<Canvas>();
+    }
+
+    /// <summary>Builds the HUD for <paramref name="mode"/>; the controls that start hidden are inactive.</summary>
+    public static FarmHud Build(GameHost host, ModeHandler mode)
+    {
+        var hud = new FarmHud(mode, host.CreateObject(CanvasName));
+        hud.BuildFade();
+        hud.BuildStatusBar();
+        hud.BuildProgress();
+        hud.BuildDrivingControls();
+        hud.BuildSteeringOnlyControls();
+        hud.BuildDroneControls();
+        hud.BuildActionButtons();
+        hud.BuildFieldPanel();
+        hud.BuildInstructionPanel();
+        hud.BuildPausePanel();
+        hud.BuildSuccessPanel();
+        hud.BuildFailPanel();
+        hud.BuildLoadingScreen();
+        hud.BuildKeyboardControls();
+        return hud;
+    }
+
+    /// <summary>Gives the controller its HUD references.</summary>
+    public void Wire(ModeHandler mode)
+    {
+        mode.FadeInFadeOutPannel = FadeInFadeOutPannel;
+        mode.LevelNumberText = LevelNumberText;
+        mode.ModeNameText = ModeNameText;
+        mode.timeText = timeText;
+        mode.TotalCoinsText = TotalCoinsText;
+        mode.ProgresssBarObject = ProgresssBarObject;
+        mode.Progressbar = Progressbar;
+        mode.PercentageText = PercentageText;
+        mode.FillingImage = FillingImage;
+        mode.VehicleControls = VehicleControls;
+        mode.LeftRightControls = LeftRightControls;
+        mode.DroneControls = DroneControls;
+        mode.ChangeVehicleButton = ChangeVehicleButton;
+        mode.StartWorkingButton = StartWorkingButton;
+        mode.UnloadingGrassTrolly = UnloadingGrassTrolly;
+        mode.UnloadingWheatButton = UnloadingWheatButton;
+        mode.FillingWaterButton = FillingWaterButton;
+        mode.FillingSeedsButton = FillingSeedsButton;
+        mode.CottonSeedFillingButton = CottonSeedFillingButton;
+        mode.PickCottonHayButton = PickCottonHayButton;
+        mode.UnloadingCottonhayButton = UnloadingCottonhayButton;
+        mode.FieldInstructionPannel = FieldInstructionPannel;
+        mode.FieldIntructoionText = FieldIntructoionText;
+        mode.InstructionPannel = InstructionPannel;
+        mode.PausePannel = PausePannel;
+        mode.SuccessPannel = SuccessPannel;
+        mode.FailPannel = FailPannel;
+        mode.loadingImage = loadingImage;
+        mode.loadingCounter = loadingCounter;
+        mode.loadingSlider = loadingSlider;
+    }
+
+    /// <summary>
+    /// The trolley-unloading button calls the grass picker's own unloading; the picker exists only once the
+    /// world is built, so it is bound here.
+    /// </summary>
+    public void BindGrassTrolleyUnloading(Component picker) =>
+        ButtonOf(UnloadingGrassTrolly).OnClick.Add(picker, "UnloadingHay_Trolly");
+
+    // ---- keyboard and gamepad ----
+
+    /// <summary>
+    /// The keys work the on-screen controls while those are shown, and press the on-screen buttons: Esc pauses and
+    /// resumes, Enter continues a dialog (or starts the work, or moves on), E presses the station or vehicle button.
+    /// </summary>
+    private void BuildKeyboardControls()
+    {
+        VehicleControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.Ground;
+        LeftRightControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.SteeringOnly;
+        DroneControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.Drone;
+        Root.AddComponent<KeyShortcuts>().Shortcuts = new[]
+        {
+            Shortcut(Key.Escape, GamepadButton.Start, Named(PausePannel, "ResumeButton"), PauseButton),
+            Shortcut(Key.Enter, GamepadButton.South, PlayButton, StartWorkingButton, Named(SuccessPannel, "NextButton"),
+                Named(FailPannel, "RestartButton")),
+            Shortcut(Key.E, GamepadButton.West, FillingSeedsButton, FillingWaterButton, CottonSeedFillingButton,
+                UnloadingWheatButton, UnloadingGrassTrolly, PickCottonHayButton, UnloadingCottonhayButton, ChangeVehicleButton),
+        };
+    }
+
+    private static KeyShortcuts.Shortcut Shortcut(Key key, GamepadButton pad, params SceneObject[] holders) =>
+        new() { Key = key, PadButton = pad, Buttons = holders.Select(ButtonOf).ToArray() };
+
+    private static SceneObject Named(SceneObject panel, string name) =>
+        panel.Transform.FindDeep(name)?.SceneObject ?? throw new InvalidOperationException($"{panel.Name} has no {name}");
+
+    // ---- fade ----
+
+    private void BuildFade()
+    {
+        FadeInFadeOutPannel = Filling(Root, "FadeInFadeOutPannel");
+        Paint(FadeInFadeOutPannel, Color.Black.WithAlpha(0f), catchesTouches: false);
+        var clip = new AnimationClip(FadeState, FadeSeconds)
+            .Add(AnimationTrack.Opacity("", (0f, 0f), (FadeSeconds * 0.5f, 1f), (FadeSeconds, 0f)).Smooth());
+        var controller = new AnimatorController("Fade").AddState(FadeState, clip, isDefault: true);
+        FadeInFadeOutPannel.AddComponent<Animator>().Controller = controller;
+        FadeInFadeOutPannel.SetActive(false);
+    }
+
+    // ---- status bar ----
+
+    private void BuildStatusBar()
+    {
+        var level = Face(Panel(Root, "LevelBadge", TopLeft, new Vector2(30f, 24f), new Vector2(420f, 128f), HudColors.Panel));
+        Label(level, "LevelCaption", "LEVEL", 30f, HudColors.Gold, TextAlign.MiddleLeft, TopLeft, new Vector2(28f, 14f), new Vector2(140f, 40f));
+        LevelNumberText = Label(level, "LevelNumberText", "1", 64f, HudColors.Text, TextAlign.MiddleLeft, TopLeft, new Vector2(28f, 50f),
+            new Vector2(120f, 66f));
+        ModeNameText = Label(level, "ModeNameText", "", 36f, HudColors.SoftText, TextAlign.MiddleLeft, TopLeft, new Vector2(150f, 40f),
+            new Vector2(260f, 60f));
+
+        var clock = Face(Panel(Root, "Clock", TopCentre, new Vector2(0f, 24f), new Vector2(300f, 110f), HudColors.Panel));
+        Paint(Element(clock, "ClockIcon", new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(58f, 58f), new Vector2(0f, 0.5f)),
+            HudColors.Gold, HudSprites.Ring, catchesTouches: false);
+        timeText = Label(clock, "timeText", "--:--", 60f, HudColors.Text, TextAlign.MiddleCenter, new Vector2(0f, 0.5f), new Vector2(96f, 0f),
+            new Vector2(190f, 80f), new Vector2(0f, 0.5f));
+
+        var coins = Face(Panel(Root, "Coins", TopRight, new Vector2(-160f, 24f), new Vector2(300f, 110f), HudColors.Panel));
+        Paint(Element(coins, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(64f, 64f), new Vector2(0f, 0.5f)),
+            HudColors.Gold, HudSprites.Coin, catchesTouches: false);
+        TotalCoinsText = Label(coins, "TotalCoinsText", "0", 54f, HudColors.Gold, TextAlign.MiddleRight, new Vector2(1f, 0.5f),
+            new Vector2(-24f, 0f), new Vector2(190f, 80f), new Vector2(1f, 0.5f));
+
+        PauseButton = Button(Root, "PauseButton", "", TopRight, new Vector2(-30f, 24f), new Vector2(110f, 110f), HudColors.Neutral, _mode,
+            nameof(ModeHandler.PauseGame));
+        var face = Face(PauseButton);
+        Paint(Element(face, "BarLeft", Centre, new Vector2(-15f, 0f), new Vector2(16f, 50f)), HudColors.Text, HudSprites.Bar, catchesTouches: false);
+        Paint(Element(face, "BarRight", Centre, new Vector2(15f, 0f), new Vector2(16f, 50f)), HudColors.Text, HudSprites.Bar, catchesTouches: false);
+    }
+
+    // ---- progress and gauge ----
+
+    private void BuildProgress()
+    {
+        ProgresssBarObject = Panel(Root, "ProgresssBarObject", TopCentre, new Vector2(0f, 152f), new Vector2(720f, 76f), HudColors.Panel);
+        var face = Face(ProgresssBarObject);
+        var track = Filling(face, "Track", 14f);
+        Paint(track, HudColors.BarBack, HudSprites.Bar, catchesTouches: false);
+        Progressbar = Paint(Filling(track, "Progressbar"), HudColors.Go, HudSprites.Bar, catchesTouches: false);
+        Progressbar.FillMethod = FillMethod.Horizontal;
+        Progressbar.FillAmount = 0f;
+        PercentageText = Label(face, "PercentageText", "0.0 % ", 36f, HudColors.Text);
+        ProgresssBarObject.SetActive(false);
+
+        // The gauge is switched by its image alone: code enables the image while a station fills or unloads.
+        FillingImage = Paint(Element(Root, "FillingImage", TopCentre, new Vector2(0f, 246f), new Vector2(560f, 34f)), HudColors.Action,
+            HudSprites.Bar, catchesTouches: false);
+        FillingImage.FillMethod = FillMethod.Horizontal;
+        FillingImage.FillAmount = 0f;
+        FillingImage.Enabled = false;
+    }
+
+    // ---- on-screen controls ----
+
+    private void BuildDrivingControls()
+    {
+        VehicleControls = Filling(Root, "VehicleControls");
+        SteeringPair(VehicleControls);
+        var size = new Vector2(170f, 250f);
+        Pedal(VehicleControls, "Brake", BottomRight, new Vector2(-250f, -40f), size, DrivingAxis.Brake, 1f, Sprite.Rounded, HudSprites.Arrow,
+            HudSprites.Down, HudColors.Stop.WithAlpha(0.55f));
+        Pedal(VehicleControls, "Throttle", BottomRight, new Vector2(-40f, -40f), size + new Vector2(0f, 60f), DrivingAxis.Throttle, 1f,
+            Sprite.Rounded, HudSprites.Arrow, HudSprites.Up, HudColors.Go.WithAlpha(0.55f));
+        var handbrake = Pedal(VehicleControls, "Handbrake", BottomRight, new Vector2(-250f, -320f), new Vector2(170f, 90f), DrivingAxis.Handbrake,
+            1f, Sprite.Rounded, null, 0f, HudColors.Control);
+        Label(handbrake, "Caption", "HAND\nBRAKE", 30f, HudColors.Text);
+        VehicleControls.SetActive(false);
+    }
+
+    private void BuildSteeringOnlyControls()
+    {
+        LeftRightControls = Filling(Root, "LeftRightControls");
+        SteeringPair(LeftRightControls);
+        LeftRightControls.SetActive(false);
+    }
+
+    private static void SteeringPair(SceneObject parent)
+    {
+        var size = new Vector2(190f, 190f);
+        Pedal(parent, "SteerLeft", BottomLeft, new Vector2(30f, -40f), size, DrivingAxis.Steering, -1f, Sprite.Circle, HudSprites.Arrow, HudSprites.Left);
+        Pedal(parent, "SteerRight", BottomLeft, new Vector2(240f, -40f), size, DrivingAxis.Steering, 1f, Sprite.Circle, HudSprites.Arrow, HudSprites.Right);
+    }
+
+    private void BuildDroneControls()
+    {
+        DroneControls = Filling(Root, "DroneControls");
+        var size = new Vector2(150f, 150f);
+        // Left pad: height and turning; right pad: flying forward, back and sideways.
+        var left = new Vector2(250f, -250f);
+        Pedal(DroneControls, "Climb", BottomLeft, left + new Vector2(0f, -160f), size, DrivingAxis.Climb, 1f, Sprite.Circle, HudSprites.Triangle,
+            0f, HudColors.Info.WithAlpha(0.5f));
+        Pedal(DroneControls, "Descend", BottomLeft, left + new Vector2(0f, 160f), size, DrivingAxis.Climb, -1f, Sprite.Circle, HudSprites.Triangle,
+            180f, HudColors.Info.WithAlpha(0.5f));
+        Pedal(DroneControls, "YawLeft", BottomLeft, left + new Vector2(-160f, 0f), size, DrivingAxis.Yaw, -1f, Sprite.Circle, HudSprites.Triangle,
+            270f, HudColors.Info.WithAlpha(0.5f));
+        Pedal(DroneControls, "YawRight", BottomLeft, left + new Vector2(160f, 0f), size, DrivingAxis.Yaw, 1f, Sprite.Circle, HudSprites.Triangle,
+            90f, HudColors.Info.WithAlpha(0.5f));
+        ClusterCaption("LiftCaption", BottomLeft, left, "LIFT\nTURN");
+        var right = new Vector2(-250f, -250f);
+        Pedal(DroneControls, "Forward", BottomRight, right + new Vector2(0f, -160f), size, DrivingAxis.Forward, 1f, Sprite.Circle, HudSprites.Arrow,
+            HudSprites.Up);
+        Pedal(DroneControls, "Back", BottomRight, right + new Vector2(0f, 160f), size, DrivingAxis.Forward, -1f, Sprite.Circle, HudSprites.Arrow,
+            HudSprites.Down);
+        Pedal(DroneControls, "StrafeLeft", BottomRight, right + new Vector2(-160f, 0f), size, DrivingAxis.Sideways, -1f, Sprite.Circle,
+            HudSprites.Arrow, HudSprites.Left);
+        Pedal(DroneControls, "StrafeRight", BottomRight, right + new Vector2(160f, 0f), size, DrivingAxis.Sideways, 1f, Sprite.Circle,
+            HudSprites.Arrow, HudSprites.Right);
+        ClusterCaption("MoveCaption", BottomRight, right, "FLY");
+        foreach (var pad in DroneControls.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()!))
+            pad.Pivot = new Vector2(0.5f);
+        DroneControls.SetActive(false);
+    }
+
+    private void ClusterCaption(string name, Vector2 anchor, Vector2 centre, string text) =>
+        Label(DroneControls, name, text, 30f, HudColors.Text, TextAlign.MiddleCenter, anchor, centre, new Vector2(150f, 90f));
+
+    // ---- station and switch buttons ----
+
+    private void BuildActionButtons()
+    {
+        ChangeVehicleButton = ActionButton("ChangeVehicleButton", "SWITCH VEHICLE", new Vector2(-40f, -230f), HudColors.Info,
+            nameof(ModeHandler.SwitchControls));
+        FillingSeedsButton = ActionButton("FillingSeedsButton", "FILL TANK", Vector2.Zero, HudColors.Action, nameof(ModeHandler.SeedsFilling));
+        FillingWaterButton = ActionButton("FillingWaterButton", "FILL WATER", Vector2.Zero, HudColors.Info, nameof(ModeHandler.WaterFilling));
+        CottonSeedFillingButton = ActionButton("CottonSeedFillingButton", "LOAD SEEDS", Vector2.Zero, HudColors.Action,
+            nameof(ModeHandler.CottonSeedsFilling));
+        UnloadingWheatButton = ActionButton("UnloadingWheatButton", "UNLOAD GRAIN", Vector2.Zero, HudColors.Gold.WithAlpha(1f) * 0.85f,
+            nameof(ModeHandler.WheatUnloading));
+        UnloadingGrassTrolly = ActionButton("UnloadingGrassTrolly", "UNLOAD BALES", Vector2.Zero, HudColors.Action, null);
+        PickCottonHayButton = ActionButton("PickCottonHayButton", "PICK UP BALE", Vector2.Zero, HudColors.Go, nameof(ModeHandler.PickCottonHay));
+        UnloadingCottonhayButton = ActionButton("UnloadingCottonhayButton", "SET DOWN BALE", Vector2.Zero, HudColors.Action,
+            nameof(ModeHandler.UnloadingCottonHay));
+    }
+
+    private SceneObject ActionButton(string name, string caption, Vector2 offset, Color color, string? operation)
+    {
+        var holder = Button(Root, name, caption, RightMiddle, new Vector2(-40f, -60f) + offset, StationButtonSize, color, _mode, operation, 46f);
+        holder.SetActive(false);
+        return holder;
+    }
+
+    // ---- panels ----
+
+    private void BuildFieldPanel()
+    {
+        FieldInstructionPannel = Panel(Root, "FieldInstructionPannel", BottomCentre, new Vector2(0f, -60f), new Vector2(900f, 300f),
+            HudColors.Card);
+        var face = Face(FieldInstructionPannel);
+        FieldIntructoionText = Label(face, "FieldIntructoionText", "", 42f, HudColors.CardText, TextAlign.MiddleCenter, TopCentre,
+            new Vector2(0f, 24f), new Vector2(840f, 130f));
+        StartWorkingButton = Button(face, "StartWorkingButton", "START", BottomCentre, new Vector2(0f, -30f), new Vector2(360f, 110f),
+            HudColors.Go, _mode, nameof(ModeHandler.StartWorkingMachine), 52f);
+        FieldInstructionPannel.SetActive(false);
+    }
+
+    private void BuildInstructionPanel()
+    {
+        var (layer, card) = Dialog(Root, "InstructionPannel", new Vector2(1100f, 420f));
+        InstructionPannel = layer;
+        Label(card, "Title", "YOUR TASK", 50f, HudColors.CardTitle, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 30f), new Vector2(800f, 70f));
+        DlgBar_Text = Label(card, "DlgBar_Text", "", 46f, HudColors.CardText, TextAlign.UpperCenter, TopCentre, new Vector2(0f, 112f),
+            new Vector2(1000f, 150f), bold: false);
+        DlgBar_Text.LineSpacing = 1.15f;
+        PlayButton = Button(card, "PlayButton", "CONTINUE", BottomCentre, new Vector2(0f, -30f), new Vector2(400f, 112f), HudColors.Go, _mode,
+            nameof(ModeHandler.GameStart), 50f);
+        InstructionPannel.SetActive(false);
+    }
+
+    private void BuildPausePanel()
+    {
+        var (layer, card) = Dialog(Root, "PausePannel", new Vector2(760f, 620f));
+        PausePannel = layer;
+        Label(card, "Title", "PAUSED", 64f, HudColors.CardTitle, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 34f), new Vector2(600f, 90f));
+        Button(card, "ResumeButton", "RESUME", TopCentre, new Vector2(0f, 160f), new Vector2(460f, 112f), HudColors.Go, _mode,
+            nameof(ModeHandler.ResumeGame));
+        Button(card, "RestartButton", "RESTART", TopCentre, new Vector2(0f, 300f), new Vector2(460f, 112f), HudColors.Action, _mode,
+            nameof(ModeHandler.RestartGame));
+        Button(card, "HomeButton", "MAIN MENU", TopCentre, new Vector2(0f, 440f), new Vector2(460f, 112f), HudColors.Neutral, _mode,
+            nameof(ModeHandler.Home));
+        PausePannel.SetActive(false);
+    }
+
+    private void BuildSuccessPanel()
+    {
+        var (layer, card) = Dialog(Root, "SuccessPannel", new Vector2(1000f, 640f));
+        SuccessPannel = layer;
+        Label(card, "Title", "LEVEL COMPLETE!", 66f, HudColors.Go * 0.8f, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 30f),
+            new Vector2(900f, 90f));
+        for (var i = 0; i < 3; i++)
+        {
+            var size = i == 1 ? 150f : 118f;
+            Paint(Element(card, $"Star{i}", TopCentre, new Vector2((i - 1) * 170f, i == 1 ? 130f : 150f), new Vector2(size, size), TopCentre),
+                HudColors.Gold, HudSprites.Star, catchesTouches: false);
+        }
+        Label(card, "Reward", "+250 coins", 44f, HudColors.CardTitle, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 300f),
+            new Vector2(600f, 60f));
+        Button(card, "NextButton", "NEXT LEVEL", BottomCentre, new Vector2(0f, -168f), new Vector2(480f, 116f), HudColors.Go, _mode,
+            nameof(ModeHandler.NextGame), 48f);
+        Button(card, "RestartButton", "REPLAY", BottomCentre, new Vector2(-170f, -34f), new Vector2(300f, 104f), HudColors.Action, _mode,
+            nameof(ModeHandler.RestartGame));
+        Button(card, "HomeButton", "MENU", BottomCentre, new Vector2(170f, -34f), new Vector2(300f, 104f), HudColors.Neutral, _mode,
+            nameof(ModeHandler.Home));
+        SuccessPannel.SetActive(false);
+    }
+
+    private void BuildFailPanel()
+    {
+        var (layer, card) = Dialog(Root, "FailPannel", new Vector2(900f, 560f));
+        FailPannel = layer;
+        Label(card, "Title", "TIME'S UP!", 66f, HudColors.Stop, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 34f), new Vector2(800f, 90f));
+        Label(card, "Hint", "The job was not finished in time. Try again!", 40f, HudColors.CardText, TextAlign.MiddleCenter, TopCentre,
+            new Vector2(0f, 150f), new Vector2(800f, 110f), bold: false);
+        Button(card, "RestartButton", "TRY AGAIN", BottomCentre, new Vector2(0f, -160f), new Vector2(460f, 112f), HudColors.Go, _mode,
+            nameof(ModeHandler.RestartGame), 48f);
+        Button(card, "HomeButton", "MAIN MENU", BottomCentre, new Vector2(0f, -34f), new Vector2(360f, 100f), HudColors.Neutral, _mode,
+            nameof(ModeHandler.Home));
+        FailPannel.SetActive(false);
+    }
+
+    private void BuildLoadingScreen()
+    {
+        loadingImage = Filling(Root, "loadingImage");
+        Paint(loadingImage, new Color(0.1f, 0.2f, 0.12f));
+        Label(loadingImage, "Title", "LOADING...", 80f, HudColors.Text, TextAlign.MiddleCenter, Centre, new Vector2(0f, -80f), new Vector2(900f, 120f));
+        var track = Element(loadingImage, "Slider", Centre, new Vector2(0f, 60f), new Vector2(900f, 40f));
+        Paint(track, HudColors.BarBack, HudSprites.Bar, catchesTouches: false);
+        var slider = track.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.Fill = Paint(Filling(track, "Fill"), HudColors.Gold, HudSprites.Bar, catchesTouches: false);
+        slider.Fill.FillMethod = FillMethod.Horizontal;
+        loadingSlider = [slider];
+        loadingCounter = Label(loadingImage, "loadingCounter", "", 40f, HudColors.SoftText, TextAlign.MiddleCenter, Centre, new Vector2(0f, 130f),
+            new Vector2(400f, 60f));
+        loadingImage.SetActive(false);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Farm.Menus;
+using Farm.Platform.Core;
+using Farm.Platform.UI;
+using static Farm.Scenes.Menu.MenuKit;
+
+namespace Farm.Scenes.Menu;
+
+/// <summary>The main menu panel: the title logo with its bright layer, the play button, the page buttons and the quit button.</summary>
+public static class MainPanel
+{
+    public const string Title = "HARVEST FIELDS";
+    public const string Subtitle = "Tractor Farm Life";
+
+    public sealed record Parts(SceneObject Panel, SceneObject LogoBright, Button Play, Button Quit);
+
+    public static Parts Build(SceneObject canvas, MainmenuHandler menu)
+    {
+        var panel = Filling(canvas, "MainMenuPannel");
+        var logo = Centered(panel, "Logo", new Vector2(0f, -300f), new Vector2(1300f, 300f));
+        Shape(logo, "Board", Vector2.Zero, new Vector2(1180f, 250f), MenuColors.TitleShade, Sprite.Rounded);
+        Shape(logo, "Board face", new Vector2(0f, -8f), new Vector2(1150f, 222f), new Color(0.55f, 0.3f, 0.12f), Sprite.Rounded);
+        ShadedLabel(logo, "Title", Title, 130f, MenuColors.Gold, new Vector2(0f, -30f), new Vector2(1200f, 150f));
+        Label(logo, "Subtitle", Subtitle, 50f, MenuColors.Trim, new Vector2(0f, 70f), new Vector2(1000f, 60f));
+        var bright = Centered(logo, "LogoBright", Vector2.Zero, new Vector2(1300f, 300f));
+        Label(bright, "Shine", Title, 130f, MenuColors.Bright, new Vector2(0f, -34f), new Vector2(1200f, 150f));
+        Shape(bright, "Sparkle left", new Vector2(-560f, -90f), new Vector2(70f), MenuColors.Text, Star);
+        Shape(bright, "Sparkle right", new Vector2(560f, 60f), new Vector2(54f), MenuColors.Text, Star);
+        bright.SetActive(false);
+
+        var play = TextButton(panel, "Play", "PLAY", new Vector2(0f, 60f), new Vector2(520f, 170f), MenuColors.Go, menu,
+            nameof(MainmenuHandler.ModeSelection_Sate), 86f);
+        Pulse(play.SceneObject, 1.06f).Enabled = true;
+
+        TextButton(panel, "Rate us", "RATE US", new Vector2(-380f, 300f), new Vector2(330f, 110f), MenuColors.Action, menu,
+            nameof(MainmenuHandler.Rateus_State), 42f);
+        TextButton(panel, "More games", "MORE GAMES", new Vector2(0f, 300f), new Vector2(330f, 110f), MenuColors.Info, menu,
+            nameof(MainmenuHandler.MoreGames_State), 42f);
+        TextButton(panel, "Privacy", "PRIVACY", new Vector2(380f, 300f), new Vector2(330f, 110f), MenuColors.Neutral, menu,
+            nameof(MainmenuHandler.PrivacyPolicy_State), 42f);
+
+        var corner = Element(panel, "Quit corner", new Vector2(1f, 0f), new Vector2(-110f, 100f), new Vector2(1f), Vector2.Zero);
+        var quit = IconButton(corner, "Quit", Vector2.Zero, 120f, MenuColors.Stop, Cross, menu, nameof(MainmenuHandler.Exit_State));
+        return new Parts(panel, bright, play, quit);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Farm.Menus;
+using Farm.Platform.Core;
+using Farm.Platform.UI;
+using static Farm.Scenes.Menu.MenuKit;
+
+namespace Farm.Scenes.Menu;
+
+/// <summary>The quit dialog, the short overlay after a mode pick and the loading panel with its bar.</summary>
+public static class MenuOverlays
+{
+    public sealed record ExitParts(SceneObject Panel, Button Yes, Button No);
+
+    public sealed record LoadingParts(SceneObject Panel, Slider Bar, TextLabel Percent);
+
+    public static ExitParts BuildExit(SceneObject canvas, MainmenuHandler menu)
+    {
+        var layer = Filling(canvas, "ExitPannel");
+        Paint(layer, MenuColors.Veil, catchesTouches: true);
+        var card = Panel(layer, "Card", Vector2.Zero, new Vector2(900f, 480f), new Color(0.98f, 0.95f, 0.86f));
+        Label(card, "Question", "LEAVE THE FARM?", 70f, new Color(0.55f, 0.3f, 0.08f), new Vector2(0f, -120f), new Vector2(820f, 90f));
+        Label(card, "Detail", "Your fields will wait for you.", 40f, new Color(0.3f, 0.22f, 0.14f), new Vector2(0f, -30f), new Vector2(820f, 60f), bold: false);
+        var yes = TextButton(card, "Yes", "YES", new Vector2(-200f, 120f), new Vector2(320f, 120f), MenuColors.Stop, menu, nameof(MainmenuHandler.Yes), 52f);
+        var no = TextButton(card, "No", "NO", new Vector2(200f, 120f), new Vector2(320f, 120f), MenuColors.Go, menu, nameof(MainmenuHandler.No), 52f);
+        layer.SetActive(false);
+        return new ExitParts(layer, yes, no);
+    }
+
+    /// <summary>A dimmed layer that holds presses for a moment after a mode pick; the level row shows through.</summary>
+    public static SceneObject BuildPickOverlay(SceneObject canvas)
+    {
+        var layer = Filling(canvas, "dummyloading");
+        Paint(layer, new Color(0f, 0f, 0f, 0.3f), catchesTouches: true);
+        var card = Panel(layer, "Card", new Vector2(0f, 400f), new Vector2(560f, 110f), MenuColors.Panel);
+        Label(card, "Text", "Opening the field...", 44f, MenuColors.Text);
+        layer.SetActive(false);
+        return layer;
+    }
+
+    public static LoadingParts BuildLoading(SceneObject canvas)
+    {
+        var layer = Filling(canvas, "LoadingPannel");
+        Paint(layer, new Color(0.1f, 0.16f, 0.1f, 0.88f), catchesTouches: true);
+        ShadedLabel(layer, "Title", "LOADING FARM", 96f, MenuColors.Gold, new Vector2(0f, -150f), new Vector2(1200f, 120f));
+        Label(layer, "Tip", "Tip: couple the machine, follow the arrows and work the whole field.", 40f, MenuColors.SoftText,
+            new Vector2(0f, 240f), new Vector2(1500f, 60f), bold: false);
+
+        var bar = Centered(layer, "Bar", new Vector2(0f, 40f), new Vector2(1100f, 70f));
+        Paint(bar, MenuColors.BarBack, Sprite.Rounded);
+        var fill = Filling(bar, "Fill", 8f);
+        var fillImage = Paint(fill, MenuColors.Go, Sprite.Rounded);
+        fillImage.FillMethod = FillMethod.Horizontal;
+        var slider = bar.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.Fill = fillImage;
+        slider.Value = 0f;
+        var percent = Label(layer, "Percent", "<size=35>0%</size>", 35f, MenuColors.Text, new Vector2(0f, 130f), new Vector2(400f, 60f));
+        layer.SetActive(false);
+        return new LoadingParts(layer, slider, percent);
+    }
+}

@@ -1,0 +1,298 @@
+using System.Numerics;
+using Farm.Platform.Core;
+using Farm.Platform.Physics;
+using Farm.Platform.Rendering;
+using Farm.Platform.Vehicles;
+using static Farm.Scenes.World.MachineFrame;
+using static Farm.Scenes.World.Shapes;
+
+namespace Farm.Scenes.World;
+
+/// <summary>
+/// The drivable vehicles: tractor, wheat and cotton harvesters with their headers, the two drones and the
+/// forklift with its fork unit. Origins at ground centre (the forklift's 5.5 m above its wheels), +Z forward.
+/// </summary>
+public static class VehicleModels
+{
+    /// <summary>Tractor, 6 x 3 m: bonnet forward, cab over big rear wheels, hitch at local (0, 0, -3). Top speed 36 km/h.</summary>
+    public static VehicleModel Tractor(GameHost host, SceneObject? parent, string name, Vector3 position, float yaw = 0f)
+    {
+        var root = Pivot(host, parent, name, position, yaw);
+        var (body, collider) = Chassis(root, new Vector3(0f, 1.5f, 0f), new Vector3(3f, 3f, 6f));
+        var model = Pivot(host, root, "Model", Vector3.Zero);
+        SolidLook(host, model, Palette.TractorGreen);
+        var driving = Driving(root, topSpeed: 36f, wheelBase: 2.9f, wheelRadius: 0.95f);
+
+        var rearLeft = Wheel(host, model, "RearLeft", new Vector3(-1.3f, 0.95f, -1.2f), 1.9f, 0.7f);
+        var rearRight = Wheel(host, model, "RearRight", new Vector3(1.3f, 0.95f, -1.2f), 1.9f, 0.7f);
+        var frontLeft = Wheel(host, model, "FrontLeft", new Vector3(-1.15f, 0.6f, 1.8f), 1.2f, 0.45f);
+        var frontRight = Wheel(host, model, "FrontRight", new Vector3(1.15f, 0.6f, 1.8f), 1.2f, 0.45f);
+        driving.Wheels.AddRange(new[] { rearLeft.Transform, rearRight.Transform, frontLeft.Transform, frontRight.Transform });
+        driving.SteeredWheels.AddRange(new[] { frontLeft.Transform, frontRight.Transform });
+
+        var exhaust = ExhaustPipe(host, model, new Vector3(0.75f, 3.2f, 1.2f));
+        var hitch = Hitch(host, root, new Vector3(0f, 0f, -3f));
+        var v = new VehicleModel { Root = root, Body = body, BodyCollider = collider, Driving = driving, ConnectedmachineJoint = hitch, Model = model, Exhaust = exhaust };
+        v.Parts["Cab"] = model.Transform.Find("Cab")!.SceneObject;
+        return v;
+    }
+
+    /// <summary>
+    /// Wheat combine: red body, high cab, grain tank and a side unloading auger, with its header (a machine of its
+    /// own, 8 m working trigger, grain <see cref="MachineModel.Seed"/>) in front. Top speed 18 km/h.
+    /// </summary>
+    public static VehicleModel WheatHarvester(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
+    {
+        var root = Pivot(host, parent, "WheatHarvester", position, yaw);
+        var (body, collider) = Chassis(root, new Vector3(0f, 2f, -1f), new Vector3(3.6f, 4f, 9f));
+        var model = Pivot(host, root, "Model", Vector3.Zero);
+        SolidBox(host, model, "Body", Palette.HarvesterRed, new Vector3(0f, 2.1f, -1.5f), new Vector3(3.4f, 2.8f, 8f));
+        Box(host, model, "Cab", Palette.Glass, new Vector3(0f, 4.1f, 2f), new Vector3(2.4f, 1.6f, 2f));
+        Box(host, model, "CabRoof", Palette.BarnTrim, new Vector3(0f, 5f, 2f), new Vector3(2.6f, 0.2f, 2.2f));
+        Box(host, model, "GrainTank", Palette.HarvesterRed, new Vector3(0f, 4.2f, -1.5f), new Vector3(3f, 1.4f, 3.2f));
+        Box(host, model, "Feeder", Palette.SteelDark, new Vector3(0f, 1.4f, 3.4f), new Vector3(1.6f, 1.2f, 1.8f));
+        var driving = Driving(root, topSpeed: 18f, wheelBase: 4f, wheelRadius: 1f);
+        var fl = Wheel(host, model, "FrontLeft", new Vector3(-1.75f, 1f, 1.2f), 2f, 0.8f);
+        var fr = Wheel(host, model, "FrontRight", new Vector3(1.75f, 1f, 1.2f), 2f, 0.8f);
+        var rl = Wheel(host, model, "RearLeft", new Vector3(-1.5f, 0.6f, -4.4f), 1.2f, 0.5f);
+        var rr = Wheel(host, model, "RearRight", new Vector3(1.5f, 0.6f, -4.4f), 1.2f, 0.5f);
+        driving.Wheels.AddRange(new[] { fl.Transform, fr.Transform, rl.Transform, rr.Transform });
+        // A combine steers with its rear wheels.
+        driving.SteeredWheels.AddRange(new[] { rl.Transform, rr.Transform });
+        var exhaust = ExhaustPipe(host, model, new Vector3(1.2f, 5.3f, -3.5f));
+        var hitch = Hitch(host, root, new Vector3(0f, 0f, 4.5f));
+
+        var header = WheatHeader(host, root);
+        var v = new VehicleModel { Root = root, Body = body, BodyCollider = collider, Driving = driving, ConnectedmachineJoint = hitch, Model = model, Exhaust = exhaust, Machine = header };
+        v.Parts["Auger"] = header.Parts["Auger"];
+        return v;
+    }
+
+    /// <summary>
+    /// Cotton picker: yellow body, cab, a 13.5 m basket behind the cab and a 12 m header. The header's output point
+    /// sits in the basket frame (whose -Z runs back through the basket) at rest (0.91, 0.15, -1.59) and travels to
+    /// z -10.66 with its load still inside.
+    /// </summary>
+    public static VehicleModel CottonHarvester(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
+    {
+        var root = Pivot(host, parent, "CottonHarvester", position, yaw);
+        var (body, collider) = Chassis(root, new Vector3(0f, 2.5f, -5.25f), new Vector3(4f, 5f, 17.5f));
+        var model = Pivot(host, root, "Model", Vector3.Zero);
+        SolidBox(host, model, "Body", Palette.TractorYellow, new Vector3(0f, 1.8f, 0f), new Vector3(3.6f, 2.2f, 6f));
+        Box(host, model, "Cab", Palette.Glass, new Vector3(0f, 3.8f, 1.8f), new Vector3(2.4f, 1.8f, 2f));
+        Box(host, model, "CabRoof", Palette.BarnTrim, new Vector3(0f, 4.8f, 1.8f), new Vector3(2.6f, 0.2f, 2.2f));
+        var basket = Pivot(host, model, "Baskets", new Vector3(0f, 3.2f, 0.6f));
+        Box(host, basket, "Floor", Palette.SteelDark, new Vector3(0f, 0f, -6.75f), new Vector3(3.8f, 0.2f, 13.5f));
+        foreach (var x in new[] { -1.9f, 1.9f })
+            Box(host, basket, "Cage", Palette.Cage, new Vector3(x, 1.3f, -6.75f), new Vector3(0.1f, 2.6f, 13.5f));
+        Box(host, basket, "CageRail", Palette.Steel, new Vector3(0f, 2.6f, -6.75f), new Vector3(3.8f, 0.12f, 0.12f));
+        Box(host, basket, "CageBack", Palette.Cage, new Vector3(0f, 1.3f, -13.5f), new Vector3(3.8f, 2.6f, 0.1f));
+        Box(host, model, "Tail", Palette.TractorYellow, new Vector3(0f, 1.5f, -9f), new Vector3(3f, 1.6f, 9f));
+        var driving = Driving(root, topSpeed: 18f, wheelBase: 6f, wheelRadius: 1f);
+        var fl = Wheel(host, model, "FrontLeft", new Vector3(-1.9f, 1f, 1.5f), 2f, 0.8f);
+        var fr = Wheel(host, model, "FrontRight", new Vector3(1.9f, 1f, 1.5f), 2f, 0.8f);
+        var rl = Wheel(host, model, "RearLeft", new Vector3(-1.6f, 0.7f, -10f), 1.4f, 0.6f);
+        var rr = Wheel(host, model, "RearRight", new Vector3(1.6f, 0.7f, -10f), 1.4f, 0.6f);
+        driving.Wheels.AddRange(new[] { fl.Transform, fr.Transform, rl.Transform, rr.Transform });
+        driving.SteeredWheels.AddRange(new[] { rl.Transform, rr.Transform });
+        var exhaust = ExhaustPipe(host, model, new Vector3(1.3f, 5f, -1f));
+        var hitch = Hitch(host, root, new Vector3(0f, 0f, 3.5f));
+
+        var header = CottonHeader(host, root, basket);
+        var v = new VehicleModel { Root = root, Body = body, BodyCollider = collider, Driving = driving, ConnectedmachineJoint = hitch, Model = model, Exhaust = exhaust, Machine = header };
+        v.Parts["Baskets"] = basket;
+        return v;
+    }
+
+    /// <summary>
+    /// A quadcopter; <paramref name="large"/> makes the pesticide drone (bigger frame, orange). Hitch
+    /// ("ConnectedmachineJoint") at local (0, -1, 0). Rotors spin through a <see cref="PropellerSpinner"/>.
+    /// </summary>
+    public static VehicleModel Drone(GameHost host, SceneObject? parent, string name, Vector3 position, float yaw, bool large)
+    {
+        var s = large ? 1.4f : 1f;
+        var root = Pivot(host, parent, name, position, yaw);
+        var (body, collider) = Chassis(root, new Vector3(0f, 0.2f * s, 0f), new Vector3(3.2f * s, 0.8f * s, 3.2f * s));
+        body.UseGravity = false;
+        var model = Pivot(host, root, "Model", Vector3.Zero);
+        Box(host, model, "Hull", large ? Palette.MachineOrange : Palette.DroneBody, new Vector3(0f, 0.2f * s, 0f), new Vector3(0.9f * s, 0.4f * s, 1.3f * s));
+        Box(host, model, "Camera", Palette.SteelDark, new Vector3(0f, 0f, 0.65f * s), new Vector3(0.3f * s, 0.25f * s, 0.2f * s));
+        var flight = root.AddComponent<DroneFlightController>();
+        flight.InputEnabled = false;
+        flight.MaxHeight = 30f;
+        var spinner = root.AddComponent<PropellerSpinner>();
+        spinner.Drone = flight;
+        foreach (var (x, z) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
+        {
+            var arm = Box(host, model, "Arm", Palette.SteelDark, new Vector3(x * 0.6f * s, 0.25f * s, z * 0.6f * s), new Vector3(0.12f * s, 0.1f * s, 1.8f * s));
+            arm.Transform.LocalRotation = Yaw(x * z > 0 ? 45f : -45f);
+            var rotor = Pivot(host, model, "Rotor", new Vector3(x * 1.25f * s, 0.42f * s, z * 1.25f * s));
+            Box(host, rotor, "Blade", Palette.Rotor, Vector3.Zero, new Vector3(1.3f * s, 0.03f, 0.14f * s));
+            Post(host, model, "Motor", Palette.SteelDark, new Vector3(x * 1.25f * s, 0.33f * s, z * 1.25f * s), 0.2f * s, 0.18f * s, 8);
+            spinner.Propellers.Add(rotor.Transform);
+        }
+        var hitch = Hitch(host, root, new Vector3(0f, -1f, 0f));
+        return new VehicleModel { Root = root, Body = body, BodyCollider = collider, Flight = flight, Propellers = spinner, ConnectedmachineJoint = hitch, Model = model };
+    }
+
+    /// <summary>
+    /// Forklift: the root is 5.5 m above the wheels at the rear of a 9 m body (the model hangs at (0, -5.5, 0)). Its
+    /// fork unit is a machine child whose <see cref="MachineModel.ObjectInstantiatePoint"/> is the fork holder at
+    /// root-local (0, -4.5, 11.5); "OpenMachine" tilts the forks back, "CloseMachine" levels them.
+    /// </summary>
+    public static VehicleModel Forklift(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
+    {
+        var root = Pivot(host, parent, "ForkLifter", position, yaw);
+        var (body, collider) = Chassis(root, new Vector3(0f, -4f, 4.5f), new Vector3(3f, 3f, 9f));
+        body.UseGravity = false;
+        var model = Pivot(host, root, "Model", new Vector3(0f, -5.5f, 0f));
+        SolidBox(host, model, "Counterweight", Palette.SteelDark, new Vector3(0f, 1.4f, 1f), new Vector3(2.8f, 1.8f, 2f));
+        Box(host, model, "Body", Palette.Forklift, new Vector3(0f, 1.2f, 5f), new Vector3(2.8f, 1.4f, 7f));
+        var cage = Pivot(host, model, "Cage", new Vector3(0f, 2f, 4.5f));
+        foreach (var (x, z) in new[] { (-1.2f, -1.2f), (1.2f, -1.2f), (-1.2f, 1.2f), (1.2f, 1.2f) })
+            Box(host, cage, "Post", Palette.SteelDark, new Vector3(x, 1.2f, z), new Vector3(0.12f, 2.4f, 0.12f));
+        Box(host, cage, "Roof", Palette.SteelDark, new Vector3(0f, 2.45f, 0f), new Vector3(2.6f, 0.12f, 2.6f));
+        Box(host, cage, "Seat", Palette.Tyre, new Vector3(0f, 0.3f, -0.3f), new Vector3(0.8f, 0.6f, 0.8f));
+        var driving = Driving(root, topSpeed: 14f, wheelBase: 6f, wheelRadius: 0.6f);
+        var fl = Wheel(host, model, "FrontLeft", new Vector3(-1.3f, 0.6f, 7.5f), 1.2f, 0.5f);
+        var fr = Wheel(host, model, "FrontRight", new Vector3(1.3f, 0.6f, 7.5f), 1.2f, 0.5f);
+        var rl = Wheel(host, model, "RearLeft", new Vector3(-1.3f, 0.5f, 1.2f), 1f, 0.45f);
+        var rr = Wheel(host, model, "RearRight", new Vector3(1.3f, 0.5f, 1.2f), 1f, 0.45f);
+        driving.Wheels.AddRange(new[] { fl.Transform, fr.Transform, rl.Transform, rr.Transform });
+        driving.SteeredWheels.AddRange(new[] { rl.Transform, rr.Transform });
+        Box(host, model, "MastLeft", Palette.SteelDark, new Vector3(-0.8f, 3f, 9.3f), new Vector3(0.2f, 6f, 0.3f));
+        Box(host, model, "MastRight", Palette.SteelDark, new Vector3(0.8f, 3f, 9.3f), new Vector3(0.2f, 6f, 0.3f));
+        var hitch = Hitch(host, root, new Vector3(0f, -5.5f, 9.5f));
+        var forks = ForkUnit(host, root);
+        var v = new VehicleModel { Root = root, Body = body, BodyCollider = collider, Driving = driving, ConnectedmachineJoint = hitch, Model = model, Machine = forks };
+        v.Parts["Mast"] = model.Transform.Find("MastLeft")!.SceneObject;
+        return v;
+    }
+
+    private static MachineModel WheatHeader(GameHost host, SceneObject harvester)
+    {
+        var anim = MachineAnimations.Build("WheatHeader", null, default, default, "Model/Reel", Vector3.UnitX)
+            .WithPair("Unloading", "Loading", "Model/Auger", Vector3.Zero, new Vector3(0f, -90f, 0f), 1.5f);
+        var m = Build(host, harvester, new MachineShape("WheatHeader", 8f, 2f, 8f, 0f, false, ParticlePreset.Dust), new Vector3(0f, 0f, 6f), 0f, anim);
+        SolidBox(host, m.Model, "Table", Palette.HarvesterRed, new Vector3(0f, 0.6f, 0f), new Vector3(8f, 0.8f, 2.4f));
+        Box(host, m.Model, "Back", Palette.HarvesterRed, new Vector3(0f, 1.2f, -1.1f), new Vector3(8f, 1.6f, 0.3f));
+        Box(host, m.Model, "Cutter", Palette.Steel, new Vector3(0f, 0.25f, 1.25f), new Vector3(8f, 0.1f, 0.3f));
+        var reel = Pivot(host, m.Model, "Reel", new Vector3(0f, 1.9f, 0.6f));
+        Part(host, reel, "Shaft", Mesh.Cylinder(8), Palette.SteelDark, Vector3.Zero, new Vector3(0.2f, 7.6f, 0.2f)).Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, 90f);
+        for (var k = 0; k < 3; k++)
+        {
+            var bat = Box(host, reel, "Bat", Palette.MachineOrange, Vector3.Zero, new Vector3(7.6f, 0.1f, 1.6f));
+            bat.Transform.LocalRotation = Euler.ToQuaternion(60f * k, 0f, 0f);
+        }
+        // The unloading auger lies along the combine's left side when folded; "Unloading" swings it out.
+        var auger = Pivot(host, m.Model, "Auger", new Vector3(-1.6f, 4.4f, -7.5f));
+        Part(host, auger, "Tube", Mesh.Cylinder(10), Palette.HarvesterRed, new Vector3(0f, 0f, 2.5f), new Vector3(0.45f, 5f, 0.45f))
+            .Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
+        Box(host, auger, "Spout", Palette.SteelDark, new Vector3(0f, -0.3f, 5f), new Vector3(0.5f, 0.6f, 0.5f));
+        m.Parts["Auger"] = auger;
+        var grain = Pivot(host, m.Root, "Seed", new Vector3(0f, 4.6f, -7.5f));
+        Box(host, grain, "Grain", Palette.Grain, Vector3.Zero, new Vector3(2.8f, 0.4f, 3f));
+        grain.SetActive(false);
+        m.Seed = grain;
+        return m;
+    }
+
+    private static MachineModel CottonHeader(GameHost host, SceneObject harvester, SceneObject basket)
+    {
+        var anim = MachineAnimations.Build("CottonHeader", null, default, default, "Model/Spindles", Vector3.UnitX);
+        var m = Build(host, harvester, new MachineShape("CottonHeader", 12f, 2f, 12f, 0f, false, ParticlePreset.Dust), new Vector3(0f, 0f, 5f), 0f, anim);
+        SolidBox(host, m.Model, "Bar", Palette.TractorYellow, new Vector3(0f, 1f, -0.4f), new Vector3(12f, 1f, 1f));
+        for (var k = 0; k < 6; k++)
+            Part(host, m.Model, "RowUnit", Mesh.Wedge(), Palette.TractorYellow, new Vector3(-5f + 2f * k, 0.9f, 0.8f), new Vector3(1.4f, 1.6f, 2f));
+        var spindles = Pivot(host, m.Model, "Spindles", new Vector3(0f, 0.5f, 0.6f));
+        Part(host, spindles, "Drum", Mesh.Cylinder(8), Palette.Steel, Vector3.Zero, new Vector3(0.4f, 11.8f, 0.4f)).Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, 90f);
+        m.ObjectInstantiatePoint = Pivot(host, basket, "ObjectInstantiatePoint", new Vector3(0.91f, 0.15f, -1.59f));
+        return m;
+    }
+
+    private static MachineModel ForkUnit(GameHost host, SceneObject forklift)
+    {
+        // "OpenMachine" tilts the forks back to hold the bale; "CloseMachine" levels them to set it down.
+        var anim = MachineAnimations.Build("ForkUnit", "Model/Carriage", Vector3.Zero, new Vector3(-6f, 0f, 0f), null, Vector3.Zero);
+        var m = Build(host, forklift, new MachineShape("ForkUnit", 2f, 1f, 2f, 0f, false, ParticlePreset.Dust), new Vector3(0f, -5.5f, 9.5f), 0f, anim);
+        var carriage = Pivot(host, m.Model, "Carriage", new Vector3(0f, 1f, 0.3f));
+        Box(host, carriage, "Backrest", Palette.SteelDark, new Vector3(0f, 0.9f, 0f), new Vector3(2f, 1.8f, 0.15f));
+        Box(host, carriage, "ForkLeft", Palette.Steel, new Vector3(-0.6f, 0f, 1.2f), new Vector3(0.2f, 0.1f, 2.4f));
+        Box(host, carriage, "ForkRight", Palette.Steel, new Vector3(0.6f, 0f, 1.2f), new Vector3(0.2f, 0.1f, 2.4f));
+        var holder = host.CreateObject("ForkHolder", forklift);
+        holder.Transform.LocalPosition = new Vector3(0f, -4.5f, 11.5f);
+        m.ObjectInstantiatePoint = holder;
+        m.SideCamera = MachineModels.SideCamera(host, forklift, new Vector3(12f, 0f, 8f), lookAt: new Vector3(0f, -4f, 10f));
+        return m;
+    }
+
+    private static (Body Body, BoxCollider Collider) Chassis(SceneObject root, Vector3 center, Vector3 size)
+    {
+        root.Tag = "Player";
+        var body = root.AddComponent<Body>();
+        body.IsKinematic = true;
+        body.Mass = 4000f;
+        var collider = Solid(root, center, size);
+        return (body, collider);
+    }
+
+    private static DrivingController Driving(SceneObject root, float topSpeed, float wheelBase, float wheelRadius)
+    {
+        var driving = root.AddComponent<DrivingController>();
+        driving.TopSpeed = topSpeed;
+        driving.ReverseTopSpeed = 12f;
+        driving.Acceleration = 4.5f;
+        driving.BrakeDeceleration = 9f;
+        driving.HandbrakeDeceleration = 12f;
+        driving.RollingResistance = 1.2f;
+        driving.WheelBase = wheelBase;
+        driving.MaxSteerAngle = 38f;
+        driving.HighSpeedSteerAngle = 12f;
+        driving.SteerNarrowingSpeed = 40f;
+        driving.SteerRate = 120f;
+        driving.WheelRadius = wheelRadius;
+        driving.InputEnabled = false;
+        return driving;
+    }
+
+    /// <summary>The tractor's look: frame, bonnet with grille and lamps, cab with glass and roof, fenders, weights.</summary>
+    private static void SolidLook(GameHost host, SceneObject model, Material paint)
+    {
+        Box(host, model, "Frame", Palette.SteelDark, new Vector3(0f, 0.9f, 0.4f), new Vector3(1.1f, 0.5f, 5f));
+        Box(host, model, "Bonnet", paint, new Vector3(0f, 1.55f, 1.55f), new Vector3(1.35f, 1.2f, 2.7f));
+        Box(host, model, "Grille", Palette.SteelDark, new Vector3(0f, 1.5f, 2.92f), new Vector3(1.2f, 1f, 0.06f));
+        Box(host, model, "LampLeft", Palette.Lamp, new Vector3(-0.45f, 1.85f, 2.95f), new Vector3(0.25f, 0.18f, 0.05f));
+        Box(host, model, "LampRight", Palette.Lamp, new Vector3(0.45f, 1.85f, 2.95f), new Vector3(0.25f, 0.18f, 0.05f));
+        Box(host, model, "Weights", Palette.SteelDark, new Vector3(0f, 0.9f, 3.05f), new Vector3(1.3f, 0.6f, 0.3f));
+        var cab = Pivot(host, model, "Cab", new Vector3(0f, 0f, -1.1f));
+        Box(host, cab, "Floor", paint, new Vector3(0f, 1.6f, 0f), new Vector3(1.9f, 0.3f, 2.2f));
+        Box(host, cab, "Glass", Palette.Glass, new Vector3(0f, 2.5f, 0f), new Vector3(1.8f, 1.5f, 2f));
+        Box(host, cab, "Roof", paint, new Vector3(0f, 3.3f, 0f), new Vector3(2.1f, 0.18f, 2.3f));
+        foreach (var (x, z) in new[] { (-0.9f, -1f), (0.9f, -1f), (-0.9f, 1f), (0.9f, 1f) })
+            Box(host, cab, "Pillar", Palette.SteelDark, new Vector3(x, 2.5f, z), new Vector3(0.1f, 1.5f, 0.1f));
+        Box(host, cab, "FenderLeft", paint, new Vector3(-1.3f, 1.95f, -0.1f), new Vector3(0.8f, 0.12f, 2f));
+        Box(host, cab, "FenderRight", paint, new Vector3(1.3f, 1.95f, -0.1f), new Vector3(0.8f, 0.12f, 2f));
+    }
+
+    private static ParticleEffect ExhaustPipe(GameHost host, SceneObject model, Vector3 top)
+    {
+        Post(host, model, "Exhaust", Palette.SteelDark, top - new Vector3(0f, 0.6f, 0f), 0.14f, 1.2f, 8);
+        var smoke = Pivot(host, model, "ExhaustSmoke", top);
+        var effect = smoke.AddComponent<ParticleEffect>();
+        effect.ApplyPreset(ParticlePreset.Smoke);
+        effect.Rate = 6f;
+        return effect;
+    }
+
+    /// <summary>The hitch with its two lower-link arms (children 0 and 1).</summary>
+    private static SceneObject Hitch(GameHost host, SceneObject root, Vector3 at)
+    {
+        var hitch = Pivot(host, root, "ConnectedmachineJoint", at);
+        foreach (var x in new[] { -0.45f, 0.45f })
+        {
+            var arm = Pivot(host, hitch, x < 0 ? "ArmLeft" : "ArmRight", new Vector3(x, 0.7f, 0.6f));
+            Box(host, arm, "Link", Palette.SteelDark, new Vector3(0f, 0f, -0.35f), new Vector3(0.12f, 0.12f, 0.8f));
+        }
+        return hitch;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Farm.Level;
+using Farm.Menus;
+using Farm.Platform.Diagnostics;
+using Farm.Platform.Input;
+using Farm.Platform.Storage;
+using Farm.Platform.UI;
+using Farm.Scenes;
+using Farm.Scenes.Hud;
+using Farm.Vehicles;
+
+namespace Farm.Tests.Scenes;
+
+/// <summary>
+/// The first wheat level driven through the shared input set and the on-screen buttons, steering at the marker:
+/// the level's route, the mower in the tool bay, the yard gate and the field gate fit together.
+/// </summary>
+public sealed class FirstLevelPlayTests
+{
+    [Fact]
+    public void The_mower_level_plays_from_the_start_through_the_coupling_to_working_in_the_field()
+    {
+        ModeHandler.Instance = null!;
+        MainmenuHandler.instance = null!;
+        var host = GameSetup.CreateHost(Prefs.InMemory(), Log.InMemory(), FarmScene.Name, headless: true);
+        var ui = host.GetSystem<UiSystem>();
+        var input = host.GetSystem<DrivingInput>();
+        var mode = ModeHandler.Instance;
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        var start = HudKit.ButtonOf(mode.StartWorkingButton);
+        string? fieldText = null;
+
+        for (var step = 0; step < 60 * 20 && mode.InstructionCounter < 2; step++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            if (ui.IsPressable(start))
+            {
+                fieldText = mode.FieldIntructoionText.Text;
+                ui.Press(start);
+            }
+            SteerAtMarker(mode, input);
+            host.Step(0.05f);
+        }
+
+        var tractor = mode.Vehicle.GetComponent<TractorHandler>()!;
+        Assert.Equal(2, mode.InstructionCounter);
+        Assert.True(tractor.Connected);
+        Assert.Same(mode._GrassCutter._SpecificMachine[0].Machine, tractor.ConnectedMachine);
+        Assert.Equal(mode.CurrentLevelRecord()!.InstructionText[1], fieldText);
+        Assert.True(mode.ProgresssBarObject.ActiveSelf);
+        Assert.True(Vector3.Distance(new Vector3(32f, 0f, 24f), mode.Vehicle.Transform.Position) < 8f, "the tractor stands at the field gate");
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(0, 9)]
+    [InlineData(1, 2)]
+    [InlineData(1, 4)]
+    [InlineData(1, 8)]
+    public void The_level_machine_couples_at_the_end_of_the_first_leg(int field, int level)
+    {
+        ModeHandler.Instance = null!;
+        MainmenuHandler.instance = null!;
+        var prefs = Prefs.InMemory();
+        prefs.SetInt("SelectedMode", field);
+        prefs.SetInt(field == 1 ? "SecondModeLevels" : "FirstModeLevels", level);
+        var host = GameSetup.CreateHost(prefs, Log.InMemory(), FarmScene.Name, headless: true);
+        var ui = host.GetSystem<UiSystem>();
+        var input = host.GetSystem<DrivingInput>();
+        var mode = ModeHandler.Instance;
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        var machine = mode.MachineRecordOf(mode.CurrentLevelRecord()!._machineType)!._SpecificMachine[0].Machine;
+        var handler = mode.Vehicle.GetComponent<TractorHandler>()!;
+
+        for (var step = 0; step < 60 * 20 && handler.ConnectedMachine != machine; step++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            if (mode._SelectedVehicle == VehicleType.Drone) FlyAtMarker(mode, input);
+            else SteerAtMarker(mode, input);
+            host.Step(0.05f);
+        }
+
+        Assert.Same(machine, handler.ConnectedMachine);
+        Assert.Equal(1, mode.InstructionCounter);
+    }
+
+    // Turns toward the marker and flies at it, holding a low height until the rig is on.
+    private static void FlyAtMarker(ModeHandler mode, DrivingInput input)
+    {
+        var marker = mode.Instantiated_WayPointPrefeb;
+        var goal = marker != null && !marker.IsDestroyed ? marker.Transform.Position : new Vector3(28f, 2f, -54f);
+        var drone = mode.Vehicle.Transform;
+        var to = goal - drone.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, drone.Rotation);
+        var turn = MathF.Atan2(forward.X * to.Z - forward.Z * to.X, forward.X * to.X + forward.Z * to.Z) * -180f / MathF.PI;
+        var on = mode.DroneControls.ActiveSelf;
+        input.Yaw = on ? Math.Clamp(turn / 30f, -1f, 1f) : 0f;
+        input.Forward = on && MathF.Abs(turn) < 30f ? 0.4f : 0f;
+        input.Climb = on ? Math.Clamp((2.5f - drone.Position.Y) * 0.5f, -1f, 1f) : 0f;
+    }
+
+    // Heads for the marker (or into the field once there is none) at a gentle pace while the controls show.
+    private static void SteerAtMarker(ModeHandler mode, DrivingInput input)
+    {
+        var marker = mode.Instantiated_WayPointPrefeb;
+        var goal = marker != null && !marker.IsDestroyed ? marker.Transform.Position : new Vector3(32f, 0f, 60f);
+        var to = goal - mode.Vehicle.Transform.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, mode.Vehicle.Transform.Rotation);
+        var turn = MathF.Atan2(forward.X * to.Z - forward.Z * to.X, forward.X * to.X + forward.Z * to.Z) * -180f / MathF.PI;
+        input.Steering = Math.Clamp(turn / 30f, -1f, 1f);
+        input.Throttle = mode.VehicleControls.ActiveSelf ? 0.6f : 0f;
+    }
+}

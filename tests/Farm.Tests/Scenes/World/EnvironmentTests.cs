@@ -1,0 +1,91 @@
+using System.Numerics;
+using Farm.Platform.Physics;
+using Farm.Scenes.World;
+
+namespace Farm.Tests.Scenes.World;
+
+public sealed class EnvironmentTests : IClassFixture<WorldFixture>
+{
+    private readonly WorldFixture _fixture;
+
+    public EnvironmentTests(WorldFixture fixture) => _fixture = fixture;
+
+    /// <summary>The drives of the level design (waypoints in order, from start to zone) with the widest thing driven along each.</summary>
+    public static TheoryData<string, float, float[]> Routes() => new()
+    {
+        { "S1 to T1", 3f, new[] { -12f, -74f, -12f, -62f, -12f, -48f, -12f, -31f } },
+        { "S2 to T2", 3f, new[] { 12f, -74f, 12f, -64f, 12f, -56f, 12f, -31f } },
+        { "T1 to wheat gate", 8.5f, new[] { -12f, -31f, -12f, -20f, 2f, -6f, 20f, 0f, 32f, 8f, 32f, 36f } },
+        { "T2 to wheat gate", 8.5f, new[] { 12f, -31f, 12f, -20f, 2f, -6f, 20f, 0f, 32f, 8f, 32f, 36f } },
+        { "T2 to cotton gate", 12f, new[] { 12f, -31f, 12f, -20f, -2f, -6f, -16f, 0f, -24f, 10f, -24f, 36f } },
+        { "T2 to the depot", 12f, new[] { 12f, -31f, 12f, -20f, -2f, -6f, -20f, 0f, -120f, 0f, -210f, 0f, -230f, -8f, -222f, -16f, -135f, -16f } },
+        { "Depot to cotton gate", 12f, new[] { -171f, -16f, -128f, -4f, -40f, 0f, -26f, 6f, -24f, 12f, -24f, 36f } },
+        { "Depot to wheat gate", 8.5f, new[] { -134f, -16f, -128f, -4f, 0f, 0f, 24f, 2f, 32f, 10f, 32f, 36f } },
+        { "Bale loader to the barn", 3.5f, new[] { 32f, 9f, 30f, -1f, 4f, -1f, 0f, -14f, 0f, -50f, -8f, -56f, -26f, -56f } },
+        { "Cotton picker to its gate", 12f, new[] { -24f, -44f, -24f, -30f, -24f, 0f, -24f, 12f, -24f, 36f } },
+        { "Combine round the staging", 8f, new[] { -8f, 32f, 2f, 32f, 12f, 22f, 26f, 14f, 32f, 36f } },
+        // The header rides on its own kinematic body and is not stopped by fences; the combine's body must pass.
+        { "Combine back to the trailer", 4f, new[] { 32f, 22f, -6f, 20f, -4f, 17f, -14f, 26f, -2f, 31f, 10f, 22f, 26f, 14f } },
+        { "Grain to the silo", 3.5f, new[] { 6f, 10f, -8f, 10f, -20f, 3f, -120f, 0f, -210f, 0f, -230f, -8f, -222f, -16f, -205f, -16f } },
+        { "Cotton trailer to the market", 3.5f, new[] { -92f, 30f, -44f, 30f, -28f, 26f, -24f, 14f, -30f, 2f, -150f, 0f, -282f, 0f, -290f, -14f, -290f, -24f } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void Nothing_solid_stands_on_a_route_of_the_levels(string route, float width, float[] path)
+    {
+        var solids = _fixture.EnvironmentSolids.Select(c => (Collider: c, Box: c.ComputeWorldBox())).ToList();
+        for (var k = 0; k + 3 < path.Length; k += 2)
+        {
+            var from = new Vector3(path[k], 0f, path[k + 1]);
+            var to = new Vector3(path[k + 2], 0f, path[k + 3]);
+            var heading = MathF.Atan2(to.X - from.X, to.Z - from.Z);
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
+            var steps = Math.Max(1, (int)(Vector3.Distance(from, to) / 1f));
+            for (var s = 0; s <= steps; s++)
+            {
+                var at = Vector3.Lerp(from, to, (float)s / steps) + new Vector3(0f, 1.5f, 0f);
+                var swept = OrientedBox.FromCenter(at, new Vector3(width / 2f, 1f, 1f), rotation);
+                var hit = solids.FirstOrDefault(o => o.Box.Overlaps(swept));
+                Assert.True(hit.Collider == null, $"{route}: '{hit.Collider?.SceneObject.Name}' under {hit.Collider?.SceneObject.Transform.Parent?.SceneObject.Name} blocks ({at.X:0.#}, {at.Z:0.#})");
+            }
+        }
+    }
+
+    [Fact]
+    public void Buildings_fences_and_trees_are_static_solids()
+    {
+        var traffic = _fixture.World.Environment.Traffic.Select(t => t.Transform).ToList();
+        var solids = _fixture.EnvironmentSolids.Where(s => !traffic.Any(car => s.Transform.IsChildOf(car))).ToList();
+        Assert.True(solids.Count > 100);
+        Assert.All(solids, s => Assert.Null(s.AttachedBody));
+        Assert.Contains(solids, s => s.SceneObject.Name == "Trunk");
+        Assert.Contains(solids, s => s.SceneObject.Transform.Parent?.SceneObject.Name == "Barn");
+    }
+
+    [Fact]
+    public void The_town_holds_the_traffic_under_its_switch()
+    {
+        var env = _fixture.World.Environment;
+        Assert.Same(env.CityOn, env.TownSwitch.CityOn);
+        Assert.All(env.Traffic, car => Assert.True(car.Transform.IsChildOf(env.CityOn.Transform)));
+        Assert.NotEmpty(env.Traffic);
+    }
+
+    [Fact]
+    public void Zones_of_the_fields_are_hidden_and_the_relocation_points_alternate_ends()
+    {
+        var zones = _fixture.World.Zones;
+        foreach (var zone in new[] { zones.Wheat_FieldCollider, zones.Cotton_FieldCollider, zones.GrassTrollyDropPoint })
+        {
+            Assert.False(zone.ActiveSelf);
+            Assert.True(zone.GetComponent<BoxCollider>()!.Enabled);
+        }
+        Assert.Equal("StartWorking", zones.Wheat_FieldCollider.Tag);
+        Assert.Equal("UnloadingGrass", zones.GrassTrollyDropPoint.Tag);
+        Assert.Equal(24f, zones.Cotton_FieldCollider.GetComponent<BoxCollider>()!.Size.Y);
+        Assert.Equal(new Vector3(60f, 0f, 30f), zones.Tractor_TrollyField_Location[2].Transform.Position);
+        Assert.Equal(new Vector3(68f, 0f, 114f), zones.Tractor_TrollyField_Location[3].Transform.Position);
+        Assert.Equal(180f, zones.Tractor_TrollyField_Location[3].Transform.EulerAngles.Y, 2);
+    }
+}
