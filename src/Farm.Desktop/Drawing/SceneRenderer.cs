@@ -20,8 +20,8 @@ namespace Farm.Desktop.Drawing;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Skipped indices that are worth a draw call of their own (about 100 triangles).</summary>
-    private const int SplitRunIndices = 300;
+    /// <summary>Skipped indices worth a draw call of their own (about 32 triangles, measured on the software rasteriser).</summary>
+    private const int SplitRunIndices = 96;
 
     /// <summary>
     /// An instanced copy costs the software rasteriser about this much more per triangle than a merged one; a chunk
