@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Farm.Autoplay;
 
 /// <summary>
-/// Drives a coverage plan: each leg at field speed, waiting at a relocating leg's end until the game has moved the
-/// vehicle (a jump of several metres), then sweeps to the nearest unworked cell until <see cref="Done"/> says the
+/// Drives a coverage plan: each leg at field speed; a relocating leg ends when the game moves the vehicle (a jump of
+/// several metres between two frames), which the row-end zone may do before the leg's end point is reached, else the
+/// vehicle waits at that point for it. Then it sweeps to the nearest unworked cell until <see cref="Done"/> says the
 /// work is complete.
 /// </summary>
 public sealed class CoverageRunner
@@ -19,7 +20,7 @@ public sealed class CoverageRunner
     private readonly Func<bool> _done;
     private int _leg = -1;
     private bool _waiting;
-    private Vector2 _waitedAt;
+    private Vector2? _lastAt;
     private bool _sweeping;
 
     public CoverageRunner(Autopilot pilot, FieldGeometry field, CoveragePlanner planner, IReadOnlyList<CoverageLeg> legs, float speed, Func<bool> done)
@@ -53,28 +54,32 @@ public sealed class CoverageRunner
             return;
         }
         var at = vehicle.Pose.Position;
-        if (_waiting)
+        var jumped = _lastAt is { } last && Vector2.Distance(at, last) >= JumpDistance;
+        _lastAt = at;
+        if (jumped && Relocating)
         {
-            if (Vector2.Distance(at, _waitedAt) < JumpDistance) return;
+            // Going on to the old leg's end point would drive back to the row end the rig has just left.
             _waiting = false;
             StartLeg(_leg + 1, vehicle);
             return;
         }
+        if (_waiting) return;
         if (_leg < 0)
         {
             StartLeg(0, vehicle);
             return;
         }
         if (!_pilot.OrderDone) return;
-        if (!_sweeping && _legs[_leg].WaitForRelocation)
+        if (Relocating)
         {
             _waiting = true;
-            _waitedAt = at;
             _pilot.Hold();
             return;
         }
         StartLeg(_leg + 1, vehicle);
     }
+
+    private bool Relocating => _leg >= 0 && !_sweeping && _leg < _legs.Count && _legs[_leg].WaitForRelocation;
 
     /// <summary>After a pause (the vehicle held by the phase), drives the current leg on from where it stands.</summary>
     public void Resume()

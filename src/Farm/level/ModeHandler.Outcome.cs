@@ -152,7 +152,8 @@ public sealed partial class ModeHandler
         loadingImage?.SetActive(true);
         var menu = MainmenuHandler.HandOver(Host);
         var levelKey = LevelKeyOf(menu, menu.ModesCount);
-        if (levelKey != null && Prefs.GetInt(levelKey) == LevelKeyPastLastLevel) Host.LoadScene(1);
+        // The main menu by name: its list position moves while scenes are added in front of it.
+        if (levelKey != null && Prefs.GetInt(levelKey) == LevelKeyPastLastLevel) Host.LoadScene(MenuScene);
         else Host.LoadScene(FarmScene);
         Clock.TimeScale = 1f;
     }

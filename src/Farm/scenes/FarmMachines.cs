@@ -52,9 +52,13 @@ public static class FarmMachines
         mode._CottonWatering_Drone = Record("_CottonWatering_Drone", NewMachineType.CottonWatering_DroneMachine, Trailer, 12f);
         mode._CottonPestiside_Drone = Record("_CottonPestiside_Drone", NewMachineType.CottonPestiside_DroneMachine, Trailer, 12f);
 
-        // The harvesters carry their headers; neither is ever coupled.
-        mode._WheatHarvesting = Carried(NewMachineType.WheatHarvesting_Machine, vehicles.WheatHarvester, Trailer, 10f);
-        mode._CottonHarvesting = Carried(NewMachineType.CottonHarvesting_Machine, vehicles.CottonHarvester, (12f, 34f), 10f);
+        // The harvesters carry their headers; neither is ever coupled. The cotton level selects its header's kind,
+        // which shows it; the harvest level selects the trailer, so the wheat header is shown with its harvester.
+        // The wheat header empties into the trailer's harvest bay.
+        var wheatHeader = Carried(NewMachineType.WheatHarvesting_Machine, vehicles.WheatHarvester, Trailer, 10f, active: true);
+        mode._WheatHarvesting = wheatHeader;
+        Handler(wheatHeader).ObjectInstantiatePoint = Handler(mode._Trolly).ObjectInstantiatePoint;
+        mode._CottonHarvesting = Carried(NewMachineType.CottonHarvesting_Machine, vehicles.CottonHarvester, (12f, 34f), 10f, active: false);
         // No level uses these kinds: their records hold no machine.
         mode._CottonWatering = Empty();
         mode._CottonPestisiding = Empty();
@@ -93,11 +97,12 @@ public static class FarmMachines
         return handler;
     }
 
-    private static ModeHandler.MachineType Carried(NewMachineType kind, VehicleModel vehicle, (float Height, float Distance) camera, float speedInField)
+    private static ModeHandler.MachineType Carried(NewMachineType kind, VehicleModel vehicle, (float Height, float Distance) camera,
+        float speedInField, bool active)
     {
         var model = vehicle.Machine!;
         vehicle.Root.GetComponent<TractorHandler>()!._machineComponent = Equip(model, kind, camera, speedInField);
-        model.Root.SetActive(false);
+        model.Root.SetActive(active);
         return Of(model.Root, connector: false);
     }
 

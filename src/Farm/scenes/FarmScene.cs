@@ -1,3 +1,4 @@
+using Farm.Platform.UI;
 using System.Numerics;
 using Farm.Hud;
 using Farm.Level;
@@ -30,9 +31,12 @@ public static class FarmScene
     {
         var controller = host.CreateObject(ControllerName);
         var mode = controller.AddComponent<ModeHandler>();
+        // The coin counter shows the player's purse as it stands when the level loads.
+        mode.TotalCoins = host.Prefs.GetInt(ModeHandler.MoneyKey);
         var hud = FarmHud.Build(host, mode);
         hud.Wire(mode);
         AddTyping(hud);
+        AddSounds(hud, mode);
         BuildCameras(host, mode);
 
         mode.env = EnvironmentTemplate(host);
@@ -83,6 +87,17 @@ public static class FarmScene
         typing._AudioSource = sound;
         typing._AudioClip = sound.Clip;
         hud.PlayButton.SetActive(false);
+    }
+
+    // A chime for each waypoint reached and a click for every HUD button.
+    private static void AddSounds(FarmHud hud, ModeHandler mode)
+    {
+        mode._CoinAudio = mode.SceneObject.AddComponent<AudioSource>();
+        mode._CoinAudio.PlayOnAwake = false;
+        mode._CoinClip = ProceduralSounds.CoinChime();
+        var clicks = hud.Root.AddComponent<AudioSource>();
+        clicks.PlayOnAwake = false;
+        hud.Root.AddComponent<ButtonSounds>();
     }
 
     private static void BuildCameras(GameHost host, ModeHandler mode)

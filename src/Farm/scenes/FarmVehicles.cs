@@ -1,3 +1,5 @@
+using Farm.Platform.Audio;
+using Farm.Platform.Vehicles;
 using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Scenes.Levels;
@@ -56,6 +58,11 @@ public static class FarmVehicles
 
     private static void Handle(VehicleModel vehicle)
     {
+        // The engine hum follows the vehicle's speed; heard from where the camera is.
+        var engine = vehicle.Root.AddComponent<AudioSource>();
+        engine.SpatialBlend = 0.5f;
+        engine.MinDistance = 12f;
+        vehicle.Root.AddComponent<EngineSound>();
         var handler = vehicle.Root.AddComponent<TractorHandler>();
         handler.ConnectedmachineJoint = vehicle.ConnectedmachineJoint;
         if (vehicle.Machine != null) handler.ConnectedMachine = vehicle.Machine.Root;

@@ -110,8 +110,10 @@ public class CoverageTests
         Assert.True(time < 300f, $"took {time} s");
     }
 
-    [Fact]
-    public void Towed_rows_wait_at_each_row_end_for_the_relocation_and_then_drive_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Towed_rows_wait_at_each_row_end_for_the_relocation_and_then_drive_on(bool tripsOnEntry)
     {
         var f = new DrivingFixture(start: new Vector3(44f, 0f, 30f));
         var field = BuildField(f.Host, 16, 4f, new Vector2(42f, 42f));
@@ -125,13 +127,17 @@ public class CoverageTests
         f.Run(900f, () => runner.Finished, () =>
         {
             runner.Step(f.Piloted);
-            // The game's row-end zone: after the vehicle stood in it for 2 s, the rig jumps to the next row start.
+            // The game's row-end zone: 1 s after the vehicle's front entered it (or after the vehicle stood in it
+            // for 2 s), the rig jumps to the next row start, whether or not the vehicle has reached the zone's centre.
             var row = relocations;
             if (row >= lines.Count - 1) return;
             var zoneZ = row % 2 == 0 ? 116f : 29f;
-            var inZone = Math.Abs(f.Position.X - lines[row]) < 3.5f && Math.Abs(f.Position.Y - zoneZ) < 2f;
-            standing = inZone && Math.Abs(f.Car!.ForwardSpeed) < 0.2f ? standing + DrivingFixture.Frame : 0f;
-            if (standing < 2f) return;
+            var front = f.Position + Planar.Direction(f.Piloted.Pose.Heading) * 3f;
+            var inZone = tripsOnEntry
+                ? Math.Abs(front.X - lines[row]) < 3.5f && Math.Abs(front.Y - zoneZ) < 1.5f || standing > 0f
+                : Math.Abs(f.Position.X - lines[row]) < 3.5f && Math.Abs(f.Position.Y - zoneZ) < 2f && Math.Abs(f.Car!.ForwardSpeed) < 0.2f;
+            standing = inZone ? standing + DrivingFixture.Frame : 0f;
+            if (standing < (tripsOnEntry ? 1f : 2f)) return;
             relocations++;
             var next = relocations;
             f.Vehicle.Transform.SetPositionAndRotation(

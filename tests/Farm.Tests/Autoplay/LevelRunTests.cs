@@ -7,8 +7,6 @@ public class LevelRunTests
 {
     // Levels not won yet, with what the runs show; the cause (player or game) is not settled for these.
     private const string PickerStalls = "after the second heap the picker's trigger never shows again, so the twelve heaps are not picked in time";
-    private const string RowsStall = "the towed rows with row-end relocation do not reach 95 % before the clock runs out";
-    private const string NoHeader = "after [Start] the wheat harvester's header trigger never shows, so no wheat is cut";
 
     [Theory]
     [InlineData(0, 0)]
@@ -17,10 +15,10 @@ public class LevelRunTests
     [InlineData(0, 3, Skip = PickerStalls)]
     [InlineData(0, 4)]
     [InlineData(0, 5)]
-    [InlineData(0, 6, Skip = RowsStall)]
+    [InlineData(0, 6)]
     [InlineData(0, 7)]
-    [InlineData(0, 8, Skip = RowsStall)]
-    [InlineData(0, 9, Skip = NoHeader)]
+    [InlineData(0, 8)]
+    [InlineData(0, 9)]
     [InlineData(1, 0)]
     [InlineData(1, 1)]
     [InlineData(1, 2)]

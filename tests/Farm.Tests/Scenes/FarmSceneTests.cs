@@ -14,11 +14,12 @@ namespace Farm.Tests.Scenes;
 
 public sealed class FarmSceneTests
 {
-    private static GameHost Start(int mode, int level, Log? log = null)
+    private static GameHost Start(int mode, int level, Log? log = null, int money = 0)
     {
         ModeHandler.Instance = null!;
         MainmenuHandler.instance = null!;
         var prefs = Prefs.InMemory();
+        prefs.SetInt("money", money);
         prefs.SetInt("SelectedMode", mode);
         prefs.SetInt(mode == 1 ? "SecondModeLevels" : "FirstModeLevels", level);
         return GameSetup.CreateHost(prefs, log ?? Log.InMemory(), FarmScene.Name, headless: true);
@@ -54,6 +55,14 @@ public sealed class FarmSceneTests
         host.StepFrames(record.InstructionText[0].Length + 5);
         Assert.Equal(record.InstructionText[0], Typed(host).Text);
         Assert.True(host.GetSystem<UiSystem>().IsPressable(ButtonNamed(host, "PlayButton")));
+    }
+
+    [Fact]
+    public void The_coin_counter_shows_the_stored_purse()
+    {
+        var host = Start(0, 0, money: 750);
+        host.StepFrames(2);
+        Assert.Equal("750", ModeHandler.Instance.TotalCoinsText.Text);
     }
 
     public static TheoryData<int, int> AllLevels()
@@ -145,6 +154,15 @@ public sealed class FarmSceneTests
         Assert.Equal(NewMachineType.WheatHarvesting_Machine, farm._SelectedMachine);
         Assert.False(farm.ChangeVehicleButton.ActiveSelf);
         Assert.True(harvester.GetComponent<TractorHandler>()!.Connected);
+
+        // Its header works once started, and empties into the trailer's harvest bay.
+        var handler = harvester.GetComponent<TractorHandler>()!;
+        var header = handler._machineComponent;
+        Assert.Same(FarmMachines.Handler(farm._WheatHarvesting), header);
+        Assert.Same(FarmMachines.Handler(farm._Trolly).ObjectInstantiatePoint, header.ObjectInstantiatePoint);
+        handler.MachineWorking();
+        host.StepFrames(90);
+        Assert.True(header.TriggerCollider.ActiveInHierarchy, "the header's trigger shows after [Start]");
     }
 
     [Fact]

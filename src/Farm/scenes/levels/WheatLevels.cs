@@ -91,7 +91,8 @@ public static class WheatLevels
     // The harvest: trailer to the park beside the field, harvester in, two unloads into the trailer, trailer to the silo.
     private static LevelDesign Harvest()
     {
-        LevelPoint[] toTrailer = [new(32f, 22f), new(-6f, 20f)];
+        // The last waypoint lies west of the harvest bay and in line with it, so the leg runs through the bay.
+        LevelPoint[] toTrailer = [new(32f, 22f), new(-6f, 16.5f)];
         return new LevelDesign("W9", NewMachineType.Trolly, VehicleType.Tractor, CropStatus.RipedCrop_Land, S2, 960f,
             [
                 new("To the trailer", Routes.ToTrailerBay()),

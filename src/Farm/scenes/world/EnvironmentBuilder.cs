@@ -78,25 +78,31 @@ public static partial class EnvironmentBuilder
     private static void FieldFences(GameHost host, SceneObject root)
     {
         var fences = Pivot(host, root, "Fences", Vector3.Zero);
-        // The wheat fence's south side runs at z 26 with a 20 m gate (x 22..42), so that the combine's 8 m header
-        // clears it on the harvest legs that leave the gate westward along z 20-22 and come back diagonally.
-        FenceRing(host, fences, "WheatFence", minX: 20f, maxX: 124f, minZ: 26f, maxZ: 124f, gateFrom: 22f, gateTo: 42f);
+        // The wheat fence's south side runs at z 20, leaving the 20 m headland the combine needs to turn between its
+        // passes. West of its 20 m gate (x 22..42) it steps back to z 30, so that the combine's 8 m header clears it
+        // on the harvest legs that leave the gate westward along z 20-25 and come back diagonally.
+        FenceRing(host, fences, "WheatFence", minX: 20f, maxX: 124f, minZ: 20f, maxZ: 124f, gateFrom: 22f, gateTo: 42f, westMinZ: 30f);
         // The cotton gate opens x -32..-17.5 so the 12 m planter, burner and picker header pass it; the east side
         // stands at x -17.5 to leave room for the combine's turn west of the parked grain trailer.
         FenceRing(host, fences, "CottonFence", minX: -124f, maxX: -17.5f, minZ: 20f, maxZ: 132f, gateFrom: -32f, gateTo: -17.5f);
     }
 
-    /// <summary>A post-and-rail fence round a rectangle, with a gate gap in its south side.</summary>
-    private static void FenceRing(GameHost host, SceneObject parent, string name, float minX, float maxX, float minZ, float maxZ, float gateFrom, float gateTo)
+    /// <summary>
+    /// A post-and-rail fence round a rectangle, with a gate gap in its south side; the west side and the south side
+    /// west of the gate may end at their own <paramref name="westMinZ"/> (a staggered gate).
+    /// </summary>
+    private static void FenceRing(GameHost host, SceneObject parent, string name, float minX, float maxX, float minZ, float maxZ, float gateFrom, float gateTo,
+        float? westMinZ = null)
     {
         var ring = Pivot(host, parent, name, Vector3.Zero);
-        FenceRun(host, ring, new Vector2(minX, minZ), new Vector2(gateFrom, minZ));
+        var westZ = westMinZ ?? minZ;
+        FenceRun(host, ring, new Vector2(minX, westZ), new Vector2(gateFrom, westZ));
         FenceRun(host, ring, new Vector2(gateTo, minZ), new Vector2(maxX, minZ));
         FenceRun(host, ring, new Vector2(maxX, minZ), new Vector2(maxX, maxZ));
         FenceRun(host, ring, new Vector2(maxX, maxZ), new Vector2(minX, maxZ));
-        FenceRun(host, ring, new Vector2(minX, maxZ), new Vector2(minX, minZ));
-        foreach (var x in new[] { gateFrom, gateTo })
-            Box(host, ring, "GatePost", Palette.DarkWood, new Vector3(x, 1.1f, minZ), new Vector3(0.45f, 2.2f, 0.45f));
+        FenceRun(host, ring, new Vector2(minX, maxZ), new Vector2(minX, westZ));
+        foreach (var (x, z) in new[] { (gateFrom, westZ), (gateTo, minZ) })
+            Box(host, ring, "GatePost", Palette.DarkWood, new Vector3(x, 1.1f, z), new Vector3(0.45f, 2.2f, 0.45f));
     }
 
     /// <summary>One straight run of fence: posts every 4 m, two rails, one solid collider along it.</summary>

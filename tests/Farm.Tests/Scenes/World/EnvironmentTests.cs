@@ -24,8 +24,9 @@ public sealed class EnvironmentTests : IClassFixture<WorldFixture>
         { "Bale loader to the barn", 3.5f, new[] { 32f, 9f, 30f, -1f, 4f, -1f, 0f, -14f, 0f, -50f, -8f, -56f, -26f, -56f } },
         { "Cotton picker to its gate", 12f, new[] { -24f, -44f, -24f, -30f, -24f, 0f, -24f, 12f, -24f, 36f } },
         { "Combine round the staging", 8f, new[] { -8f, 32f, 2f, 32f, 12f, 22f, 26f, 14f, 32f, 36f } },
-        // The header rides on its own kinematic body and is not stopped by fences; the combine's body must pass.
-        { "Combine back to the trailer", 4f, new[] { 32f, 22f, -6f, 20f, -4f, 17f, -14f, 26f, -2f, 31f, 10f, 22f, 26f, 14f } },
+        // Fences push the header like the combine's body, so the leg out of the gate must clear its 8 m.
+        { "Combine to the trailer", 8f, new[] { 32f, 22f, -6f, 16.5f } },
+        { "Combine back to the field", 4f, new[] { 11f, 16.5f, -4f, 17f, -14f, 26f, -2f, 31f, 10f, 22f, 26f, 14f } },
         { "Grain to the silo", 3.5f, new[] { 6f, 10f, -8f, 10f, -20f, 3f, -120f, 0f, -210f, 0f, -230f, -8f, -222f, -16f, -205f, -16f } },
         { "Cotton trailer to the market", 3.5f, new[] { -92f, 30f, -44f, 30f, -28f, 26f, -24f, 14f, -30f, 2f, -150f, 0f, -282f, 0f, -290f, -14f, -290f, -24f } },
     };
@@ -50,6 +51,22 @@ public sealed class EnvironmentTests : IClassFixture<WorldFixture>
                 Assert.True(hit.Collider == null, $"{route}: '{hit.Collider?.SceneObject.Name}' under {hit.Collider?.SceneObject.Transform.Parent?.SceneObject.Name} blocks ({at.X:0.#}, {at.Z:0.#})");
             }
         }
+    }
+
+    /// <summary>
+    /// The combine (8 m header 7 m ahead, 5.5 m of body behind) turns between passes in the headlands: 20 m of clear
+    /// ground south (east of the gate, where its passes turn) and north of the wheat cells (z 40..104).
+    /// </summary>
+    [Theory]
+    [InlineData(42.5f, 20.3f, 40f)]
+    [InlineData(20.3f, 104f, 123.7f)]
+    public void The_wheat_field_has_clear_headlands_for_the_combine_to_turn(float fromX, float fromZ, float toZ)
+    {
+        const float toX = 123.7f;
+        var headland = OrientedBox.FromCenter(new Vector3((fromX + toX) / 2f, 1f, (fromZ + toZ) / 2f),
+            new Vector3((toX - fromX) / 2f, 1f, (toZ - fromZ) / 2f), Quaternion.Identity);
+        var hit = _fixture.EnvironmentSolids.FirstOrDefault(c => c.ComputeWorldBox().Overlaps(headland));
+        Assert.True(hit == null, $"'{hit?.SceneObject.Name}' under {hit?.SceneObject.Transform.Parent?.SceneObject.Name} stands in the headland z {fromZ}..{toZ}");
     }
 
     [Fact]
