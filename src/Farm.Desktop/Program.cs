@@ -33,7 +33,8 @@ public static class Program
                 Screenshot = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
             };
             prefs = Prefs.Open(options.PrefsPath ?? Path.Combine(dataFolder, "prefs.json"), log);
-            var host = GameSetup.CreateHost(prefs, log, options.Scene, options.Autoplay, options.Headless);
+            var host = GameSetup.CreateHost(prefs, log, options.Scene, options.Autoplay, options.Headless,
+                options.Headless ? null : (options.Window.Width, options.Window.Height));
             var player = options.Autoplay ? host.GetSystem<AutoPlayer>() : null;
             using var stop = new StopRequest();
             var exitCode = options.Headless

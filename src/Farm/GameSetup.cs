@@ -1,5 +1,7 @@
 using Farm.Platform.Core;
 using Farm.Platform.Diagnostics;
+using Farm.Platform.Input;
+using Farm.Platform.Services;
 using Farm.Platform.Storage;
 using Farm.Scenes;
 using Farm.Scenes.Menu;
@@ -32,6 +34,12 @@ public static class GameSetup
         .Add(WorldPreview.Towed, WorldPreview.BuildTowed)
         .Add(EmptySceneName, static _ => { });
 
+    private static void TellScreenSize(GameHost host, int width, int height)
+    {
+        if (host.GetSystem<PlatformServices>().Screen is ScreenState screen) screen.SetRenderSize(width, height);
+        host.GetSystem<InputSystem>().Raw.ScreenSize = new System.Numerics.Vector2(width, height);
+    }
+
     public static IReadOnlyList<string> SceneNames()
     {
         var scenes = CreateScenes();
@@ -41,12 +49,16 @@ public static class GameSetup
     /// <summary>
     /// Makes a host with the game's scene list and builds <paramref name="scene"/> (the first scene when null).
     /// </summary>
-    public static GameHost CreateHost(Prefs prefs, Log log, string? scene = null, bool autoplay = false, bool headless = false)
+    public static GameHost CreateHost(Prefs prefs, Log log, string? scene = null, bool autoplay = false, bool headless = false,
+        (int Width, int Height)? screenSize = null)
     {
         var host = new GameHost(prefs, log, CreateScenes());
         var launch = host.GetSystem<LaunchSettings>();
         launch.Autoplay = autoplay;
         launch.Headless = headless;
+        // The first scene reads the screen while it builds (the resolution keeper stores it as the original size),
+        // so the window's size is known before the window itself opens.
+        if (screenSize is { } size) TellScreenSize(host, size.Width, size.Height);
         host.LoadSceneNow(scene ?? FirstScene);
         return host;
     }

@@ -19,8 +19,10 @@ public sealed class MaskTextures : IDisposable
             var image = new Image { Data = pixels, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             texture = Raylib.LoadTextureFromImage(image);
         }
+        // Mipmaps keep fine patterns (seed rows, stripes) from shimmering into moire at a distance.
+        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         _textures[kind] = texture;
         return texture;
     }

@@ -9,8 +9,9 @@ namespace Farm.Desktop.Drawing;
 
 /// <summary>
 /// Draws the 3D view: every enabled camera in depth order into its viewport; in each, the opaque render groups
-/// (one instanced draw per mesh and material, members outside the view culled), the particles, then the
-/// transparent groups back to front.
+/// (each split into chunks of nearby members; a chunk in view is drawn as one merged world-space mesh, rebuilt only
+/// when its members change, or instanced while its members are moving), the particles, then the transparent
+/// groups back to front.
 /// <para>Handedness: the engine's axes are left-handed (+X right, +Y up, +Z forward) and its camera builds a
 /// left-handed view and an OpenGL projection. raylib's own camera is right-handed, so using it would mirror the
 /// picture (X would have to be negated in the view). The host therefore passes the engine's view and projection
@@ -19,24 +20,45 @@ namespace Farm.Desktop.Drawing;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>Skipped indices worth a draw call of their own (about 32 triangles, measured on the software rasteriser).</summary>
+    private const int SplitRunIndices = 96;
+
+    /// <summary>
+    /// An instanced copy costs the software rasteriser about this much more per triangle than a merged one; a chunk
+    /// is drawn merged unless its members in view, instanced, would send fewer weighted triangles.
+    /// </summary>
+    private const float InstancedCostFactor = 1.25f;
+
     private readonly GameHost _host;
-    private readonly SceneShader _shader = new();
+    private readonly SceneShader _instancedShader = new(instanced: true);
+    private readonly SceneShader _mergedShader = new(instanced: false);
     private readonly MeshUploads _meshes = new();
     private readonly MaskTextures _masks = new();
-    private readonly Dictionary<RenderGroup, GroupInstances> _instances = new();
+    private readonly Dictionary<RenderGroup, GroupBatches> _batches = new();
     private readonly List<(RenderGroup Group, float Distance)> _transparent = new();
     private readonly List<RenderGroup> _dropped = new();
     private readonly Texture2D _white;
     private Raylib_cs.Material _material;
     private long _frame;
+    // The camera's view-projection in raylib's order, and whether the merged-batch shader is bound.
+    private Matrix4x4 _viewProjection;
+    private bool _merging;
+    // The eye of the camera being drawn; runs facing away from it are skipped in perspective views.
+    private Vector3 _eye;
+    private bool _cullFaces;
+    // Scratch for the current group: its instanced members, and the index runs of the chunk being drawn.
+    private Matrix4x4[] _instances = [];
+    private int _instanceCount;
+    private readonly List<(uint Vao, int First, int Count)> _runs = new();
 
     public SceneRenderer(GameHost host)
     {
         _host = host;
-        if (!_shader.IsValid) host.Log.Write("The lit instancing shader did not compile; the 3D view will be plain");
+        if (!_instancedShader.IsValid || !_mergedShader.IsValid)
+            host.Log.Write("The lit scene shaders did not compile; the 3D view will be plain");
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = _instancedShader.Shader;
     }
 
     /// <summary>Instanced draw calls issued in the last frame.</summary>
@@ -72,12 +94,17 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.Viewport(x, glY, w, h);
         Clear(camera, world.Settings, x, glY, w, h);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(camera.Aspect(width, height))));
+        var projection = camera.ProjectionMatrix(camera.Aspect(width, height));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        _viewProjection = Matrix4x4.Transpose(camera.ViewMatrix * projection);
 
         var frustum = camera.GetFrustum(width, height);
         var eye = camera.Transform.Position;
-        _shader.SetScene(world.Settings, eye);
+        _eye = eye;
+        _cullFaces = !camera.Orthographic;
+        _instancedShader.SetScene(world.Settings, eye);
+        _mergedShader.SetScene(world.Settings, eye);
         _transparent.Clear();
         foreach (var group in world.Groups)
         {
@@ -122,21 +149,144 @@ public sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawGroup(RenderGroup group, Frustum frustum)
     {
-        if (!_instances.TryGetValue(group, out var instances))
+        if (!_batches.TryGetValue(group, out var batches))
         {
-            instances = new GroupInstances();
-            _instances[group] = instances;
+            batches = new GroupBatches();
+            _batches[group] = batches;
         }
-        instances.SeenFrame = _frame;
-        var visible = instances.Visible(group, frustum);
-        if (visible.IsEmpty) return;
+        if (batches.SeenFrame != _frame)
+        {
+            batches.SeenFrame = _frame;
+            batches.Refresh(group, _frame);
+        }
+        if (!frustum.Intersects(group.Bounds)) return;
 
         var material = group.Material;
-        _shader.SetMaterial(material);
+        var texture = material.Texture == TextureKind.None ? _white : _masks.For(material.Texture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture == TextureKind.None ? _white : _masks.For(material.Texture);
-        fixed (Matrix4x4* transforms = visible)
-            Raylib.DrawMeshInstanced(_meshes.For(group.Mesh), _material, transforms, visible.Length);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _instanceCount = 0;
+        var instancedIndices = group.Mesh.Indices.Length * InstancedCostFactor;
+        foreach (var chunk in batches.Chunks)
+        {
+            if (!frustum.Intersects(chunk.Bounds)) continue;
+            // The members in view go to the group's instanced draw unless the chunk's merged batch costs less.
+            var firstInstance = _instanceCount;
+            var visibleMembers = AddVisibleMembers(chunk, frustum);
+            if (visibleMembers == 0) continue;
+            var batch = batches.BatchFor(chunk);
+            if (!batch.IsCurrent(chunk) && !chunk.IsSettled(_frame)) continue;
+            var mergedIndices = CollectRuns(batch.Merged(chunk, group.Mesh), chunk.Bounds);
+            if (mergedIndices > visibleMembers * instancedIndices) continue;
+            _instanceCount = firstInstance;
+            if (!_merging) BeginMerged(material, texture);
+            DrawRuns();
+        }
+        EndMerged();
+        if (_instanceCount > 0) DrawInstanced(group, _instances.AsSpan(0, _instanceCount));
+    }
+
+    /// <summary>Appends the chunk's members inside the view, in raylib's matrix order; returns how many.</summary>
+    private int AddVisibleMembers(RenderChunk chunk, Frustum frustum)
+    {
+        var matrices = chunk.Matrices;
+        var bounds = chunk.MemberBounds;
+        if (_instances.Length < _instanceCount + matrices.Length)
+            Array.Resize(ref _instances, Math.Max(_instanceCount + matrices.Length, _instances.Length * 2));
+        var added = 0;
+        for (var i = 0; i < matrices.Length; i++)
+        {
+            if (!frustum.Intersects(bounds[i])) continue;
+            // raylib's matrices are column-vector: the transpose of System.Numerics' row-vector matrices.
+            _instances[_instanceCount++] = Matrix4x4.Transpose(matrices[i]);
+            added++;
+        }
+        return added;
+    }
+
+    // Merged batches are drawn straight through rlgl: raylib's DrawMesh would resend every matrix and rebind every
+    // map for each batch, which costs more than the draw itself for the small batches of a field.
+    private void BeginMerged(EngineMaterial material, Texture2D texture)
+    {
+        _mergedShader.SetMaterial(material);
+        _mergedShader.SetDiffuse(Colors.ToRaylib(material.Color));
+        _mergedShader.SetViewProjection(_viewProjection);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+        _merging = true;
+    }
+
+    /// <summary>
+    /// Lists the runs of each part that can face the eye and returns their index count. A small run facing away
+    /// between two listed ones is sent along (the GPU culls it) rather than paying for another draw call.
+    /// </summary>
+    private int CollectRuns(IReadOnlyList<MergedPart> parts, Bounds bounds)
+    {
+        _runs.Clear();
+        var total = 0;
+        var farthest = _cullFaces ? FarthestCorner(bounds, _eye) : 0f;
+        foreach (var part in parts)
+        {
+            var vao = part.Mesh.VaoId;
+            int first = 0, end = 0, skippedSince = 0;
+            foreach (var bin in part.Bins)
+            {
+                if (bin.IndexCount == 0) continue;
+                if (_cullFaces && bin.FacesAway(_eye, farthest))
+                {
+                    skippedSince += bin.IndexCount;
+                    continue;
+                }
+                if (end > first && skippedSince >= SplitRunIndices)
+                {
+                    _runs.Add((vao, first, end - first));
+                    total += end - first;
+                    first = end = bin.FirstIndex;
+                }
+                if (end == first) first = bin.FirstIndex;
+                end = bin.FirstIndex + bin.IndexCount;
+                skippedSince = 0;
+            }
+            if (end <= first) continue;
+            _runs.Add((vao, first, end - first));
+            total += end - first;
+        }
+        return total;
+    }
+
+    private void DrawRuns()
+    {
+        foreach (var (vao, first, count) in _runs)
+        {
+            Rlgl.EnableVertexArray(vao);
+            DrawIndices(first, count);
+        }
+    }
+
+    private unsafe void DrawIndices(int first, int count)
+    {
+        Rlgl.DrawVertexArrayElements(first, count, null);
+        DrawCalls++;
+    }
+
+    private static float FarthestCorner(Bounds bounds, Vector3 eye) =>
+        Vector3.Max(Vector3.Abs(bounds.Min - eye), Vector3.Abs(bounds.Max - eye)).Length();
+
+    private void EndMerged()
+    {
+        if (!_merging) return;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _merging = false;
+    }
+
+    private unsafe void DrawInstanced(RenderGroup group, ReadOnlySpan<Matrix4x4> instances)
+    {
+        _instancedShader.SetMaterial(group.Material);
+        _material.Shader = _instancedShader.Shader;
+        fixed (Matrix4x4* transforms = instances)
+            Raylib.DrawMeshInstanced(_meshes.For(group.Mesh), _material, transforms, instances.Length);
         DrawCalls++;
     }
 
@@ -161,16 +311,23 @@ public sealed class SceneRenderer : IDisposable
     private void DropUnlistedGroups()
     {
         _dropped.Clear();
-        foreach (var (group, instances) in _instances)
-            if (instances.SeenFrame != _frame) _dropped.Add(group);
-        foreach (var group in _dropped) _instances.Remove(group);
+        foreach (var (group, batches) in _batches)
+            if (batches.SeenFrame != _frame) _dropped.Add(group);
+        foreach (var group in _dropped)
+        {
+            _batches.Remove(group, out var batches);
+            batches?.Dispose();
+        }
     }
 
     public unsafe void Dispose()
     {
         // Only the map array is ours to free: the shader and the textures are released by their owners.
         Raylib.MemFree(_material.Maps);
-        _shader.Dispose();
+        foreach (var batches in _batches.Values) batches.Dispose();
+        _batches.Clear();
+        _instancedShader.Dispose();
+        _mergedShader.Dispose();
         _meshes.Dispose();
         _masks.Dispose();
     }

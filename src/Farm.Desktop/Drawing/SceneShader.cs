@@ -6,13 +6,14 @@ using EngineColor = Farm.Platform.Core.Color;
 namespace Farm.Desktop.Drawing;
 
 /// <summary>
-/// The one shader of the 3D view (GLSL 330): instanced world matrices from the <c>instanceTransform</c> attribute
-/// (raylib's default shader has none), one directional light with an ambient term, exponential distance fog, and a
-/// material's procedural mask mixing its two colours. Lighting and fog are worked out in world space.
+/// The shader of the 3D view (GLSL 330) in two forms with the same look: one for instanced draws, reading world
+/// matrices from the <c>instanceTransform</c> attribute (raylib's default shader has none), and one for merged
+/// batches whose vertices are already in world space. One directional light with an ambient term, exponential
+/// distance fog, and a material's procedural mask mixing its two colours; lighting and fog are worked out in world space.
 /// </summary>
 public sealed class SceneShader : IDisposable
 {
-    private const string VertexSource = """
+    private const string InstancedVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -30,6 +31,24 @@ public sealed class SceneShader : IDisposable
             fragNormal = mat3(instanceTransform) * vertexNormal;
             fragUv = vertexTexCoord;
             gl_Position = mvp * world;
+        }
+        """;
+
+    private const string MergedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec2 fragUv;
+        void main()
+        {
+            fragWorld = vertexPosition;
+            fragNormal = vertexNormal;
+            fragUv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -75,11 +94,12 @@ public sealed class SceneShader : IDisposable
     private readonly int _maskColor, _uvTransform, _useMask, _emissive;
     private readonly int _sunDirection, _sunColor, _ambientColor, _fogColor, _fogDensity, _cameraPosition;
 
-    public unsafe SceneShader()
+    /// <param name="instanced">True for the form that reads instance matrices, false for merged world-space batches.</param>
+    public unsafe SceneShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : MergedVertexSource, FragmentSource);
         // raylib sends instance matrices to the attribute at the model-matrix slot.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _maskColor = Raylib.GetShaderLocation(Shader, "maskColor");
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         _useMask = Raylib.GetShaderLocation(Shader, "useMask");
@@ -119,6 +139,17 @@ public sealed class SceneShader : IDisposable
         var uv = new Vector4(material.Tiling.X, material.Tiling.Y, material.TextureOffset.X, material.TextureOffset.Y);
         Raylib.SetShaderValue(Shader, _uvTransform, uv, ShaderUniformDataType.Vec4);
     }
+
+    /// <summary>The main colour as raylib's DrawMesh sends it, for draws made straight through rlgl.</summary>
+    public unsafe void SetDiffuse(Raylib_cs.Color color)
+    {
+        var value = new Vector4(color.R, color.G, color.B, color.A) / 255f;
+        Raylib.SetShaderValue(Shader, Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], value, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The model-view-projection matrix (raylib's order) for draws made straight through rlgl.</summary>
+    public unsafe void SetViewProjection(Matrix4x4 viewProjection) =>
+        Raylib.SetShaderValueMatrix(Shader, Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 

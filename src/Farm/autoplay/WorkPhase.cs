@@ -117,6 +117,8 @@ public sealed class WorkPhase : Phase
         return runner;
     }
 
+    private const float BelowGround = -10f;
+
     /// <summary>The nearest loose hay object ("Grass") on the field, or null.</summary>
     private static Vector2? NearestGrass(PlayContext play, Vector2 from)
     {
@@ -124,6 +126,8 @@ public sealed class WorkPhase : Phase
         var bestDistance = float.MaxValue;
         foreach (var grass in play.Host.FindAllWithTag("Grass"))
         {
+            // The hay templates wait out of sight below the ground; only pieces lying on the field count.
+            if (grass.Transform.Position.Y < BelowGround) continue;
             var at = Planar.Of(grass.Transform.Position);
             var distance = Vector2.DistanceSquared(at, from);
             if (distance >= bestDistance) continue;

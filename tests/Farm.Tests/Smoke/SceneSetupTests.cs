@@ -29,4 +29,15 @@ public sealed class SceneSetupTests
         Assert.Equal(GameSetup.FirstScene, host.ActiveSceneName);
         Assert.True(host.GetSystem<LaunchSettings>().Autoplay);
     }
+
+    [Fact]
+    public void The_window_size_is_known_before_the_first_scene_builds()
+    {
+        var prefs = Prefs.InMemory();
+        GameSetup.CreateHost(prefs, Log.InMemory(), Farm.Scenes.FarmScene.Name, screenSize: (3840, 2160));
+
+        // The resolution keeper of the farm stores the first-run size while the scene builds.
+        Assert.Equal(3840, prefs.GetInt("OriginalResolutionWidth"));
+        Assert.Equal(2160, prefs.GetInt("OriginalResolutionHeight"));
+    }
 }

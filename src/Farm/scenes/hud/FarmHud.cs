@@ -5,6 +5,7 @@ using Farm.Platform.Animation;
 using Farm.Platform.Core;
 using Farm.Platform.Input;
 using Farm.Platform.UI;
+using static Farm.Scenes.UiKit;
 using static Farm.Scenes.Hud.HudKit;
 
 namespace Farm.Scenes.Hud;

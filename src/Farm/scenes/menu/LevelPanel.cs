@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Menus;
 using Farm.Platform.Core;
 using Farm.Platform.UI;
+using static Farm.Scenes.UiKit;
 using static Farm.Scenes.Menu.MenuKit;
 
 namespace Farm.Scenes.Menu;

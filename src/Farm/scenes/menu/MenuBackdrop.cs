@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.UI;
+using static Farm.Scenes.UiKit;
 using static Farm.Scenes.Menu.MenuKit;
 
 namespace Farm.Scenes.Menu;

@@ -3,6 +3,8 @@ using Farm.Platform.Core;
 using Farm.Platform.Tweens;
 using Farm.Platform.UI;
 
+using static Farm.Scenes.UiKit;
+
 namespace Farm.Scenes.Menu;
 
 /// <summary>
@@ -19,26 +21,9 @@ public static class MenuKit
     public static readonly Sprite Check = new("check", SpriteShape.Check);
     public static readonly Sprite Triangle = new("triangle", SpriteShape.Triangle);
 
-    /// <summary>An empty element placed in its parent (or filling it when <paramref name="size"/> is null).</summary>
-    public static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2? size, Vector2? pivot = null)
-    {
-        var obj = parent.Host.CreateObject(name, parent);
-        var rect = obj.AddComponent<UiRect>();
-        if (size is { } s) rect.Place(anchor, position, s, pivot);
-        else rect.Stretch();
-        return obj;
-    }
-
     /// <summary>An element at <paramref name="position"/> from its parent's centre.</summary>
     public static SceneObject Centered(SceneObject parent, string name, Vector2 position, Vector2 size) =>
         Element(parent, name, new Vector2(0.5f), position, size);
-
-    public static SceneObject Filling(SceneObject parent, string name, float margin = 0f)
-    {
-        var obj = parent.Host.CreateObject(name, parent);
-        obj.AddComponent<UiRect>().Stretch(margin, margin, margin, margin);
-        return obj;
-    }
 
     public static Image Paint(SceneObject obj, Color color, Sprite? sprite = null, bool catchesTouches = false)
     {

@@ -3,6 +3,7 @@ using Farm.Menus;
 using Farm.Platform.Animation;
 using Farm.Platform.Core;
 using Farm.Platform.UI;
+using static Farm.Scenes.UiKit;
 using static Farm.Scenes.Menu.MenuKit;
 
 namespace Farm.Scenes.Menu;
