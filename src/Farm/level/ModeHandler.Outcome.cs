@@ -110,6 +110,7 @@ public sealed partial class ModeHandler
     {
         PausePannel?.SetActive(true);
         Clock.TimeScale = 0f;
+        _drivingControlsBeforePause = VehicleControls != null && VehicleControls.ActiveSelf;
         VehicleControls?.SetActive(false);
     }
 
@@ -118,7 +119,9 @@ public sealed partial class ModeHandler
         GameServices.HideMediumRectangle(Host);
         PausePannel?.SetActive(false);
         Clock.TimeScale = 1f;
-        VehicleControls?.SetActive(true);
+        // The driving controls come back only if the pause hid them: a drone level, a coupling or a station hold
+        // keeps its own controls.
+        if (_drivingControlsBeforePause) VehicleControls?.SetActive(true);
     }
 
     /// <summary>The success panel's next-level button: coins, the next level key, and the farm scene again.</summary>

@@ -129,4 +129,7 @@ public sealed partial class ModeHandler : Component
     public SceneObject ExtraCanvas;
     public SceneObject Instantiated_WayPointPrefeb;
     internal bool SwitchBool;
+
+    /// <summary>Whether the driving controls were up when the game was paused, so that resuming restores them.</summary>
+    [NotCopied] private bool _drivingControlsBeforePause;
 }

@@ -125,6 +125,22 @@ public sealed class OutcomeTests
     }
 
     [Fact]
+    public void Resume_brings_back_only_the_driving_controls_the_pause_hid()
+    {
+        var farm = new FarmFixture(0, 0);
+        farm.VehicleControls.SetActive(false); // a drone level, a coupling or a station hold
+        farm.Mode.PauseGame();
+        farm.Mode.ResumeGame();
+        Assert.False(farm.VehicleControls.ActiveSelf);
+
+        farm.VehicleControls.SetActive(true);
+        farm.Mode.PauseGame();
+        Assert.False(farm.VehicleControls.ActiveSelf);
+        farm.Mode.ResumeGame();
+        Assert.True(farm.VehicleControls.ActiveSelf);
+    }
+
+    [Fact]
     public void Pause_freezes_time_and_resume_restarts_it_but_only_GameStart_runs_the_clock()
     {
         var farm = new FarmFixture(0, 0, configure: f => f.WheatLevels[0].LevelWiseTime = 2f);
