@@ -15,6 +15,9 @@ public sealed class KeyboardDriving : Component
     public enum ControlSet { Ground, SteeringOnly, Drone }
 
     private const float StickDeadZone = 0.15f;
+    // Keys are all or nothing; steering eases in (and back to centre a little faster) so a tap is a gentle correction.
+    private const float SteerInPerSecond = 4f;
+    private const float SteerOutPerSecond = 6f;
 
     public ControlSet Controls = ControlSet.Ground;
 
@@ -25,7 +28,15 @@ public sealed class KeyboardDriving : Component
         var input = Host.GetSystem<InputSystem>();
         var driving = Host.GetSystem<DrivingInput>();
         foreach (var (axis, value) in AxesOf(Controls, input))
-            Write(driving, axis, value);
+            Write(driving, axis, axis == DrivingAxis.Steering ? EaseSteering(value) : value);
+    }
+
+    private float EaseSteering(float target)
+    {
+        var current = _written.GetValueOrDefault(DrivingAxis.Steering);
+        var rate = MathF.Abs(target) > MathF.Abs(current) && MathF.Sign(target) != -MathF.Sign(current) ? SteerInPerSecond : SteerOutPerSecond;
+        var step = rate * Clock.UnscaledDeltaTime;
+        return MathF.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
     }
 
     protected override void OnDisable()

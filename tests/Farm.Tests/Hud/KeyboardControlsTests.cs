@@ -27,9 +27,14 @@ public sealed class KeyboardControlsTests
 
         Hold(Key.W, true);
         Hold(Key.A, true);
-        Assert.Equal((1f, -1f), (Driving.Throttle, Driving.Steering));
+        Assert.Equal(1f, Driving.Throttle);
+        // Steering eases in from the keys: part way after two frames, full lock within a quarter second more.
+        Assert.InRange(Driving.Steering, -0.5f, -0.05f);
+        _host.StepFrames(15);
+        Assert.Equal(-1f, Driving.Steering);
         Hold(Key.W, false);
         Hold(Key.A, false);
+        _host.StepFrames(15);
         Assert.Equal((0f, 0f), (Driving.Throttle, Driving.Steering));
 
         Driving.Throttle = 0.7f; // an on-screen pedal held
