@@ -175,7 +175,7 @@ public sealed class FarmHud
 
         var clock = Face(Panel(Root, "Clock", TopCentre, new Vector2(0f, 24f), new Vector2(300f, 110f), HudColors.Panel));
         Paint(Element(clock, "ClockIcon", new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(58f, 58f), new Vector2(0f, 0.5f)),
-            HudColors.Gold, HudSprites.Ring, catchesTouches: false);
+            HudColors.Gold, Symbols.Ring, catchesTouches: false);
         timeText = Label(clock, "timeText", "--:--", 60f, HudColors.Text, TextAlign.MiddleCenter, new Vector2(0f, 0.5f), new Vector2(96f, 0f),
             new Vector2(190f, 80f), new Vector2(0f, 0.5f));
 
@@ -200,7 +200,7 @@ public sealed class FarmHud
         Compass = Panel(Root, "Compass", TopCentre, new Vector2(285f, 24f), new Vector2(230f, 110f), HudColors.Panel);
         var face = Face(Compass);
         var needle = Element(face, "Needle", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(70f, 70f), new Vector2(0.5f));
-        Paint(needle, HudColors.Gold, HudSprites.Arrow, catchesTouches: false);
+        Paint(needle, HudColors.Gold, Symbols.Arrow, catchesTouches: false);
         var distance = Label(face, "Distance", "", 40f, HudColors.Text, TextAlign.MiddleCenter, new Vector2(1f, 0.5f), new Vector2(-14f, 0f),
             new Vector2(120f, 70f), new Vector2(1f, 0.5f));
         var arrow = Root.AddComponent<GuidanceArrow>();
@@ -240,10 +240,10 @@ public sealed class FarmHud
         VehicleControls = Filling(Root, "VehicleControls");
         SteeringPair(VehicleControls);
         var size = new Vector2(170f, 250f);
-        Pedal(VehicleControls, "Brake", BottomRight, new Vector2(-250f, -40f), size, DrivingAxis.Brake, 1f, Sprite.Rounded, HudSprites.Arrow,
+        Pedal(VehicleControls, "Brake", BottomRight, new Vector2(-250f, -40f), size, DrivingAxis.Brake, 1f, Sprite.Rounded, Symbols.Arrow,
             HudSprites.Down, HudColors.Stop.WithAlpha(0.55f));
         Pedal(VehicleControls, "Throttle", BottomRight, new Vector2(-40f, -40f), size + new Vector2(0f, 60f), DrivingAxis.Throttle, 1f,
-            Sprite.Rounded, HudSprites.Arrow, HudSprites.Up, HudColors.Go.WithAlpha(0.55f));
+            Sprite.Rounded, Symbols.Arrow, HudSprites.Up, HudColors.Go.WithAlpha(0.55f));
         var handbrake = Pedal(VehicleControls, "Handbrake", BottomRight, new Vector2(-250f, -320f), new Vector2(170f, 90f), DrivingAxis.Handbrake,
             1f, Sprite.Rounded, null, 0f, HudColors.Control);
         Label(handbrake, "Caption", "HAND\nBRAKE", 30f, HudColors.Text);
@@ -260,8 +260,8 @@ public sealed class FarmHud
     private static void SteeringPair(SceneObject parent)
     {
         var size = new Vector2(190f, 190f);
-        Pedal(parent, "SteerLeft", BottomLeft, new Vector2(30f, -40f), size, DrivingAxis.Steering, -1f, Sprite.Circle, HudSprites.Arrow, HudSprites.Left);
-        Pedal(parent, "SteerRight", BottomLeft, new Vector2(240f, -40f), size, DrivingAxis.Steering, 1f, Sprite.Circle, HudSprites.Arrow, HudSprites.Right);
+        Pedal(parent, "SteerLeft", BottomLeft, new Vector2(30f, -40f), size, DrivingAxis.Steering, -1f, Sprite.Circle, Symbols.Arrow, HudSprites.Left);
+        Pedal(parent, "SteerRight", BottomLeft, new Vector2(240f, -40f), size, DrivingAxis.Steering, 1f, Sprite.Circle, Symbols.Arrow, HudSprites.Right);
     }
 
     private void BuildDroneControls()
@@ -270,24 +270,24 @@ public sealed class FarmHud
         var size = new Vector2(150f, 150f);
         // Left pad: height and turning; right pad: flying forward, back and sideways.
         var left = new Vector2(250f, -250f);
-        Pedal(DroneControls, "Climb", BottomLeft, left + new Vector2(0f, -160f), size, DrivingAxis.Climb, 1f, Sprite.Circle, HudSprites.Triangle,
+        Pedal(DroneControls, "Climb", BottomLeft, left + new Vector2(0f, -160f), size, DrivingAxis.Climb, 1f, Sprite.Circle, Symbols.Triangle,
             0f, HudColors.Info.WithAlpha(0.5f));
-        Pedal(DroneControls, "Descend", BottomLeft, left + new Vector2(0f, 160f), size, DrivingAxis.Climb, -1f, Sprite.Circle, HudSprites.Triangle,
+        Pedal(DroneControls, "Descend", BottomLeft, left + new Vector2(0f, 160f), size, DrivingAxis.Climb, -1f, Sprite.Circle, Symbols.Triangle,
             180f, HudColors.Info.WithAlpha(0.5f));
-        Pedal(DroneControls, "YawLeft", BottomLeft, left + new Vector2(-160f, 0f), size, DrivingAxis.Yaw, -1f, Sprite.Circle, HudSprites.Triangle,
+        Pedal(DroneControls, "YawLeft", BottomLeft, left + new Vector2(-160f, 0f), size, DrivingAxis.Yaw, -1f, Sprite.Circle, Symbols.Triangle,
             270f, HudColors.Info.WithAlpha(0.5f));
-        Pedal(DroneControls, "YawRight", BottomLeft, left + new Vector2(160f, 0f), size, DrivingAxis.Yaw, 1f, Sprite.Circle, HudSprites.Triangle,
+        Pedal(DroneControls, "YawRight", BottomLeft, left + new Vector2(160f, 0f), size, DrivingAxis.Yaw, 1f, Sprite.Circle, Symbols.Triangle,
             90f, HudColors.Info.WithAlpha(0.5f));
         ClusterCaption("LiftCaption", BottomLeft, left, "LIFT\nTURN");
         var right = new Vector2(-250f, -250f);
-        Pedal(DroneControls, "Forward", BottomRight, right + new Vector2(0f, -160f), size, DrivingAxis.Forward, 1f, Sprite.Circle, HudSprites.Arrow,
+        Pedal(DroneControls, "Forward", BottomRight, right + new Vector2(0f, -160f), size, DrivingAxis.Forward, 1f, Sprite.Circle, Symbols.Arrow,
             HudSprites.Up);
-        Pedal(DroneControls, "Back", BottomRight, right + new Vector2(0f, 160f), size, DrivingAxis.Forward, -1f, Sprite.Circle, HudSprites.Arrow,
+        Pedal(DroneControls, "Back", BottomRight, right + new Vector2(0f, 160f), size, DrivingAxis.Forward, -1f, Sprite.Circle, Symbols.Arrow,
             HudSprites.Down);
         Pedal(DroneControls, "StrafeLeft", BottomRight, right + new Vector2(-160f, 0f), size, DrivingAxis.Sideways, -1f, Sprite.Circle,
-            HudSprites.Arrow, HudSprites.Left);
+            Symbols.Arrow, HudSprites.Left);
         Pedal(DroneControls, "StrafeRight", BottomRight, right + new Vector2(160f, 0f), size, DrivingAxis.Sideways, 1f, Sprite.Circle,
-            HudSprites.Arrow, HudSprites.Right);
+            Symbols.Arrow, HudSprites.Right);
         ClusterCaption("MoveCaption", BottomRight, right, "FLY");
         foreach (var pad in DroneControls.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()!))
             pad.Pivot = new Vector2(0.5f);
@@ -373,7 +373,7 @@ public sealed class FarmHud
         {
             var size = i == 1 ? 150f : 118f;
             Paint(Element(card, $"Star{i}", TopCentre, new Vector2((i - 1) * 170f, i == 1 ? 130f : 150f), new Vector2(size, size), TopCentre),
-                HudColors.Gold, HudSprites.Star, catchesTouches: false);
+                HudColors.Gold, Symbols.Star, catchesTouches: false);
         }
         Label(card, "Reward", "+250 coins", 44f, HudColors.CardTitle, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 300f),
             new Vector2(600f, 60f));

@@ -2,15 +2,9 @@ using Farm.Platform.UI;
 
 namespace Farm.Scenes.Hud;
 
-/// <summary>The shapes the farm HUD draws its symbols with (the host draws them; arrows point right, triangles up).</summary>
+/// <summary>The HUD's own shapes beside the shared <see cref="Symbols"/>, and the turns that point an arrow.</summary>
 public static class HudSprites
 {
-    public static readonly Sprite Arrow = new("arrow", SpriteShape.Arrow);
-    public static readonly Sprite Triangle = new("triangle", SpriteShape.Triangle);
-    public static readonly Sprite Ring = new("ring", SpriteShape.Ring);
-    public static readonly Sprite Star = new("star", SpriteShape.Star);
-    public static readonly Sprite Check = new("check", SpriteShape.Check);
-    public static readonly Sprite Cross = new("cross", SpriteShape.Cross);
     public static readonly Sprite Coin = new("coin", SpriteShape.Circle);
     public static readonly Sprite Bar = new("bar", SpriteShape.Rounded);
 

@@ -4,6 +4,7 @@ using Farm.Platform.Core;
 using Farm.Platform.UI;
 using static Farm.Scenes.UiKit;
 using static Farm.Scenes.Menu.MenuKit;
+using static Farm.Scenes.Symbols;
 
 namespace Farm.Scenes.Menu;
 

@@ -3,6 +3,7 @@ using Farm.Platform.Core;
 using Farm.Platform.Tweens;
 using Farm.Platform.UI;
 
+using static Farm.Scenes.Symbols;
 using static Farm.Scenes.UiKit;
 
 namespace Farm.Scenes.Menu;
@@ -14,12 +15,6 @@ namespace Farm.Scenes.Menu;
 public static class MenuKit
 {
     public const float ShadowDrop = 8f;
-    public static readonly Sprite Arrow = new("arrow", SpriteShape.Arrow);
-    public static readonly Sprite Ring = new("ring", SpriteShape.Ring);
-    public static readonly Sprite Star = new("star", SpriteShape.Star);
-    public static readonly Sprite Cross = new("cross", SpriteShape.Cross);
-    public static readonly Sprite Check = new("check", SpriteShape.Check);
-    public static readonly Sprite Triangle = new("triangle", SpriteShape.Triangle);
 
     /// <summary>An element at <paramref name="position"/> from its parent's centre.</summary>
     public static SceneObject Centered(SceneObject parent, string name, Vector2 position, Vector2 size) =>
