@@ -17,6 +17,8 @@ public sealed class EngineSound : Component
     public float Response = 4f;
 
     [NotCopied] private AudioSource? _source;
+    [NotCopied] private DrivingController? _driving;
+    [NotCopied] private DroneFlightController? _drone;
     [NotCopied] private float _share;
 
     /// <summary>Speed as a share of the top speed, 0 to 1, as last heard.</summary>
@@ -36,6 +38,13 @@ public sealed class EngineSound : Component
         if (!_source.IsPlaying) _source.Play();
     }
 
+    // The controller is looked up once, before the first frame, so it may be added after this component.
+    protected internal override void OnStart()
+    {
+        _driving = GetComponent<DrivingController>();
+        _drone = GetComponent<DroneFlightController>();
+    }
+
     protected internal override void OnDisable() => _source?.Stop();
 
     protected internal override void OnFrame()
@@ -49,10 +58,8 @@ public sealed class EngineSound : Component
 
     private float CurrentShare()
     {
-        var driving = GetComponent<DrivingController>();
-        if (driving != null) return driving.TopSpeed <= 0f ? 0f : driving.SpeedKmh / driving.TopSpeed;
-        var drone = GetComponent<DroneFlightController>();
-        if (drone != null) return drone.MaxForwardSpeed <= 0f ? 0f : 0.35f + 0.65f * drone.Speed / drone.MaxForwardSpeed;
+        if (_driving != null) return _driving.TopSpeed <= 0f ? 0f : _driving.SpeedKmh / _driving.TopSpeed;
+        if (_drone != null) return _drone.MaxForwardSpeed <= 0f ? 0f : 0.35f + 0.65f * _drone.Speed / _drone.MaxForwardSpeed;
         return 0f;
     }
 
