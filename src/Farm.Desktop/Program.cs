@@ -26,12 +26,14 @@ public static class Program
         try
         {
             log.Write($"Farm {Version} started {DateTime.Now:yyyy-MM-dd HH:mm:ss}: {(options.Headless ? "headless" : $"window {options.Window}")}");
-            // The window moves the working directory (see ScreenCapture); paths from the command line keep their meaning.
+            // Paths from the command line are used by absolute path from here on.
             options = options with
             {
                 PrefsPath = options.PrefsPath == null ? null : Path.GetFullPath(options.PrefsPath),
                 Screenshot = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
             };
+            using var display = options.Headless ? null : WindowLoop.OpenDisplay(log, ref options);
+            if (!options.Headless && display == null) return ErrorExitCode;
             prefs = Prefs.Open(options.PrefsPath ?? Path.Combine(dataFolder, "prefs.json"), log);
             var host = GameSetup.CreateHost(prefs, log, options.Scene, options.Autoplay, options.Headless,
                 options.Headless ? null : (options.Window.Width, options.Window.Height));
@@ -39,7 +41,7 @@ public static class Program
             using var stop = new StopRequest();
             var exitCode = options.Headless
                 ? HeadlessLoop.Run(host, options, stop)
-                : WindowLoop.Run(host, options, stop);
+                : WindowLoop.Run(host, options, stop, display!);
             if (player == null) return exitCode;
             // The test player's verdict is the last line and the exit code.
             var result = player.Conclude();
