@@ -21,7 +21,7 @@ public static class Program
     private static int Run(HostOptions options)
     {
         var dataFolder = DataFolder.Resolve();
-        var log = new Log(Path.Combine(dataFolder, "game.log"), Console.Out);
+        var log = new Log(dataFolder == null ? null : Path.Combine(dataFolder, "game.log"), Console.Out);
         Prefs? prefs = null;
         try
         {
@@ -34,7 +34,7 @@ public static class Program
             };
             using var display = options.Headless ? null : WindowLoop.OpenDisplay(log, ref options);
             if (!options.Headless && display == null) return ErrorExitCode;
-            prefs = Prefs.Open(options.PrefsPath ?? Path.Combine(dataFolder, "prefs.json"), log);
+            prefs = OpenPrefs(options.PrefsPath, dataFolder, log);
             var host = GameSetup.CreateHost(prefs, log, options.Scene, options.Autoplay, options.Headless,
                 options.Headless ? null : (options.Window.Width, options.Window.Height));
             var player = options.Autoplay ? host.GetSystem<AutoPlayer>() : null;
@@ -59,5 +59,13 @@ public static class Program
             // The host writes the preferences after each frame; a frame cut short by an error may have changed them since.
             prefs?.Flush();
         }
+    }
+
+    private static Prefs OpenPrefs(string? prefsPath, string? dataFolder, Log log)
+    {
+        if (prefsPath != null) return Prefs.Open(prefsPath, log);
+        if (dataFolder != null) return Prefs.Open(Path.Combine(dataFolder, "prefs.json"), log);
+        log.Write("No data folder: XDG_DATA_HOME and HOME give no absolute path; progress is kept for this run only");
+        return Prefs.Unsaved();
     }
 }

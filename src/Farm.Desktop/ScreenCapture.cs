@@ -6,8 +6,8 @@ namespace Farm.Desktop;
 /// <summary>Screenshots: the last frame for <c>--screenshot</c>, and raylib's own F12 captures.</summary>
 public static class ScreenCapture
 {
-    /// <summary>The data folder's screenshots/ folder, where F12 captures are kept.</summary>
-    public static string Folder => Path.Combine(Platform.Storage.DataFolder.Resolve(), "screenshots");
+    /// <summary>The data folder's screenshots/ folder, where F12 captures are kept; null without a data folder.</summary>
+    public static string? Folder => Platform.Storage.DataFolder.Resolve() is { } data ? Path.Combine(data, "screenshots") : null;
 
     // raylib joins the capture folder and the file name in a buffer of 512 bytes.
     private const int LongestRaylibFolder = 400;
@@ -20,7 +20,11 @@ public static class ScreenCapture
     /// </summary>
     public static unsafe void SendRaylibCapturesToFolder(Log log)
     {
-        var folder = Folder;
+        if (Folder is not { } folder)
+        {
+            log.Write($"No data folder for screenshots; F12 saves to {Directory.GetCurrentDirectory()}");
+            return;
+        }
         var bytes = System.Text.Encoding.UTF8.GetBytes(folder);
         try
         {
@@ -47,10 +51,11 @@ public static class ScreenCapture
     {
         try
         {
-            if (!Directory.Exists(Folder)) return;
-            foreach (var shot in Directory.GetFiles(Folder, "screenshot*.png"))
+            // Without a data folder raylib's captures stay where it wrote them, under its own names.
+            if (Folder is not { } folder || !Directory.Exists(folder)) return;
+            foreach (var shot in Directory.GetFiles(folder, "screenshot*.png"))
             {
-                var target = Path.Combine(Folder, $"farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+                var target = Path.Combine(folder, $"farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
                 File.Move(shot, target);
                 log.Write($"Screenshot saved to {target}");
             }

@@ -1,3 +1,4 @@
+using Farm.Hud;
 using Farm.Platform.Core;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Input;
@@ -59,6 +60,7 @@ public static class GameSetup
         // The first scene reads the screen while it builds (the resolution keeper stores it as the original size),
         // so the window's size is known before the window itself opens.
         if (screenSize is { } size) TellScreenSize(host, size.Width, size.Height);
+        host.GetSystem<SaveNotice>();
         host.LoadSceneNow(scene ?? FirstScene);
         return host;
     }

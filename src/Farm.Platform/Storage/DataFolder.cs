@@ -5,12 +5,6 @@ public static class DataFolder
 {
     public const string GameFolderName = "farm-tasks";
 
-    public static string Resolve()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, GameFolderName);
-    }
+    /// <summary>The absolute data folder, or null when the user has none (no usable home; see <see cref="XdgFolders"/>).</summary>
+    public static string? Resolve() => XdgFolders.DataHome() is { } root ? Path.Combine(root, GameFolderName) : null;
 }
