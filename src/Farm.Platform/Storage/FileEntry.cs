@@ -17,13 +17,30 @@ public static class FileEntry
 {
     public static FileEntryKind KindOf(string path)
     {
+        if (OperatingSystem.IsLinux() && LinuxFileType(path) is { } type)
+            return type switch
+            {
+                RegularType => FileEntryKind.RegularFile,
+                DirectoryType => FileEntryKind.Directory,
+                _ => FileEntryKind.Other,
+            };
+        // Nothing there, a link to nothing, or a system without statx. (File.Exists is true for a dangling link.)
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null)
+        {
+            try
+            {
+                return info.ResolveLinkTarget(returnFinalTarget: true) is { Exists: true } target
+                    ? target is DirectoryInfo ? FileEntryKind.Directory : FileEntryKind.RegularFile
+                    : FileEntryKind.Other;
+            }
+            catch (IOException)
+            {
+                return FileEntryKind.Other; // a loop of links
+            }
+        }
         if (Directory.Exists(path)) return FileEntryKind.Directory;
-        if (!File.Exists(path))
-            // A dangling symbolic link is an entry, even though nothing can be read through it.
-            return new FileInfo(path).LinkTarget != null ? FileEntryKind.Other : FileEntryKind.Absent;
-        return OperatingSystem.IsLinux() && LinuxFileType(path) is { } type && type != RegularType
-            ? FileEntryKind.Other
-            : FileEntryKind.RegularFile;
+        return File.Exists(path) ? FileEntryKind.RegularFile : FileEntryKind.Absent;
     }
 
     /// <summary>A short phrase for messages: "a directory", "not a regular file".</summary>
@@ -36,6 +53,7 @@ public static class FileEntry
     };
 
     private const int RegularType = 0x8000; // S_IFREG
+    private const int DirectoryType = 0x4000; // S_IFDIR
     private const int TypeMask = 0xF000; // S_IFMT
     private const int CurrentFolder = -100; // AT_FDCWD
     private const uint WantType = 1; // STATX_TYPE

@@ -67,11 +67,12 @@ public sealed class Prefs
     }
 
     // A store reached through a symbolic link is written where the link points, so the link stays in place.
+    // A link to nothing stays a link (and is left alone): the store never creates a file somewhere else.
     private static string FinalTarget(string path)
     {
         try
         {
-            return new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+            return new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true) is { Exists: true } target ? target.FullName : path;
         }
         catch (IOException)
         {
@@ -260,8 +261,10 @@ public sealed class Prefs
                 SetLoaded(key, i, _ints);
                 return;
             case "floats" when value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d):
-                if (!double.IsFinite(d) || Math.Abs(d) > float.MaxValue) badEntries.Add($"floats.{key} (clamped)");
-                SetLoaded(key, (float)Math.Clamp(d, float.MinValue, float.MaxValue), _floats);
+                // Beyond the range of a float the value would read as infinity, which JSON cannot hold.
+                var f = (float)d;
+                if (!float.IsFinite(f)) badEntries.Add($"floats.{key} (clamped)");
+                SetLoaded(key, Math.Clamp(f, float.MinValue, float.MaxValue), _floats);
                 return;
             case "strings" when value.ValueKind == JsonValueKind.String && TryGetString(value, out var s):
                 SetLoaded(key, s, _strings);
@@ -303,6 +306,8 @@ public sealed class Prefs
         _dirty = true;
     }
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     // Reads at most MaxFileBytes; null when the file holds more (its reported length is not trusted: /proc, pipes).
     private static byte[]? ReadBounded(string path)
     {
@@ -312,6 +317,9 @@ public sealed class Prefs
         var total = 0;
         int read;
         while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
-        return total > MaxFileBytes ? null : buffer.AsSpan(0, total).ToArray();
+        if (total > MaxFileBytes) return null;
+        // A file saved by a text editor may begin with a UTF-8 byte order mark, which the JSON reader refuses.
+        var start = buffer.AsSpan(0, total).StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+        return buffer.AsSpan(start, total - start).ToArray();
     }
 }
