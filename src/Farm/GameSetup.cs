@@ -5,6 +5,7 @@ using Farm.Platform.Services;
 using Farm.Platform.Storage;
 using Farm.Scenes;
 using Farm.Scenes.Consent;
+using Farm.Scenes.Garage;
 using Farm.Scenes.Menu;
 using Farm.Scenes.World;
 using Farm.Services;
@@ -31,6 +32,7 @@ public static class GameSetup
         .Add(ConsentScene.Name, ConsentScene.Build, "the first start: promotions consent, then the splash")
         .Add(MainMenuScene.Name, MainMenuScene.Build, "the main menu: pick a field and a level")
         .Add(FarmScene.Name, FarmScene.Build, "the farm: plays the level picked in the menu")
+        .Add(GarageScene.Name, GarageScene.Build, "the garage: buy and choose tractor looks")
         .Add(DevScene.Name, DevScene.Build, "development: a few shapes, two cameras and a button")
         .Add(DevCrowdScene.Name, DevCrowdScene.Build, "development: many objects, to measure drawing")
         .Add(WorldPreview.Machines, WorldPreview.BuildMachines, "preview: the machines in a row")
