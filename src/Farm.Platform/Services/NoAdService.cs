@@ -9,5 +9,4 @@ public sealed class NoAdService : IAdService
     public void ShowInterstitial(string placement) { }
     public void ToggleBanner(bool show, AdPosition position = AdPosition.TopRight) { }
     public void ToggleMediumRectangle(bool show, AdPosition position = AdPosition.CenterLeft) { }
-    public void ShowRewarded(string placement, Action<bool> finished) => finished(false);
 }
