@@ -4,6 +4,7 @@ using Farm.Platform.Input;
 using Farm.Platform.Services;
 using Farm.Platform.Storage;
 using Farm.Scenes;
+using Farm.Scenes.Garage;
 using Farm.Scenes.Menu;
 using Farm.Scenes.World;
 
@@ -28,6 +29,7 @@ public static class GameSetup
     public static SceneList CreateScenes() => new SceneList()
         .Add(MainMenuScene.Name, MainMenuScene.Build)
         .Add(FarmScene.Name, FarmScene.Build)
+        .Add(GarageScene.Name, GarageScene.Build)
         .Add(DevScene.Name, DevScene.Build)
         .Add(DevCrowdScene.Name, DevCrowdScene.Build)
         .Add(WorldPreview.Machines, WorldPreview.BuildMachines)
