@@ -48,9 +48,6 @@ public sealed class MenuLoadingTests
     [Fact]
     public void Pressing_a_level_loads_the_farm_on_it_and_home_reopens_the_menu_on_the_modes()
     {
-        MainmenuHandler.instance = null!;
-        MainmenuHandler.StateCount = 0;
-        FarmController.Instance = null!;
         var host = GameSetup.CreateHost(Prefs.InMemory(), Log.InMemory(), headless: true);
         var ui = host.GetSystem<Platform.UI.UiSystem>();
         Assert.Equal(MainMenuScene.Name, host.ActiveSceneName);
