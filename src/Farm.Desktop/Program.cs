@@ -20,7 +20,7 @@ public static class Program
 
     private static int Run(HostOptions options)
     {
-        var dataFolder = DataFolder.Resolve();
+        var dataFolder = DataFolder.Resolve(GameSetup.DataFolderName);
         var log = new Log(Path.Combine(dataFolder, "game.log"), Console.Out);
         Prefs? prefs = null;
         try

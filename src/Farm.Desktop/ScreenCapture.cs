@@ -7,7 +7,7 @@ namespace Farm.Desktop;
 public static class ScreenCapture
 {
     /// <summary>The data folder's screenshots/ folder, where F12 captures are kept.</summary>
-    public static string Folder => Path.Combine(Platform.Storage.DataFolder.Resolve(), "screenshots");
+    public static string Folder => Path.Combine(Platform.Storage.DataFolder.Resolve(GameSetup.DataFolderName), "screenshots");
 
     /// <summary>
     /// Makes the screenshot folder the working directory, so that raylib's F12 capture (which writes to the working

@@ -16,6 +16,9 @@ namespace Farm;
 /// </summary>
 public static class GameSetup
 {
+    /// <summary>The game's folder in the user's data folder (store, log, analytics, screenshots).</summary>
+    public const string DataFolderName = "farm-tasks";
+
     /// <summary>A scene with nothing in it (the cost of an empty frame).</summary>
     public const string EmptySceneName = "Empty";
 
