@@ -16,7 +16,7 @@ public static class Program
     private static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
 
-    public static int Main(string[] args) => HostCommandLine.Run(args, GameSetup.SceneNames(), Run);
+    public static int Main(string[] args) => HostCommandLine.Run(args, GameSetup.SceneGuide(), Run);
 
     private static int Run(HostOptions options)
     {
