@@ -14,11 +14,12 @@ public static class HostCommandLine
     public const int BadArgumentsExitCode = 2;
 
     /// <summary>Parses <paramref name="args"/> and hands the options to <paramref name="run"/>, whose result is the exit code.</summary>
-    public static int Run(string[] args, IReadOnlyList<string> sceneNames, Func<HostOptions, int> run)
+    public static int Run(string[] args, IReadOnlyList<(string Name, string Description)> scenes, Func<HostOptions, int> run)
     {
+        var sceneNames = scenes.Select(s => s.Name).ToList();
         var scene = new Option<string>("--scene")
         {
-            Description = $"Scene to open first ({string.Join(", ", sceneNames)})",
+            Description = "Scene to open instead of the first one:\n" + string.Join("\n", scenes.Select(s => $"  {s.Name}: {s.Description}")),
             HelpName = "NAME",
         };
         scene.Validators.Add(result =>

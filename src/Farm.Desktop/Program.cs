@@ -16,11 +16,11 @@ public static class Program
     private static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
 
-    public static int Main(string[] args) => HostCommandLine.Run(args, GameSetup.SceneNames(), Run);
+    public static int Main(string[] args) => HostCommandLine.Run(args, GameSetup.SceneGuide(), Run);
 
     private static int Run(HostOptions options)
     {
-        var dataFolder = DataFolder.Resolve();
+        var dataFolder = DataFolder.Resolve(GameSetup.DataFolderName);
         var log = new Log(dataFolder == null ? null : Path.Combine(dataFolder, "game.log"), Console.Out);
         Prefs? prefs = null;
         try

@@ -7,7 +7,8 @@ namespace Farm.Desktop;
 public static class ScreenCapture
 {
     /// <summary>The data folder's screenshots/ folder, where F12 captures are kept; null without a data folder.</summary>
-    public static string? Folder => Platform.Storage.DataFolder.Resolve() is { } data ? Path.Combine(data, "screenshots") : null;
+    public static string? Folder =>
+        Platform.Storage.DataFolder.Resolve(GameSetup.DataFolderName) is { } data ? Path.Combine(data, "screenshots") : null;
 
     // raylib joins the capture folder and the file name in a buffer of 512 bytes.
     private const int LongestRaylibFolder = 400;

@@ -2,13 +2,15 @@ using System.Diagnostics;
 using Farm.Desktop.Devices;
 using Farm.Platform.Core;
 using Farm.Platform.Diagnostics;
+using Farm.Platform.Input;
 using Raylib_cs;
 
 namespace Farm.Desktop;
 
 /// <summary>
 /// Runs the game in a resizable raylib window: each frame reads input, steps the host by the real frame time
-/// (the host clamps long frames and runs physics at its fixed step), draws the cameras and the UI, and feeds audio.
+/// (the host clamps long frames and runs physics at its fixed step), draws the cameras and the UI, and feeds audio;
+/// between frames it keeps polling input so that nothing shorter than a frame is lost.
 /// Esc is left to the game (its pause key); F11 toggles borderless fullscreen, F12 saves a screenshot.
 /// </summary>
 public static class WindowLoop
@@ -35,7 +37,6 @@ public static class WindowLoop
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        if (!options.Bench) Raylib.SetTargetFPS(TargetFps);
         FitToMonitor(host);
 
         var view = new FrameView(host);
@@ -98,22 +99,31 @@ public static class WindowLoop
         var times = options.Bench ? new FrameTimes() : null;
         var frames = 0;
         var frameStart = Stopwatch.GetTimestamp();
-        var screen = new ScreenBridge(host, options.Bench, options.Bench ? 0 : TargetFps);
+        var pacer = new FramePacer(options.Bench ? 0 : TargetFps);
+        var screen = new ScreenBridge(host, options.Bench, pacer);
+        var input = view.Input;
+        var raylibCaptured = false;
         while (!stop.Requested && !Raylib.WindowShouldClose() && !GameQuit.Requested(host) && !limit.Reached(host, frames))
         {
-            HandleWindowKeys(host, screen);
+            input.Sample();
+            if (input.WasPressed(Key.F11)) screen.ToggleFullScreen();
+            if (raylibCaptured) ScreenCapture.NameRaylibScreenshots(host.Log);
+            var capture = input.WasPressed(Key.F12);
+            input.BeginFrame();
+
             var stepStart = Stopwatch.GetTimestamp();
             screen.Update();
-            view.ReadInput();
             host.Step(Raylib.GetFrameTime());
             var stepMs = FrameTimes.MillisecondsSince(stepStart);
 
             var drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             view.Draw();
+            raylibCaptured = CaptureOnF12(host, capture);
             Raylib.EndDrawing();
             var drawMs = FrameTimes.MillisecondsSince(drawStart);
             view.PlayAudio();
+            pacer.Wait(input.Sample);
 
             frames++;
             var now = Stopwatch.GetTimestamp();
@@ -124,12 +134,17 @@ public static class WindowLoop
             host.Log.Write(times.Report($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} '{host.ActiveSceneName}'"));
     }
 
-    private static void HandleWindowKeys(GameHost host, ScreenBridge screen)
+    /// <summary>
+    /// F12 saves the frame. raylib captures by itself in EndDrawing when its last poll saw F12 go down (those files
+    /// are renamed on the next frame); a press that an earlier poll saw is saved here. Returns whether raylib will.
+    /// </summary>
+    private static bool CaptureOnF12(GameHost host, bool pressed)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) screen.ToggleFullScreen();
-        // raylib itself saves "screenshotNNN.png" in the working directory when F12 goes down (in EndDrawing,
-        // before this frame began); the host gives those files lasting names.
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) ScreenCapture.NameRaylibScreenshots(host.Log);
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) return true;
+        if (!pressed) return false;
+        var path = Path.Combine(ScreenCapture.Folder ?? Directory.GetCurrentDirectory(), $"farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        host.Log.Write(ScreenCapture.Save(path) ? $"Screenshot saved to {path}" : $"Screenshot could not be saved to {path}");
+        return false;
     }
 
     /// <summary>Draws the current state once more and saves it before it reaches the screen.</summary>

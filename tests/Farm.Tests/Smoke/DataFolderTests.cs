@@ -9,7 +9,7 @@ public sealed class DataFolderTests
     public void A_directory_where_the_store_should_be_is_reported_once_and_left_alone()
     {
         var dataHome = Directory.CreateTempSubdirectory("farm-data-").FullName;
-        var store = Path.Combine(dataHome, Farm.Platform.Storage.DataFolder.GameFolderName, "prefs.json");
+        var store = Path.Combine(dataHome, GameSetup.DataFolderName, "prefs.json");
         Directory.CreateDirectory(Path.Combine(store, "inside"));
 
         var result = GameProcess.Run(["--headless", "--frames", "120"], Timeout,
@@ -37,7 +37,7 @@ public sealed class DataFolderTests
 
         Assert.True(result.ExitCode == 0, result.Output + result.Errors);
         Assert.Empty(Directory.GetFileSystemEntries(workingDirectory));
-        var expected = Path.Combine(home, ".local", "share", Farm.Platform.Storage.DataFolder.GameFolderName, "prefs.json");
+        var expected = Path.Combine(home, ".local", "share", GameSetup.DataFolderName, "prefs.json");
         Assert.Equal(homeIsUsable, File.Exists(expected));
         if (!homeIsUsable) Assert.Contains("No data folder", result.Output);
     }

@@ -54,6 +54,6 @@ public sealed class GameProcess
             Assert.Fail($"The game did not end within {timeout.TotalSeconds} s: {string.Join(' ', start.ArgumentList)}\n{output.Result}\n{errors.Result}");
         }
         process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, errors.Result, Path.Combine(dataHome, Farm.Platform.Storage.DataFolder.GameFolderName));
+        return new Result(process.ExitCode, output.Result, errors.Result, Path.Combine(dataHome, GameSetup.DataFolderName));
     }
 }
