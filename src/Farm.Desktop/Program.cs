@@ -2,6 +2,7 @@ using System.Reflection;
 using Farm.Autoplay;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Storage;
+using Farm.Settings;
 
 namespace Farm.Desktop;
 
@@ -18,6 +19,10 @@ public static class Program
 
     public static int Main(string[] args) => HostCommandLine.Run(args, GameSetup.SceneNames(), Run);
 
+    /// <summary>Without --window the window opens at the size the player chose in the settings.</summary>
+    private static HostOptions WithSettingsWindow(HostOptions options, GameSettings settings) =>
+        options.WindowGiven ? options : options with { Window = new WindowSize(settings.WindowWidth, settings.WindowHeight) };
+
     private static int Run(HostOptions options)
     {
         var dataFolder = DataFolder.Resolve();
@@ -33,8 +38,10 @@ public static class Program
                 Screenshot = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
             };
             prefs = Prefs.Open(options.PrefsPath ?? Path.Combine(dataFolder, "prefs.json"), log);
+            var settingsFile = new SettingsFile(SettingsFile.DefaultPath(), log);
+            options = WithSettingsWindow(options, settingsFile.Load());
             var host = GameSetup.CreateHost(prefs, log, options.Scene, options.Autoplay, options.Headless,
-                options.Headless ? null : (options.Window.Width, options.Window.Height));
+                options.Headless ? null : (options.Window.Width, options.Window.Height), settingsFile);
             var player = options.Autoplay ? host.GetSystem<AutoPlayer>() : null;
             using var stop = new StopRequest();
             var exitCode = options.Headless

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Farm.Desktop.Devices;
 using Farm.Platform.Core;
+using Farm.Settings;
 using Raylib_cs;
 
 namespace Farm.Desktop;
@@ -26,6 +27,7 @@ public static class WindowLoop
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        if (host.GetSystem<SettingsSystem>().Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
         if (!options.Bench) Raylib.SetTargetFPS(TargetFps);
 
         var view = new FrameView(host);
@@ -85,7 +87,13 @@ public static class WindowLoop
 
     private static void HandleWindowKeys(GameHost host, ScreenBridge screen)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) screen.ToggleFullScreen();
+        // F11 goes through the settings, so the choice is kept and the settings page shows it.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            var fullscreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            host.GetSystem<SettingsSystem>().Change(s => s.Fullscreen = fullscreen);
+            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != fullscreen) screen.ToggleFullScreen();
+        }
         // raylib itself saves "screenshotNNN.png" in the working directory when F12 goes down (in EndDrawing,
         // before this frame began); the host gives those files lasting names.
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) ScreenCapture.NameRaylibScreenshots(host.Log);

@@ -43,7 +43,8 @@ public sealed class InputFeeder(GameHost host)
         _raw.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Cleared first so that a key with two sources (Enter and keypad Enter) is held when either is.
         _raw.ReleaseAllKeys();
-        if (Raylib.IsWindowFocused())
+        _raw.WindowFocused = Raylib.IsWindowFocused();
+        if (_raw.WindowFocused)
             foreach (var (from, to) in Keys)
                 if (Raylib.IsKeyDown(from)) _raw.SetKey(to, true);
 

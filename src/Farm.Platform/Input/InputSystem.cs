@@ -33,6 +33,12 @@ public sealed class InputSystem : HostSystem
     /// <summary>Device state the host fills before each frame.</summary>
     public RawInput Raw { get; } = new();
 
+    /// <summary>The player's key bindings: which physical key gives which key the game reads; none reads keys as they are.</summary>
+    public KeyRemap? Remap { get; set; }
+
+    /// <summary>Stick and trigger values below this read as 0 where the game applies a dead zone.</summary>
+    public float GamepadDeadZone { get; set; } = 0.15f;
+
     /// <summary>Window size in pixels (at least 1 x 1).</summary>
     public Vector2 ScreenSize { get; private set; } = new(1920, 1080);
     public int ScreenWidth => (int)ScreenSize.X;
@@ -48,6 +54,11 @@ public sealed class InputSystem : HostSystem
     public float ScrollDelta { get; private set; }
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost { get; private set; }
+
+    private bool _focusedBefore = true;
 
     public bool GetKey(Key key) => Valid(key) && _held[(int)key];
     public bool GetKeyDown(Key key) => Valid(key) && _held[(int)key] && !_heldBefore[(int)key];
@@ -105,11 +116,14 @@ public sealed class InputSystem : HostSystem
         _latchedFrame = Host.Clock.FrameCount;
 
         Array.Copy(_held, _heldBefore, _held.Length);
-        Array.Copy(Raw.Keys, _held, _held.Length);
+        if (Remap is { IsEmpty: false } remap) remap.Apply(Raw.Keys, _held);
+        else Array.Copy(Raw.Keys, _held, _held.Length);
         Array.Copy(_padHeld, _padHeldBefore, _padHeld.Length);
         Array.Copy(Raw.GamepadButtons, _padHeld, _padHeld.Length);
         for (var i = 0; i < _padAxes.Length; i++) _padAxes[i] = SafeAxis(Raw.GamepadAxes[i]);
         GamepadConnected = Raw.GamepadConnected;
+        FocusLost = _focusedBefore && !Raw.WindowFocused;
+        _focusedBefore = Raw.WindowFocused;
 
         ScreenSize = new Vector2(Math.Max(1f, SafeNumber(Raw.ScreenSize.X)), Math.Max(1f, SafeNumber(Raw.ScreenSize.Y)));
         var position = new Vector2(SafeNumber(Raw.PointerPosition.X), SafeNumber(Raw.PointerPosition.Y));
