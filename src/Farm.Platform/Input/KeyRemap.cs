@@ -24,16 +24,4 @@ public sealed class KeyRemap
         if (_byPhysical.TryGetValue(physical, out var gameKey)) return gameKey;
         return _movedAway.Contains(physical) ? Key.None : physical;
     }
-
-    /// <summary>Fills <paramref name="gameKeys"/> from the physical key states.</summary>
-    internal void Apply(bool[] physical, bool[] gameKeys)
-    {
-        Array.Clear(gameKeys);
-        for (var i = 0; i < physical.Length && i < gameKeys.Length; i++)
-        {
-            if (!physical[i]) continue;
-            var key = GameKeyOf((Key)i);
-            if (key != Key.None) gameKeys[(int)key] = true;
-        }
-    }
 }

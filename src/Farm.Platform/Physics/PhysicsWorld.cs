@@ -1,6 +1,5 @@
 using System.Numerics;
 using Farm.Platform.Core;
-using Farm.Platform.Vehicles;
 
 namespace Farm.Platform.Physics;
 

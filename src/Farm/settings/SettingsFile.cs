@@ -24,17 +24,9 @@ public sealed class SettingsFile(string path, Log log)
 
     public string Path { get; } = System.IO.Path.GetFullPath(path);
 
-    public static string DefaultPath() =>
-        PathFor(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    /// <summary>The file's place for a value of XDG_CONFIG_HOME (may be unset) and a home folder.</summary>
-    public static string PathFor(string? configHome, string home)
-    {
-        var root = !string.IsNullOrWhiteSpace(configHome) && System.IO.Path.IsPathRooted(configHome)
-            ? configHome
-            : System.IO.Path.Combine(home, ".config");
-        return System.IO.Path.Combine(root, DataFolder.GameFolderName, FileName);
-    }
+    /// <summary>settings.json in the game's config folder, or null when the user has no config folder.</summary>
+    public static string? DefaultPath() =>
+        XdgFolders.ConfigHome() is { } root ? System.IO.Path.Combine(root, GameSetup.DataFolderName, FileName) : null;
 
     public GameSettings Load()
     {

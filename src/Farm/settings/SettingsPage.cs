@@ -22,7 +22,7 @@ public sealed class SettingsPage : Component
     [NotCopied] private SettingRowView? _capturing;
     [NotCopied] private long _shortcutsRestUntilFrame = -1;
     [NotCopied] private float _noticeUntil;
-    [NotCopied] private readonly HashSet<Key> _heldBefore = new();
+    [NotCopied] private long _captureFrame;
     [NotCopied] private List<KeyShortcuts> _resting = new();
 
     public int ShownTab { get; private set; }
@@ -72,10 +72,7 @@ public sealed class SettingsPage : Component
         var previous = _capturing;
         _capturing = row;
         previous?.Refresh();
-        _heldBefore.Clear();
-        var raw = Host.GetSystem<InputSystem>().Raw;
-        foreach (var key in AllKeys)
-            if (raw.IsKeyHeld(key)) _heldBefore.Add(key);
+        _captureFrame = Clock.FrameCount;
         var awake = Host.FindObjectsOfType<KeyShortcuts>().Where(s => s.Enabled).ToList();
         foreach (var shortcuts in awake) shortcuts.Enabled = false;
         _resting.AddRange(awake);
@@ -150,20 +147,11 @@ public sealed class SettingsPage : Component
         row.Refresh();
     }
 
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
-
+    // The key that went down this frame on the keyboard itself (a key already moved to another action still counts).
     private Key NewlyPressedKey()
     {
-        var raw = Host.GetSystem<InputSystem>().Raw;
-        var found = Key.None;
-        foreach (var key in AllKeys)
-        {
-            var held = raw.IsKeyHeld(key);
-            if (held && !_heldBefore.Contains(key) && found == Key.None) found = key;
-            if (held) _heldBefore.Add(key);
-            else _heldBefore.Remove(key);
-        }
-        return found;
+        if (Clock.FrameCount == _captureFrame) return Key.None; // the press that opened the capture
+        return Host.GetSystem<InputSystem>().PhysicalKeysPressed.DefaultIfEmpty(Key.None).First();
     }
 
     private void OnSettingsChanged(GameSettings _)

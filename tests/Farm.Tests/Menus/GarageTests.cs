@@ -16,9 +16,6 @@ public sealed class GarageTests
     /// <summary>The real game's scenes, opened on the garage with <paramref name="money"/> coins.</summary>
     private static (GameHost Host, GunSelection Garage) Open(int money = 0, Action<Prefs>? store = null)
     {
-        ModeHandler.Instance = null!;
-        MainmenuHandler.instance = null!;
-        MainmenuHandler.StateCount = 0;
         var prefs = Prefs.InMemory();
         prefs.SetInt("money", money);
         store?.Invoke(prefs);

@@ -20,8 +20,6 @@ public sealed class FirstLevelPlayTests
     [Fact]
     public void The_mower_level_plays_from_the_start_through_the_coupling_to_working_in_the_field()
     {
-        ModeHandler.Instance = null!;
-        MainmenuHandler.instance = null!;
         var host = GameSetup.CreateHost(Prefs.InMemory(), Log.InMemory(), FarmScene.Name, headless: true);
         var ui = host.GetSystem<UiSystem>();
         var input = host.GetSystem<DrivingInput>();
@@ -59,8 +57,6 @@ public sealed class FirstLevelPlayTests
     [InlineData(1, 8)]
     public void The_level_machine_couples_at_the_end_of_the_first_leg(int field, int level)
     {
-        ModeHandler.Instance = null!;
-        MainmenuHandler.instance = null!;
         var prefs = Prefs.InMemory();
         prefs.SetInt("SelectedMode", field);
         prefs.SetInt(field == 1 ? "SecondModeLevels" : "FirstModeLevels", level);

@@ -12,14 +12,6 @@ public sealed class SettingsFileTests : IDisposable
 
     private string FilePath => Path.Combine(_folder, "farm-tasks", SettingsFile.FileName);
 
-    [Theory]
-    [InlineData("/home/ann/.cfg", "/home/ann/.cfg/farm-tasks/settings.json")]
-    [InlineData(null, "/home/ann/.config/farm-tasks/settings.json")]
-    [InlineData("", "/home/ann/.config/farm-tasks/settings.json")]
-    [InlineData("relative/cfg", "/home/ann/.config/farm-tasks/settings.json")]
-    public void The_file_lives_in_the_config_folder_and_a_relative_one_is_ignored(string? configHome, string expected) =>
-        Assert.Equal(expected, SettingsFile.PathFor(configHome, "/home/ann"));
-
     [Fact]
     public void What_is_saved_is_read_back_after_a_restart()
     {

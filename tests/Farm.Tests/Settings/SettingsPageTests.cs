@@ -20,8 +20,6 @@ public sealed class SettingsPageTests : IDisposable
     /// <summary>The real menu with the settings file of this test, opened on the settings page.</summary>
     private (GameHost Host, SettingsPage Page) OpenSettings(Prefs? prefs = null)
     {
-        MainmenuHandler.instance = null!;
-        MainmenuHandler.StateCount = 0;
         var host = GameSetup.CreateHost(prefs ?? Prefs.InMemory(), Log.InMemory(), MainMenuScene.Name, headless: true,
             settings: new SettingsFile(Path.Combine(_folder, "settings.json"), Log.InMemory()));
         host.StepFrames(1);

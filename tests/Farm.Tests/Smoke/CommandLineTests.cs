@@ -47,6 +47,11 @@ public sealed class CommandLineTests
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--prefs")]
+    [InlineData("--prefs", "")]
+    [InlineData("--prefs", "/tmp")]
+    [InlineData("--prefs", "/dev/null")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "/tmp")]
     public void BadArgumentsGiveAMessageAndExitCodeTwo(params string[] args)
     {
         var result = GameProcess.Run(args, Timeout);

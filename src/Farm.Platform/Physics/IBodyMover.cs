@@ -1,7 +1,7 @@
-namespace Farm.Platform.Vehicles;
+namespace Farm.Platform.Physics;
 
 /// <summary>
-/// A component that moves its own object in its physics step and writes the object's <see cref="Physics.Body"/>
+/// A component that moves its own object in its physics step and writes the object's <see cref="Body"/>
 /// velocity for others to read. The physics step must not move such a body by its velocity or pull it down by
 /// gravity (that would move it twice); it still resolves contacts and reports triggers. A kinematic body
 /// freezes the mover: it leaves the object where it is.
