@@ -41,6 +41,19 @@ public sealed class TowJoint : Component
         Host.FindSystem<PhysicsWorld>()?.Remove(this);
     }
 
+    /// <summary>
+    /// Lines the towed machine up straight behind its hitch, at its tow bar's length, from the next physics step on
+    /// (the vehicle was put somewhere new).
+    /// </summary>
+    public void StraightenBehindHitch()
+    {
+        var hitch = Hitch ?? Machine.Parent;
+        if (!_towing || hitch == null) return;
+        var forward = Flat(hitch.Forward);
+        forward = forward.LengthSquared() > 1e-10f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        _axle = Flat(hitch.Position) - forward * _length;
+    }
+
     internal void Follow(PhysicsWorld world)
     {
         var body = SceneObject.GetComponentInParent<Body>();

@@ -128,6 +128,16 @@ public class DrivingController : Component, IBodyMover
         return MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * narrowing;
     }
 
+    /// <summary>Stops the vehicle where it is, wheels straight (a script moved it, e.g. a reset).</summary>
+    public void Halt()
+    {
+        ForwardSpeed = 0f;
+        YawRate = 0f;
+        SteerAngle = 0f;
+        _standingBrakeSeconds = 0f;
+        if (GetComponent<Body>() is { } body) body.Velocity = Vector3.Zero;
+    }
+
     protected internal override void OnEnable()
     {
         var players = Host.GetSystem<PlayerVehicles>();

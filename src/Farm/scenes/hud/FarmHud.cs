@@ -5,6 +5,7 @@ using Farm.Platform.Animation;
 using Farm.Platform.Core;
 using Farm.Platform.Input;
 using Farm.Platform.UI;
+using Farm.Vehicles;
 using static Farm.Scenes.UiKit;
 using static Farm.Scenes.Hud.HudKit;
 
@@ -41,6 +42,7 @@ public sealed class FarmHud
     public Image Progressbar = null!, FillingImage = null!;
     public TextLabel PercentageText = null!;
     public SceneObject VehicleControls = null!, LeftRightControls = null!, DroneControls = null!;
+    public SceneObject ResetVehicleButton = null!, ResetDroneButton = null!;
     public SceneObject ChangeVehicleButton = null!, UnloadingGrassTrolly = null!, UnloadingWheatButton = null!, FillingWaterButton = null!;
     public SceneObject FillingSeedsButton = null!, CottonSeedFillingButton = null!, PickCottonHayButton = null!, UnloadingCottonhayButton = null!;
     public SceneObject FieldInstructionPannel = null!, StartWorkingButton = null!;
@@ -126,7 +128,8 @@ public sealed class FarmHud
 
     /// <summary>
     /// The keys work the on-screen controls while those are shown, and press the on-screen buttons: Esc pauses and
-    /// resumes, Enter continues a dialog (or starts the work, or moves on), E presses the station or vehicle button.
+    /// resumes, Enter continues a dialog (or starts the work, or moves on), E presses the station or vehicle button,
+    /// R resets the vehicle.
     /// </summary>
     private void BuildKeyboardControls()
     {
@@ -140,6 +143,7 @@ public sealed class FarmHud
                 Named(FailPannel, "RestartButton")),
             Shortcut(Key.E, GamepadButton.West, FillingSeedsButton, FillingWaterButton, CottonSeedFillingButton,
                 UnloadingWheatButton, UnloadingGrassTrolly, PickCottonHayButton, UnloadingCottonhayButton, ChangeVehicleButton),
+            Shortcut(Key.R, GamepadButton.North, ResetVehicleButton, ResetDroneButton),
         };
     }
 
@@ -247,8 +251,14 @@ public sealed class FarmHud
         var handbrake = Pedal(VehicleControls, "Handbrake", BottomRight, new Vector2(-250f, -320f), new Vector2(170f, 90f), DrivingAxis.Handbrake,
             1f, Sprite.Rounded, null, 0f, HudColors.Control);
         Label(handbrake, "Caption", "HAND\nBRAKE", 30f, HudColors.Text);
+        ResetVehicleButton = ResetButton(VehicleControls);
         VehicleControls.SetActive(false);
     }
+
+    /// <summary>"Reset vehicle" under the pause button: back to the last marker reached (also key R).</summary>
+    private SceneObject ResetButton(SceneObject controls) =>
+        Button(controls, "ResetVehicleButton", "RESET\n(R)", TopRight, new Vector2(-30f, 150f), new Vector2(110f, 110f), HudColors.Neutral,
+            _mode.GetComponent<VehicleReset>(), nameof(VehicleReset.ResetVehicle), 26f);
 
     private void BuildSteeringOnlyControls()
     {
@@ -289,6 +299,7 @@ public sealed class FarmHud
         Pedal(DroneControls, "StrafeRight", BottomRight, right + new Vector2(160f, 0f), size, DrivingAxis.Sideways, 1f, Sprite.Circle,
             Symbols.Arrow, HudSprites.Right);
         ClusterCaption("MoveCaption", BottomRight, right, "FLY");
+        ResetDroneButton = ResetButton(DroneControls);
         foreach (var pad in DroneControls.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()!))
             pad.Pivot = new Vector2(0.5f);
         DroneControls.SetActive(false);
