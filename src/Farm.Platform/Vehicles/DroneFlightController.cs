@@ -113,6 +113,13 @@ public class DroneFlightController : Component, IBodyMover
 
     protected internal override void OnStart() => TakePose();
 
+    /// <summary>Flying into an obstacle loses the speed into it, so the drone stops at a wall or slides along it.</summary>
+    public void OnPushedOut(Vector3 normal)
+    {
+        var into = Vector3.Dot(_velocity, normal);
+        if (into < 0f) _velocity -= normal * into;
+    }
+
     /// <summary>Puts the drone level at a place, hovering there still and facing <paramref name="heading"/>.</summary>
     public void Place(Vector3 position, float heading)
     {

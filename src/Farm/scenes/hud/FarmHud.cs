@@ -255,10 +255,10 @@ public sealed class FarmHud
         VehicleControls.SetActive(false);
     }
 
-    /// <summary>"Reset vehicle" under the pause button: back to the last marker reached (also key R).</summary>
+    /// <summary>"Reset vehicle" at the right edge, between the station buttons and the pedals: back to the last marker reached (also key R).</summary>
     private SceneObject ResetButton(SceneObject controls) =>
-        Button(controls, "ResetVehicleButton", "RESET\n(R)", TopRight, new Vector2(-30f, 150f), new Vector2(110f, 110f), HudColors.Neutral,
-            _mode.GetComponent<VehicleReset>(), nameof(VehicleReset.ResetVehicle), 26f);
+        Button(controls, "ResetVehicleButton", "RESET (R)", RightMiddle, new Vector2(-20f, 100f), new Vector2(150f, 80f), HudColors.Neutral,
+            _mode.GetComponent<VehicleReset>() ?? _mode.SceneObject.AddComponent<VehicleReset>(), nameof(VehicleReset.ResetVehicle), 32f);
 
     private void BuildSteeringOnlyControls()
     {
@@ -299,9 +299,9 @@ public sealed class FarmHud
         Pedal(DroneControls, "StrafeRight", BottomRight, right + new Vector2(160f, 0f), size, DrivingAxis.Sideways, 1f, Sprite.Circle,
             Symbols.Arrow, HudSprites.Right);
         ClusterCaption("MoveCaption", BottomRight, right, "FLY");
-        ResetDroneButton = ResetButton(DroneControls);
         foreach (var pad in DroneControls.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()!))
             pad.Pivot = new Vector2(0.5f);
+        ResetDroneButton = ResetButton(DroneControls);
         DroneControls.SetActive(false);
     }
 
