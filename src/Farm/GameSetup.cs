@@ -1,9 +1,11 @@
+using Farm.Hud;
 using Farm.Platform.Core;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Input;
 using Farm.Platform.Services;
 using Farm.Platform.Storage;
 using Farm.Scenes;
+using Farm.Scenes.Ads;
 using Farm.Scenes.Consent;
 using Farm.Scenes.Garage;
 using Farm.Scenes.Menu;
@@ -77,9 +79,10 @@ public static class GameSetup
         // The first scene reads the screen while it builds (the resolution keeper stores it as the original size),
         // so the window's size is known before the window itself opens.
         if (screenSize is { } size) TellScreenSize(host, size.Width, size.Height);
+        host.GetSystem<SaveNotice>();
         // The house ads are local: they are ready from the start, and the board draws them over every scene.
         GameServices.Initialise(host);
-        host.GetSystem<HouseAdBoard>();
+        host.GetSystem<HouseAdBoard>().Content = HouseAdContents.For(host.Scenes);
         host.LoadSceneNow(scene ?? FirstScene);
         return host;
     }

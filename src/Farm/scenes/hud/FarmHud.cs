@@ -79,6 +79,7 @@ public sealed class FarmHud
         hud.BuildFailPanel();
         hud.BuildLoadingScreen();
         hud.BuildKeyboardControls();
+        FarmAdHooks.Add(hud.Root, hud.PausePannel, hud.FailPannel);
         return hud;
     }
 
