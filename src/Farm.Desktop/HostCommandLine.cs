@@ -19,7 +19,7 @@ public static class HostCommandLine
         var sceneNames = scenes.Select(s => s.Name).ToList();
         var scene = new Option<string>("--scene")
         {
-            Description = "Scene to open instead of the first one:\n" + string.Join("\n", scenes.Select(s => $"  {s.Name}: {s.Description}")),
+            Description = "Scene to open instead of the first one:\n" + SceneTable(scenes),
             HelpName = "NAME",
         };
         scene.Validators.Add(result =>
@@ -82,6 +82,13 @@ public static class HostCommandLine
         }
         // Our own handler reports unhandled errors (log file and standard error), not the parser's.
         return parseResult.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    // One line a scene: its name in a column, then what it is.
+    private static string SceneTable(IReadOnlyList<(string Name, string Description)> scenes)
+    {
+        var width = scenes.Count == 0 ? 0 : scenes.Max(s => s.Name.Length) + 2;
+        return string.Join("\n", scenes.Select(s => "  " + s.Name.PadRight(width) + s.Description));
     }
 
     // A file the game writes must be a regular file or not exist yet: a directory or a device is never acted on.

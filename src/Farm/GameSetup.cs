@@ -5,6 +5,7 @@ using Farm.Platform.Input;
 using Farm.Platform.Services;
 using Farm.Platform.Storage;
 using Farm.Scenes;
+using Farm.Scenes.Ads;
 using Farm.Scenes.Consent;
 using Farm.Scenes.Garage;
 using Farm.Scenes.Menu;
@@ -84,7 +85,7 @@ public static class GameSetup
         host.GetSystem<SaveNotice>();
         // The house ads are local: they are ready from the start, and the board draws them over every scene.
         GameServices.Initialise(host);
-        host.GetSystem<HouseAdBoard>();
+        host.GetSystem<HouseAdBoard>().Content = HouseAdContents.For(host.Scenes);
         host.LoadSceneNow(scene ?? FirstScene);
         return host;
     }

@@ -10,6 +10,7 @@ using Farm.Scenes.Hud;
 using Farm.Scenes.Levels;
 using Farm.Scenes.Settings;
 using Farm.Scenes.World;
+using Farm.Vehicles;
 
 namespace Farm.Scenes;
 
@@ -32,6 +33,7 @@ public static class FarmScene
     {
         var controller = host.CreateObject(ControllerName);
         var mode = controller.AddComponent<ModeHandler>();
+        controller.AddComponent<VehicleReset>();
         // The coin counter shows the player's purse as it stands when the level loads.
         mode.TotalCoins = host.Prefs.GetInt(ModeHandler.MoneyKey);
         var hud = FarmHud.Build(host, mode);

@@ -38,6 +38,8 @@ public sealed class HouseAdView : Component
 
     private float _interstitialOpen;
     private float _rewardedOpen;
+    private bool _bannerWanted;
+    private bool _bannerKeptAway;
 
     public bool InterstitialShown => Interstitial.ActiveSelf;
     public bool RewardedShown => Rewarded.ActiveSelf;
@@ -59,8 +61,18 @@ public sealed class HouseAdView : Component
     public void ShowBanner(HouseAd? ad)
     {
         if (ad != null) BannerText.Text = $"{ad.Title}  {ad.Body}";
-        Banner.SetActive(ad != null);
+        _bannerWanted = ad != null;
+        Banner.SetActive(_bannerWanted && !_bannerKeptAway);
     }
+
+    /// <summary>A scene that keeps banners away (its <see cref="HideBanners"/> marker) hides the banner while it runs.</summary>
+    public void KeepBannerAway(bool away)
+    {
+        _bannerKeptAway = away;
+        Banner.SetActive(_bannerWanted && !_bannerKeptAway);
+    }
+
+    public bool BannerShown => Banner.ActiveSelf;
 
     public void ShowMediumRectangle(HouseAd? ad)
     {
