@@ -68,6 +68,7 @@ public static class HostCommandLine
             Seconds = parsed.GetValue(seconds),
             Screenshot = parsed.GetValue(screenshot),
             Window = parsed.GetValue(window),
+            WindowGiven = parsed.GetResult(window) is { Implicit: false },
             Bench = parsed.GetValue(bench),
             Autoplay = parsed.GetValue(autoplay),
         }));
