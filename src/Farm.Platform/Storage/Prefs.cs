@@ -301,7 +301,7 @@ public sealed class Prefs
         if (bad.Count == 0) return;
         var shown = string.Join(", ", bad.Take(5).Select(b => $"\"{b}\"")) + (bad.Count > 5 ? $" and {bad.Count - 5} more" : "");
         _log!.Write(string.Create(CultureInfo.InvariantCulture,
-            $"Preferences file {path}: {bad.Count} entries are not valid values and were skipped or clamped: {shown}"));
+            $"Preferences file {path}: {bad.Count} {(bad.Count == 1 ? "entry is not a valid value and was" : "entries are not valid values and were")} skipped or clamped: {shown}"));
         // The file is written back without them, so the next start reads it clean.
         _dirty = true;
     }
