@@ -12,10 +12,12 @@ namespace Farm.Scenes;
 /// </summary>
 public static class LevelParts
 {
-    public static void Build(GameHost host, ModeHandler mode, TemplateSet templates, VehicleSet vehicles)
+    public static void Build(FarmHandles farm)
     {
-        Fill(host, WheatLevels.All, mode._LevelManager_WheatField, templates, vehicles);
-        Fill(host, CottonLevels.All, mode._LevelManager_CottonField, templates, vehicles);
+        var templates = farm.Kept<TemplateSet>();
+        var vehicles = farm.Kept<VehicleSet>();
+        Fill(farm.Host, farm.Content.WheatLevels, farm.Levels.Wheat, templates, vehicles);
+        Fill(farm.Host, farm.Content.CottonLevels, farm.Levels.Cotton, templates, vehicles);
     }
 
     private static void Fill(GameHost host, IReadOnlyList<LevelDesign> designs, ModeHandler.LevelManager_WheatField[] records,
