@@ -39,12 +39,13 @@ public sealed class VehicleFixture
     public SceneObject[] CoinEffects = null!;
 
     public VehicleFixture(SelectedField field = SelectedField.WheatField, VehicleType vehicle = VehicleType.Tractor,
-        NewMachineType machine = NewMachineType.GrassCutter_Machine, int coinEffects = 1)
+        NewMachineType machine = NewMachineType.GrassCutter_Machine, int coinEffects = 1, Func<FarmContent, FarmContent>? content = null)
     {
         Host = new GameHost();
         Host.Prefs.SetInt("SelectedMode", 2);
         ModeHandler mode = null!;
-        Host.Build(() => mode = FarmRig.Build(Host, Content(coinEffects)).Mode);
+        var small = Content(coinEffects);
+        Host.Build(() => mode = FarmRig.Build(Host, content?.Invoke(small) ?? small).Mode);
         Mode = mode;
         // The controller shows the instruction panel when the stored mode names no field.
         InstructionPanel.SetActive(false);
