@@ -66,9 +66,9 @@ public static class LevelParts
         var at = FarmLayout.Station(tag).Position;
         var station = tag switch
         {
-            FarmLayout.UnloadingWheat => StationModels.UnloadingWheat(host, content, at),
-            FarmLayout.SeedFilling => StationModels.SeedFilling(host, content, at),
-            FarmLayout.WateringFilling => StationModels.WateringFilling(host, content, at),
+            FarmTags.UnloadingWheat => StationModels.UnloadingWheat(host, content, at),
+            FarmTags.SeedFilling => StationModels.SeedFilling(host, content, at),
+            FarmTags.WateringFilling => StationModels.WateringFilling(host, content, at),
             _ => StationModels.FillingTank(host, content, at),
         };
         var filling = station.Root.AddComponent<FillingMachine>();

@@ -176,7 +176,7 @@ public sealed class FarmFixture
         CottonEntrance = Hidden("Cotton field entrance");
         CottonEntrance.AddComponent<BoxCollider>().Enabled = false;
         MarkerTemplate = Host.CreateObject("Marker");
-        MarkerTemplate.Tag = "WayPointCollider";
+        MarkerTemplate.Tag = FarmTags.WayPointCollider;
         MarkerTemplate.Position = new Vector3(0, -100, 0);
         Environment = Hidden("Environment");
         panels.TotalCoinsText = CoinsText = Host.CreateObject("Coins text").AddComponent<TextLabel>();

@@ -112,7 +112,7 @@ public sealed class FlowFixture
     public static SceneObject HayPiece(FarmFixture farm)
     {
         var piece = Template(farm, "Hay piece");
-        piece.Tag = "Grass";
+        piece.Tag = FarmTags.Grass;
         Trigger(piece, new Vector3(2f, 1.5f, 2f));
         return piece;
     }
@@ -175,8 +175,8 @@ public sealed class FlowFixture
     /// <summary>Both field gates become "StartWorking" zones in front of the field.</summary>
     private static void DressEntrances(FarmFixture f)
     {
-        f.WheatEntrance.Tag = "StartWorking";
-        f.CottonEntrance.Tag = "StartWorking";
+        f.WheatEntrance.Tag = FarmTags.StartWorking;
+        f.CottonEntrance.Tag = FarmTags.StartWorking;
         f.WheatEntrance.Position = FieldCentre + new Vector3(-40f, 0f, -40f);
         f.CottonEntrance.Position = FieldCentre + new Vector3(-40f, 0f, -40f);
         foreach (var entrance in new[] { f.WheatEntrance, f.CottonEntrance })
@@ -206,7 +206,7 @@ public sealed class FlowFixture
     // The fixture's machine has its working trigger (child 0) and output point (child 1); the rest is added here.
     private static MachineHandler DressMachine(FarmFixture f, SceneObject root, Vector3 triggerSize)
     {
-        root.Tag = "ConnectMachine";
+        root.Tag = FarmTags.ConnectMachine;
         root.Position = MachineSpot;
         var handler = root.GetComponent<MachineHandler>()!;
         var connector = (BoxCollider)handler.ColliderMachineConnector;

@@ -63,7 +63,7 @@ public sealed class RelocationTests
     public void A_rotation_zone_relocates_a_second_later_and_frees_the_rig_two_seconds_after_that()
     {
         var (farm, machine, points) = Rig(NewMachineType.Spraying_Machine);
-        var zone = farm.Zone("ChangeRotation", new Vector3(0f, 0f, 60f));
+        var zone = farm.Zone(FarmTags.ChangeRotation, new Vector3(0f, 0f, 60f));
         farm.Enter(zone);
         Assert.False(zone.ActiveSelf);
         Assert.True(farm.Fade.ActiveSelf);

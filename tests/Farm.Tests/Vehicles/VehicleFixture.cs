@@ -118,7 +118,7 @@ public sealed class VehicleFixture
     public MachineHandler Machine(NewMachineType kind, Vector3 at, float yaw = 0f)
     {
         var root = Host.CreateObject($"{kind}");
-        root.Tag = "ConnectMachine";
+        root.Tag = FarmTags.ConnectMachine;
         root.Position = at;
         root.Transform.Rotation = Yaw(yaw);
         root.AddComponent<Body>().IsKinematic = true;
@@ -221,7 +221,7 @@ public sealed class VehicleFixture
         WheatField = Hidden("Wheat field").AddComponent<Field_Manager>();
         CottonField = Hidden("Cotton field").AddComponent<Field_Manager>();
         var markerTemplate = Host.CreateObject("Marker");
-        markerTemplate.Tag = "WayPointCollider";
+        markerTemplate.Tag = FarmTags.WayPointCollider;
         markerTemplate.Position = new Vector3(0f, -100f, 0f);
         Trigger(markerTemplate, new Vector3(4f));
         CoinEffects = Enumerable.Range(0, coinEffects).Select(i =>
