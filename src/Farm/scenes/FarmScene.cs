@@ -8,7 +8,9 @@ using Farm.Platform.Rendering;
 using Farm.Platform.Vehicles;
 using Farm.Scenes.Hud;
 using Farm.Scenes.Levels;
+using Farm.Scenes.Settings;
 using Farm.Scenes.World;
+using Farm.Vehicles;
 
 namespace Farm.Scenes;
 
@@ -49,10 +51,12 @@ public static class FarmScene
 
     private static FarmPanels BuildHud(FarmHandles farm)
     {
+        farm.Controller.AddComponent<VehicleReset>();
         var hud = FarmHud.Build(farm.Host, farm.Mode);
         farm.Keep(hud);
         AddTyping(hud);
         AddSounds(hud, farm.Controller);
+        FarmSettings.Add(hud);
         AddResolutionKeeper(farm.Controller, QualitySettingsAdjuster.SceneType.Gameplay);
         return hud;
     }

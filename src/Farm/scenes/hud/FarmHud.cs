@@ -5,6 +5,7 @@ using Farm.Platform.Animation;
 using Farm.Platform.Core;
 using Farm.Platform.Input;
 using Farm.Platform.UI;
+using Farm.Vehicles;
 using static Farm.Scenes.UiKit;
 using static Farm.Scenes.Hud.HudKit;
 
@@ -35,6 +36,7 @@ public sealed class FarmHud : FarmPanels
     public Canvas Canvas { get; }
 
     public SceneObject PauseButton = null!, Compass = null!;
+    public SceneObject ResetVehicleButton = null!, ResetDroneButton = null!;
     public SceneObject PlayButton = null!;
     public TextLabel DlgBar_Text = null!;
 
@@ -63,6 +65,7 @@ public sealed class FarmHud : FarmPanels
         hud.BuildFailPanel();
         hud.BuildLoadingScreen();
         hud.BuildKeyboardControls();
+        FarmAdHooks.Add(hud.Root, hud.PausePannel, hud.FailPannel);
         return hud;
     }
 
@@ -77,7 +80,8 @@ public sealed class FarmHud : FarmPanels
 
     /// <summary>
     /// The keys work the on-screen controls while those are shown, and press the on-screen buttons: Esc pauses and
-    /// resumes, Enter continues a dialog (or starts the work, or moves on), E presses the station or vehicle button.
+    /// resumes, Enter continues a dialog (or starts the work, or moves on), E presses the station or vehicle button,
+    /// R resets the vehicle.
     /// </summary>
     private void BuildKeyboardControls()
     {
@@ -91,6 +95,7 @@ public sealed class FarmHud : FarmPanels
                 Named(FailPannel, "RestartButton")),
             Shortcut(Key.E, GamepadButton.West, FillingSeedsButton, FillingWaterButton, CottonSeedFillingButton,
                 UnloadingWheatButton, UnloadingGrassTrolly, PickCottonHayButton, UnloadingCottonhayButton, ChangeVehicleButton),
+            Shortcut(Key.R, GamepadButton.North, ResetVehicleButton, ResetDroneButton),
         };
     }
 
@@ -198,8 +203,14 @@ public sealed class FarmHud : FarmPanels
         var handbrake = Pedal(VehicleControls, "Handbrake", BottomRight, new Vector2(-250f, -320f), new Vector2(170f, 90f), DrivingAxis.Handbrake,
             1f, Sprite.Rounded, null, 0f, HudColors.Control);
         Label(handbrake, "Caption", "HAND\nBRAKE", 30f, HudColors.Text);
+        ResetVehicleButton = ResetButton(VehicleControls);
         VehicleControls.SetActive(false);
     }
+
+    /// <summary>"Reset vehicle" at the right edge, between the station buttons and the pedals: back to the last marker reached (also key R).</summary>
+    private SceneObject ResetButton(SceneObject controls) =>
+        Button(controls, "ResetVehicleButton", "RESET (R)", RightMiddle, new Vector2(-20f, 100f), new Vector2(150f, 80f), HudColors.Neutral,
+            _mode.GetComponent<VehicleReset>() ?? _mode.SceneObject.AddComponent<VehicleReset>(), nameof(VehicleReset.ResetVehicle), 32f);
 
     private void BuildSteeringOnlyControls()
     {
@@ -242,6 +253,7 @@ public sealed class FarmHud : FarmPanels
         ClusterCaption("MoveCaption", BottomRight, right, "FLY");
         foreach (var pad in DroneControls.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()!))
             pad.Pivot = new Vector2(0.5f);
+        ResetDroneButton = ResetButton(DroneControls);
         DroneControls.SetActive(false);
     }
 
