@@ -8,7 +8,9 @@ using Farm.Platform.Rendering;
 using Farm.Platform.Vehicles;
 using Farm.Scenes.Hud;
 using Farm.Scenes.Levels;
+using Farm.Scenes.Settings;
 using Farm.Scenes.World;
+using Farm.Vehicles;
 
 namespace Farm.Scenes;
 
@@ -31,12 +33,14 @@ public static class FarmScene
     {
         var controller = host.CreateObject(ControllerName);
         var mode = controller.AddComponent<ModeHandler>();
+        controller.AddComponent<VehicleReset>();
         // The coin counter shows the player's purse as it stands when the level loads.
         mode.TotalCoins = host.Prefs.GetInt(ModeHandler.MoneyKey);
         var hud = FarmHud.Build(host, mode);
         hud.Wire(mode);
         AddTyping(hud);
         AddSounds(hud, mode);
+        FarmSettings.Add(hud);
         AddResolutionKeeper(controller, QualitySettingsAdjuster.SceneType.Gameplay);
         BuildCameras(host, mode);
 

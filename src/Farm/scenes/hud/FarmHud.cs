@@ -5,6 +5,7 @@ using Farm.Platform.Animation;
 using Farm.Platform.Core;
 using Farm.Platform.Input;
 using Farm.Platform.UI;
+using Farm.Vehicles;
 using static Farm.Scenes.UiKit;
 using static Farm.Scenes.Hud.HudKit;
 
@@ -41,6 +42,7 @@ public sealed class FarmHud
     public Image Progressbar = null!, FillingImage = null!;
     public TextLabel PercentageText = null!;
     public SceneObject VehicleControls = null!, LeftRightControls = null!, DroneControls = null!;
+    public SceneObject ResetVehicleButton = null!, ResetDroneButton = null!;
     public SceneObject ChangeVehicleButton = null!, UnloadingGrassTrolly = null!, UnloadingWheatButton = null!, FillingWaterButton = null!;
     public SceneObject FillingSeedsButton = null!, CottonSeedFillingButton = null!, PickCottonHayButton = null!, UnloadingCottonhayButton = null!;
     public SceneObject FieldInstructionPannel = null!, StartWorkingButton = null!;
@@ -127,7 +129,8 @@ public sealed class FarmHud
 
     /// <summary>
     /// The keys work the on-screen controls while those are shown, and press the on-screen buttons: Esc pauses and
-    /// resumes, Enter continues a dialog (or starts the work, or moves on), E presses the station or vehicle button.
+    /// resumes, Enter continues a dialog (or starts the work, or moves on), E presses the station or vehicle button,
+    /// R resets the vehicle.
     /// </summary>
     private void BuildKeyboardControls()
     {
@@ -141,6 +144,7 @@ public sealed class FarmHud
                 Named(FailPannel, "RestartButton")),
             Shortcut(Key.E, GamepadButton.West, FillingSeedsButton, FillingWaterButton, CottonSeedFillingButton,
                 UnloadingWheatButton, UnloadingGrassTrolly, PickCottonHayButton, UnloadingCottonhayButton, ChangeVehicleButton),
+            Shortcut(Key.R, GamepadButton.North, ResetVehicleButton, ResetDroneButton),
         };
     }
 
@@ -248,8 +252,14 @@ public sealed class FarmHud
         var handbrake = Pedal(VehicleControls, "Handbrake", BottomRight, new Vector2(-250f, -320f), new Vector2(170f, 90f), DrivingAxis.Handbrake,
             1f, Sprite.Rounded, null, 0f, HudColors.Control);
         Label(handbrake, "Caption", "HAND\nBRAKE", 30f, HudColors.Text);
+        ResetVehicleButton = ResetButton(VehicleControls);
         VehicleControls.SetActive(false);
     }
+
+    /// <summary>"Reset vehicle" at the right edge, between the station buttons and the pedals: back to the last marker reached (also key R).</summary>
+    private SceneObject ResetButton(SceneObject controls) =>
+        Button(controls, "ResetVehicleButton", "RESET (R)", RightMiddle, new Vector2(-20f, 100f), new Vector2(150f, 80f), HudColors.Neutral,
+            _mode.GetComponent<VehicleReset>() ?? _mode.SceneObject.AddComponent<VehicleReset>(), nameof(VehicleReset.ResetVehicle), 32f);
 
     private void BuildSteeringOnlyControls()
     {
@@ -292,6 +302,7 @@ public sealed class FarmHud
         ClusterCaption("MoveCaption", BottomRight, right, "FLY");
         foreach (var pad in DroneControls.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()!))
             pad.Pivot = new Vector2(0.5f);
+        ResetDroneButton = ResetButton(DroneControls);
         DroneControls.SetActive(false);
     }
 
