@@ -38,6 +38,8 @@ public sealed class StoreFileTests : IDisposable
     [InlineData("""{"ints": {"level": 3}, "strings": {"name": "\ud800"}}""", "strings.name")]
     [InlineData("""{"ints": {"level": 3}, "strings": {"name": 5}}""", "strings.name")]
     [InlineData("""{"ints": {"level": 3, "money": null}}""", "ints.money")]
+    [InlineData("""{"ints": {"level": 3, "\ud800": 1}}""", "ints.(a key that is not valid text)")]
+    [InlineData("""{"\udc00": {"a": 1}, "ints": {"level": 3, "money": "x"}}""", "ints.money")]
     public void Entries_that_are_not_values_are_skipped_with_one_line_and_the_rest_loads(string content, string skipped)
     {
         var (prefs, log) = OpenWith(content);
@@ -47,6 +49,18 @@ public sealed class StoreFileTests : IDisposable
         Assert.Contains(skipped, log.Lines[0]);
         AssertSavesAndReloads(prefs);
         Assert.Empty(CorruptFiles.Kept(PrefsPath));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_text_in_a_key_or_a_value_skip_that_entry()
+    {
+        File.WriteAllBytes(PrefsPath, [.. """{"\u00ff": {}, "ints": {"level": 3, """u8.ToArray(), .. "\""u8.ToArray(), 0xff, .. "\": 1}, \"strings\": {\"s\": \""u8.ToArray(), 0xfe, .. "\"}}"u8.ToArray()]);
+        var log = Log.InMemory();
+        var prefs = Prefs.Open(PrefsPath, log);
+
+        Assert.Equal(3, prefs.GetInt("level"));
+        Assert.Contains("2 entries", Assert.Single(log.Lines));
+        AssertSavesAndReloads(prefs);
     }
 
     [Fact]
