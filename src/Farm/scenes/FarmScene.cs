@@ -24,9 +24,6 @@ public static class FarmScene
     public const string WheatCrop = "Wheat";
     public const string CottonCrop = "Cotton";
 
-    /// <summary>Minimap of the field being worked: on the left under the level badge, clear of every button.</summary>
-    public static readonly ViewportRect FieldCameraViewport = new(0.016f, 0.165f, 0.19f, 0.3f);
-
     public static void Build(GameHost host)
     {
         var controller = host.CreateObject(ControllerName);
@@ -49,6 +46,7 @@ public static class FarmScene
         var zones = FieldZones.Build(host, null);
         mode.Wheat_FieldCollider = zones.Wheat_FieldCollider;
         mode.Cotton_FieldCollider = zones.Cotton_FieldCollider;
+        GuidanceHud.BuildWithFields(host, hud, mode);
         mode.GrassTrollyDropPoint = zones.GrassTrollyDropPoint;
         mode.HayMakerRelocatePosition = zones.HayMakerRelocatePosition;
         mode.Tractor_TrollyField_Location = zones.Tractor_TrollyField_Location;
@@ -129,24 +127,5 @@ public static class FarmScene
         follow.Distance = 12f;
         drone.SetActive(false);
         mode.Drone_Camera = drone;
-
-        mode.WheatCamera = FieldCamera(host, "WheatCamera", new Vector2(72f, 72f), 36f);
-        mode.CottonCamera = FieldCamera(host, "CottonCamera", new Vector2(-68f, 76f), 40f);
-    }
-
-    /// <summary>A top-down minimap over a field, north up; shown when work starts and never hidden again.</summary>
-    private static SceneObject FieldCamera(GameHost host, string name, Vector2 centre, float halfSize)
-    {
-        var obj = host.CreateObject(name);
-        obj.Transform.Position = new Vector3(centre.X, 120f, centre.Y);
-        obj.Transform.Rotation = Euler.ToQuaternion(90f, 0f, 0f);
-        var camera = obj.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = halfSize;
-        camera.Viewport = FieldCameraViewport;
-        camera.Depth = 5f;
-        camera.Far = 200f;
-        obj.SetActive(false);
-        return obj;
     }
 }

@@ -51,6 +51,10 @@ public sealed class FarmHud
     public SceneObject loadingImage = null!;
     public TextLabel loadingCounter = null!;
     public Slider[] loadingSlider = [];
+    /// <summary>Holder of the field maps, drawn under the controls and dialogs; the maps are built with the fields.</summary>
+    public SceneObject MapLayer = null!;
+    public GuidanceArrow Guidance = null!;
+    public WorkStatus Work = null!;
 
     private FarmHud(ModeHandler mode, SceneObject root)
     {
@@ -66,6 +70,8 @@ public sealed class FarmHud
         hud.BuildFade();
         hud.BuildStatusBar();
         hud.BuildProgress();
+        hud.MapLayer = Filling(hud.Root, "FieldMaps");
+        GuidanceHud.BuildOnCanvas(hud, mode);
         hud.BuildDrivingControls();
         hud.BuildSteeringOnlyControls();
         hud.BuildDroneControls();
@@ -208,6 +214,7 @@ public sealed class FarmHud
         arrow.Dial = Compass;
         arrow.Needle = needle.Transform;
         arrow.Distance = distance;
+        Guidance = arrow;
         Compass.SetActive(false);
     }
 

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Farm.Fields;
+using Farm.Hud;
+using Farm.Level;
+using Farm.Platform.Core;
+using Farm.Platform.Rendering;
+using Farm.Platform.UI;
+using static Farm.Scenes.UiKit;
+using static Farm.Scenes.Hud.HudKit;
+
+namespace Farm.Scenes.Hud;
+
+/// <summary>
+/// The guidance and working parts of the farm HUD: the working light with the tank gauge under the progress bar,
+/// the 95 % mark on the bar, the "marker behind you" warning, the field maps (the minimap of the field being
+/// worked) and the dotted ground trail to the next marker. Sizes are canvas units (1920 x 1080).
+/// </summary>
+public static class GuidanceHud
+{
+    public const string TurnBackText = "Turn back: marker behind you";
+    public const float MapSize = 320f;
+    private const int TrailDots = 24;
+
+    private static readonly Vector2 TopLeft = new(0f, 0f), TopCentre = new(0.5f, 0f), LeftMiddle = new(0f, 0.5f);
+    private static readonly Material TrailPaint = new("Guidance trail", new Color(0.35f, 0.95f, 1f)) { Emissive = true };
+
+    /// <summary>The parts that belong to the HUD canvas alone; built with the rest of the HUD.</summary>
+    public static void BuildOnCanvas(FarmHud hud, ModeHandler mode)
+    {
+        WinMark(hud.ProgresssBarObject);
+        BuildWorkStatus(hud, mode);
+        hud.Guidance.TurnBack = BuildTurnBack(hud.Root);
+    }
+
+    /// <summary>
+    /// The field maps and the ground trail, which need the fields and the world; the maps become the scene's
+    /// field views (<see cref="ModeHandler.WheatCamera"/>, <see cref="ModeHandler.CottonCamera"/>), shown when work starts.
+    /// </summary>
+    public static void BuildWithFields(GameHost host, FarmHud hud, ModeHandler mode)
+    {
+        var wheat = FieldMapPanel(hud.MapLayer, "WheatCamera", "WHEAT FIELD", mode, mode.WheatField, TopLeft, new Vector2(30f, 150f), withVehicle: true);
+        var cotton = FieldMapPanel(hud.MapLayer, "CottonCamera", "COTTON FIELD", mode, mode.CottonField, TopLeft, new Vector2(30f, 150f), withVehicle: true);
+        mode.WheatCamera = wheat.SceneObject.Transform.Parent!.Parent!.SceneObject;
+        mode.CottonCamera = cotton.SceneObject.Transform.Parent!.Parent!.SceneObject;
+        mode.WheatCamera.SetActive(false);
+        mode.CottonCamera.SetActive(false);
+        hud.Guidance.Maps = [wheat, cotton];
+        BuildTrail(host, mode);
+    }
+
+    /// <summary>
+    /// A titled panel with a square map of <paramref name="field"/>: a square per cell, and optionally the vehicle
+    /// arrow and the ring on the nearest cell to do. Returns the map's component (on the map area).
+    /// </summary>
+    public static FieldMap FieldMapPanel(SceneObject parent, string name, string title, ModeHandler mode, Field_Manager field,
+        Vector2 anchor, Vector2 position, bool withVehicle, float size = MapSize)
+    {
+        var panel = Panel(parent, name, anchor, position, new Vector2(size + 40f, size + 84f), HudColors.Panel);
+        var face = Face(panel);
+        face.GetComponent<Image>()!.RaycastTarget = false;
+        var caption = Label(face, "Title", title, 30f, HudColors.Gold, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 8f), new Vector2(size, 48f));
+        var area = Element(face, "Map", TopCentre, new Vector2(0f, 62f), new Vector2(size, size));
+        Paint(area, HudColors.BarBack, catchesTouches: false);
+        var map = area.AddComponent<FieldMap>();
+        map.Mode = mode;
+        map.Field = field;
+        map.MapSize = size;
+        Squares(map, area, field);
+        if (withVehicle)
+        {
+            var ring = Element(area, "NearestCell", TopLeft, Vector2.Zero, new Vector2(34f, 34f), new Vector2(0.5f));
+            Paint(ring, HudColors.Text, Symbols.Ring, catchesTouches: false);
+            map.NearestRing = ring.GetComponent<UiRect>();
+            var icon = Element(area, "Vehicle", TopLeft, Vector2.Zero, new Vector2(44f, 44f), new Vector2(0.5f));
+            Paint(icon, HudColors.Info, Symbols.Arrow, catchesTouches: false);
+            map.VehicleIcon = icon.GetComponent<UiRect>();
+        }
+        map.Caption = caption;
+        return map;
+    }
+
+    // One square per cell, placed from the cells' world positions so the map matches the field whatever its grid.
+    private static void Squares(FieldMap map, SceneObject area, Field_Manager field)
+    {
+        var crops = field.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<Crop_Entity>()).OfType<Crop_Entity>().ToArray();
+        if (crops.Length == 0) return;
+        var xs = crops.Select(c => c.Transform.Position.X).ToArray();
+        var zs = crops.Select(c => c.Transform.Position.Z).ToArray();
+        var columns = Math.Max(1, (int)MathF.Round(MathF.Sqrt(crops.Length)));
+        var pitch = Math.Max((xs.Max() - xs.Min()) / Math.Max(1, columns - 1), 0.1f);
+        var span = Math.Max(xs.Max() - xs.Min(), zs.Max() - zs.Min()) + pitch;
+        map.WorldCorner = new Vector2(xs.Min() - pitch / 2f, zs.Max() + pitch / 2f);
+        map.WorldSpan = span;
+        var side = map.MapSize * pitch / span;
+        var squares = new Image[crops.Length];
+        for (var i = 0; i < crops.Length; i++)
+        {
+            var square = Element(area, "Cell", TopLeft, map.MapPoint(crops[i].Transform.Position), new Vector2(side * 0.86f), new Vector2(0.5f));
+            squares[i] = Paint(square, map.ToDo, catchesTouches: false);
+        }
+        map.Crops = crops;
+        map.Squares = squares;
+    }
+
+    /// <summary>A mark at 95 % on the progress bar with its caption beside the bar: the share that wins.</summary>
+    private static void WinMark(SceneObject progress)
+    {
+        var track = Face(progress).Transform.Find("Track")!.SceneObject;
+        var mark = Element(track, "WinMark", new Vector2(Field_Manager.SuccessShare, 0.5f), Vector2.Zero, new Vector2(8f, 64f), new Vector2(0.5f));
+        Paint(mark, HudColors.Gold, catchesTouches: false);
+        var caption = Panel(progress, "WinCaption", new Vector2(1f, 0.5f), new Vector2(14f, 0f), new Vector2(230f, 64f), HudColors.Panel);
+        caption.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+        Face(caption).GetComponent<Image>()!.RaycastTarget = false;
+        Label(Face(caption), "Text", "WIN AT 95 %", 30f, HudColors.Gold);
+    }
+
+    private static void BuildWorkStatus(FarmHud hud, ModeHandler mode)
+    {
+        var panel = Panel(hud.Root, "WorkStatus", TopCentre, new Vector2(0f, 296f), new Vector2(980f, 78f), HudColors.Panel);
+        var face = Face(panel);
+        face.GetComponent<Image>()!.RaycastTarget = false;
+        var light = Paint(Element(face, "Light", LeftMiddle, new Vector2(22f, 0f), new Vector2(40f, 40f), new Vector2(0f, 0.5f)), HudColors.Go,
+            Sprite.Circle, catchesTouches: false);
+        var caption = Label(face, "Caption", "", 34f, HudColors.Text, TextAlign.MiddleLeft, LeftMiddle, new Vector2(80f, 0f), new Vector2(640f, 64f),
+            new Vector2(0f, 0.5f));
+        var tank = Element(face, "Tank", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(220f, 60f), new Vector2(1f, 0.5f));
+        var track = Element(tank, "Track", new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(220f, 14f), new Vector2(0.5f, 1f));
+        Paint(track, HudColors.BarBack, HudSprites.Bar, catchesTouches: false);
+        var fill = Paint(Filling(track, "Fill"), HudColors.Info, HudSprites.Bar, catchesTouches: false);
+        fill.FillMethod = FillMethod.Horizontal;
+        var text = Label(tank, "TankText", "", 30f, HudColors.SoftText, TextAlign.MiddleCenter, TopCentre, Vector2.Zero, new Vector2(220f, 40f));
+        var status = hud.Root.AddComponent<WorkStatus>();
+        status.Mode = mode;
+        status.Panel = panel;
+        status.Light = light;
+        status.Caption = caption;
+        status.Tank = tank;
+        status.TankFill = fill;
+        status.TankText = text;
+        hud.Work = status;
+        panel.SetActive(false);
+    }
+
+    private static SceneObject BuildTurnBack(SceneObject root)
+    {
+        var panel = Panel(root, "TurnBack", TopCentre, new Vector2(0f, 400f), new Vector2(900f, 96f), HudColors.Action);
+        Face(panel).GetComponent<Image>()!.RaycastTarget = false;
+        Label(Face(panel), "Text", TurnBackText, 46f, HudColors.Text);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    // Flat dots just above the ground, drawn bright so they read against grass and gravel.
+    private static void BuildTrail(GameHost host, ModeHandler mode)
+    {
+        var root = host.CreateObject("GuidanceTrail");
+        var dots = new Transform[TrailDots];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var dot = host.CreateObject($"Dot {i}", root);
+            dot.Transform.LocalScale = new Vector3(0.9f, 0.04f, 1.6f);
+            var renderer = dot.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.Cylinder(10);
+            renderer.Material = TrailPaint;
+            dot.SetActive(false);
+            dots[i] = dot.Transform;
+        }
+        var trail = root.AddComponent<GroundTrail>();
+        trail.Mode = mode;
+        trail.Dots = dots;
+    }
+}
