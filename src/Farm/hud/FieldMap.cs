@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Farm.Fields;
 using Farm.Level;
@@ -26,8 +27,9 @@ public sealed class FieldMap : Component
     /// <summary>Arrow pointing right at rest; turned to the vehicle's heading. Optional (the success panel has none).</summary>
     public UiRect? VehicleIcon;
     public UiRect? NearestRing;
-    /// <summary>Says how many cells are left; optional.</summary>
+    /// <summary>Says how many cells are left (<see cref="LeftCaption"/> with the count); optional.</summary>
     public TextLabel? Caption;
+    public string LeftCaption = "{0} CELLS TO DO";
     public Color ToDo = new(0.85f, 0.55f, 0.2f);
     public Color Done = new(0.35f, 0.72f, 0.3f);
 
@@ -66,7 +68,7 @@ public sealed class FieldMap : Component
             best = distance;
             nearest = at;
         }
-        if (Caption != null && (first || left != CellsLeft)) Caption.Text = left > 0 ? $"{left} CELLS TO DO" : "ALL DONE";
+        if (Caption != null && (first || left != CellsLeft)) Caption.Text = left > 0 ? string.Format(CultureInfo.InvariantCulture, LeftCaption, left) : "ALL DONE";
         CellsLeft = left;
         NearestUnworked = nearest;
         PlaceRing(nearest);

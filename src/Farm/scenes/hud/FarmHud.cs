@@ -28,6 +28,7 @@ public sealed class FarmHud
     private static readonly Vector2 Centre = new(0.5f, 0.5f), RightMiddle = new(1f, 0.5f);
     private static readonly Vector2 BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f), BottomCentre = new(0.5f, 1f);
     private static readonly Vector2 StationButtonSize = new(420f, 120f);
+    public static readonly Vector2 SuccessCardSize = new(1360f, 720f);
 
     private readonly ModeHandler _mode;
 
@@ -372,24 +373,36 @@ public sealed class FarmHud
 
     private void BuildSuccessPanel()
     {
-        var (layer, card) = Dialog(Root, "SuccessPannel", new Vector2(1000f, 640f));
+        var (layer, card) = Dialog(Root, "SuccessPannel", SuccessCardSize);
         SuccessPannel = layer;
-        Label(card, "Title", "LEVEL COMPLETE!", 66f, HudColors.Go * 0.8f, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 30f),
+        // Everything but the field map sits on one holder, moved right while the map shows on the left.
+        var content = Filling(card, "Content");
+        Label(content, "Title", "LEVEL COMPLETE!", 66f, HudColors.Go * 0.8f, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 30f),
             new Vector2(900f, 90f));
         for (var i = 0; i < 3; i++)
         {
-            var size = i == 1 ? 150f : 118f;
-            Paint(Element(card, $"Star{i}", TopCentre, new Vector2((i - 1) * 170f, i == 1 ? 130f : 150f), new Vector2(size, size), TopCentre),
+            var size = i == 1 ? 140f : 110f;
+            Paint(Element(content, $"Star{i}", TopCentre, new Vector2((i - 1) * 160f, i == 1 ? 124f : 142f), new Vector2(size, size), TopCentre),
                 HudColors.Gold, Symbols.Star, catchesTouches: false);
         }
-        Label(card, "Reward", "+250 coins", 44f, HudColors.CardTitle, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 300f),
-            new Vector2(600f, 60f));
-        Button(card, "NextButton", "NEXT LEVEL", BottomCentre, new Vector2(0f, -168f), new Vector2(480f, 116f), HudColors.Go, _mode,
+        Label(content, "Reward", $"+{ModeHandler.WinReward} coins", 44f, HudColors.CardTitle, TextAlign.MiddleCenter, TopCentre,
+            new Vector2(0f, 278f), new Vector2(600f, 58f));
+        var time = Label(content, "TimeText", "", 38f, HudColors.CardText, TextAlign.MiddleRight, TopCentre, new Vector2(-20f, 344f),
+            new Vector2(340f, 52f), new Vector2(1f, 0f));
+        var best = Label(content, "BestText", "", 38f, HudColors.CardTitle, TextAlign.MiddleLeft, TopCentre, new Vector2(20f, 344f),
+            new Vector2(380f, 52f), new Vector2(0f, 0f));
+        Button(content, "NextButton", "NEXT LEVEL", BottomCentre, new Vector2(0f, -160f), new Vector2(480f, 112f), HudColors.Go, _mode,
             nameof(ModeHandler.NextGame), 48f);
-        Button(card, "RestartButton", "REPLAY", BottomCentre, new Vector2(-170f, -34f), new Vector2(300f, 104f), HudColors.Action, _mode,
+        Button(content, "RestartButton", "REPLAY", BottomCentre, new Vector2(-170f, -30f), new Vector2(300f, 100f), HudColors.Action, _mode,
             nameof(ModeHandler.RestartGame));
-        Button(card, "HomeButton", "MENU", BottomCentre, new Vector2(170f, -34f), new Vector2(300f, 104f), HudColors.Neutral, _mode,
+        Button(content, "HomeButton", "MENU", BottomCentre, new Vector2(170f, -30f), new Vector2(300f, 100f), HudColors.Neutral, _mode,
             nameof(ModeHandler.Home));
+        var details = layer.AddComponent<WinDetails>();
+        details.Mode = _mode;
+        details.TimeText = time;
+        details.BestText = best;
+        details.Content = content.GetComponent<UiRect>()!;
+        details.ShiftWithMap = 190f;
         SuccessPannel.SetActive(false);
     }
 

@@ -19,6 +19,9 @@ public static class GuidanceHud
 {
     public const string TurnBackText = "Turn back: marker behind you";
     public const float MapSize = 320f;
+    /// <summary>Where the field map of the work sits (top-left corner) and its panel's size, in canvas units.</summary>
+    public static readonly Vector2 MapPosition = new(30f, 172f);
+    public static Vector2 MapPanelSize => new(MapSize + 40f, MapSize + 84f);
     private const int TrailDots = 24;
 
     private static readonly Vector2 TopLeft = new(0f, 0f), TopCentre = new(0.5f, 0f), LeftMiddle = new(0f, 0.5f);
@@ -38,13 +41,14 @@ public static class GuidanceHud
     /// </summary>
     public static void BuildWithFields(GameHost host, FarmHud hud, ModeHandler mode)
     {
-        var wheat = FieldMapPanel(hud.MapLayer, "WheatCamera", "WHEAT FIELD", mode, mode.WheatField, TopLeft, new Vector2(30f, 150f), withVehicle: true);
-        var cotton = FieldMapPanel(hud.MapLayer, "CottonCamera", "COTTON FIELD", mode, mode.CottonField, TopLeft, new Vector2(30f, 150f), withVehicle: true);
+        var wheat = FieldMapPanel(hud.MapLayer, "WheatCamera", "WHEAT FIELD", mode, mode.WheatField, TopLeft, MapPosition, withVehicle: true);
+        var cotton = FieldMapPanel(hud.MapLayer, "CottonCamera", "COTTON FIELD", mode, mode.CottonField, TopLeft, MapPosition, withVehicle: true);
         mode.WheatCamera = wheat.SceneObject.Transform.Parent!.Parent!.SceneObject;
         mode.CottonCamera = cotton.SceneObject.Transform.Parent!.Parent!.SceneObject;
         mode.WheatCamera.SetActive(false);
         mode.CottonCamera.SetActive(false);
         hud.Guidance.Maps = [wheat, cotton];
+        BuildWinMaps(hud, mode);
         BuildTrail(host, mode);
     }
 
@@ -56,8 +60,8 @@ public static class GuidanceHud
         Vector2 anchor, Vector2 position, bool withVehicle, float size = MapSize)
     {
         var panel = Panel(parent, name, anchor, position, new Vector2(size + 40f, size + 84f), HudColors.Panel);
+        Face(panel).GetComponent<Image>()!.RaycastTarget = false;
         var face = Face(panel);
-        face.GetComponent<Image>()!.RaycastTarget = false;
         var caption = Label(face, "Title", title, 30f, HudColors.Gold, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 8f), new Vector2(size, 48f));
         var area = Element(face, "Map", TopCentre, new Vector2(0f, 62f), new Vector2(size, size));
         Paint(area, HudColors.BarBack, catchesTouches: false);
@@ -77,6 +81,25 @@ public static class GuidanceHud
         }
         map.Caption = caption;
         return map;
+    }
+
+    // The success panel's maps of the worked field: on the left of the card, the rest of the card moved right.
+    private static void BuildWinMaps(FarmHud hud, ModeHandler mode)
+    {
+        var card = Face(hud.SuccessPannel.Transform.Find("Card")!.SceneObject);
+        var details = hud.SuccessPannel.GetComponent<WinDetails>()!;
+        var maps = new[] { (mode.WheatField, "WinWheatMap"), (mode.CottonField, "WinCottonMap") }
+            .Select(f => FieldMapPanel(card, f.Item2, "FIELD", mode, f.Item1, new Vector2(0f, 0.5f), new Vector2(40f, 0f), withVehicle: false, size: 300f))
+            .ToArray();
+        foreach (var map in maps)
+        {
+            map.LeftCaption = "{0} CELLS LEFT";
+            var panel = map.SceneObject.Transform.Parent!.Parent!.SceneObject;
+            panel.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+            panel.SetActive(false);
+        }
+        details.Maps = maps;
+        details.MapPanels = maps.Select(m => m.SceneObject.Transform.Parent!.Parent!.SceneObject).ToArray();
     }
 
     // One square per cell, placed from the cells' world positions so the map matches the field whatever its grid.
@@ -116,12 +139,12 @@ public static class GuidanceHud
 
     private static void BuildWorkStatus(FarmHud hud, ModeHandler mode)
     {
-        var panel = Panel(hud.Root, "WorkStatus", TopCentre, new Vector2(0f, 296f), new Vector2(980f, 78f), HudColors.Panel);
+        var panel = Panel(hud.Root, "WorkStatus", TopCentre, new Vector2(0f, 296f), new Vector2(900f, 78f), HudColors.Panel);
         var face = Face(panel);
         face.GetComponent<Image>()!.RaycastTarget = false;
         var light = Paint(Element(face, "Light", LeftMiddle, new Vector2(22f, 0f), new Vector2(40f, 40f), new Vector2(0f, 0.5f)), HudColors.Go,
             Sprite.Circle, catchesTouches: false);
-        var caption = Label(face, "Caption", "", 34f, HudColors.Text, TextAlign.MiddleLeft, LeftMiddle, new Vector2(80f, 0f), new Vector2(640f, 64f),
+        var caption = Label(face, "Caption", "", 34f, HudColors.Text, TextAlign.MiddleLeft, LeftMiddle, new Vector2(80f, 0f), new Vector2(580f, 64f),
             new Vector2(0f, 0.5f));
         var tank = Element(face, "Tank", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(220f, 60f), new Vector2(1f, 0.5f));
         var track = Element(tank, "Track", new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(220f, 14f), new Vector2(0.5f, 1f));
