@@ -6,6 +6,8 @@ namespace Farm.Level;
 // during the victory view, and leaving by Replay or Menu keeps it), and the level's time with its best time.
 public sealed partial class ModeHandler
 {
+    private bool _winKept;
+
     /// <summary>Coins a won level pays.</summary>
     public const int WinReward = 250;
 
@@ -25,8 +27,11 @@ public sealed partial class ModeHandler
         return string.Create(CultureInfo.InvariantCulture, $"{whole / 60:00}:{whole % 60:00}");
     }
 
+    // The field reports every cell worked after the winning share too, so the win is kept only once.
     private void KeepWinRecord()
     {
+        if (_winKept) return;
+        _winKept = true;
         Prefs.SetInt(MoneyKey, Prefs.GetInt(MoneyKey) + WinReward);
         TotalCoins = Prefs.GetInt(MoneyKey);
         if (TotalCoinsText != null) TotalCoinsText.Text = TotalCoins.ToString(CultureInfo.InvariantCulture);

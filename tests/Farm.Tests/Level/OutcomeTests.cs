@@ -169,6 +169,7 @@ public sealed class OutcomeTests
     {
         var farm = new FarmFixture(0, level, configure: f => f.Prefs.SetInt("money", 100));
         farm.Mode.SuccessGame();
+        farm.Mode.SuccessGame();
         Assert.Equal(350, farm.Prefs.GetInt("money"));
         Assert.Equal("350", farm.Mode.TotalCoinsText.Text);
         farm.StepSeconds(7f);

@@ -140,6 +140,7 @@ public sealed class FarmHud
         VehicleControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.Ground;
         LeftRightControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.SteeringOnly;
         DroneControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.Drone;
+        AddKeyHints();
         Root.AddComponent<KeyShortcuts>().Shortcuts = new[]
         {
             Shortcut(Key.Escape, GamepadButton.Start, Named(PausePannel, "ResumeButton"), PauseButton),
@@ -148,6 +149,39 @@ public sealed class FarmHud
             Shortcut(Key.E, GamepadButton.West, FillingSeedsButton, FillingWaterButton, CottonSeedFillingButton,
                 UnloadingWheatButton, UnloadingGrassTrolly, PickCottonHayButton, UnloadingCottonhayButton, ChangeVehicleButton),
         };
+    }
+
+    /// <summary>
+    /// While the keyboard or a gamepad drives, each driving set shows a small card of its keys instead of its pads
+    /// (<see cref="MobileControlsUI"/>); the mouse brings the pads back.
+    /// </summary>
+    private void AddKeyHints()
+    {
+        var ui = Root.AddComponent<MobileControlsUI>();
+        ui.joystick = VehicleControls;
+        ui.touchPad = DroneControls;
+        ui.attack1 = ChangeVehicleButton;
+        ui.attack2 = StartWorkingButton;
+        ui.ControlSets =
+        [
+            HintSet(VehicleControls, "W / S   drive, brake, reverse\nA / D   steer\nSPACE   handbrake\nE   station button"),
+            // Above the driving card: the steering-only set can show with the driving set.
+            HintSet(LeftRightControls, "A / D   steer", -300f),
+            HintSet(DroneControls, "W / S   fly forward, back\nA / D   fly sideways\nUP / DOWN   climb, descend\nLEFT / RIGHT   turn"),
+        ];
+    }
+
+    private static MobileControlsUI.ControlSet HintSet(SceneObject controls, string keys, float bottom = -40f)
+    {
+        var pads = controls.Transform.Children.Select(c => c.SceneObject).ToArray();
+        var lines = keys.Count(c => c == '\n') + 1;
+        var card = Panel(controls, "KeyHints", BottomLeft, new Vector2(30f, bottom), new Vector2(520f, 40f + lines * 46f), HudColors.Panel);
+        Face(card).GetComponent<Image>()!.RaycastTarget = false;
+        var text = Label(Face(card), "Keys", keys, 32f, HudColors.Text, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(24f, 0f),
+            new Vector2(480f, lines * 46f), new Vector2(0f, 0.5f), bold: false);
+        text.LineSpacing = 1.1f;
+        card.SetActive(false);
+        return new MobileControlsUI.ControlSet { Controls = controls, Pads = pads, Hints = card };
     }
 
     private static KeyShortcuts.Shortcut Shortcut(Key key, GamepadButton pad, params SceneObject[] holders) =>
@@ -276,27 +310,28 @@ public sealed class FarmHud
     {
         DroneControls = Filling(Root, "DroneControls");
         var size = new Vector2(150f, 150f);
-        // Left pad: height and turning; right pad: flying forward, back and sideways.
+        // Laid out like the keys and the sticks: the left pad flies forward, back and sideways (W/A/S/D, left
+        // stick), the right pad climbs and turns (the arrow keys, right stick).
         var left = new Vector2(250f, -250f);
-        Pedal(DroneControls, "Climb", BottomLeft, left + new Vector2(0f, -160f), size, DrivingAxis.Climb, 1f, Sprite.Circle, Symbols.Triangle,
-            0f, HudColors.Info.WithAlpha(0.5f));
-        Pedal(DroneControls, "Descend", BottomLeft, left + new Vector2(0f, 160f), size, DrivingAxis.Climb, -1f, Sprite.Circle, Symbols.Triangle,
-            180f, HudColors.Info.WithAlpha(0.5f));
-        Pedal(DroneControls, "YawLeft", BottomLeft, left + new Vector2(-160f, 0f), size, DrivingAxis.Yaw, -1f, Sprite.Circle, Symbols.Triangle,
-            270f, HudColors.Info.WithAlpha(0.5f));
-        Pedal(DroneControls, "YawRight", BottomLeft, left + new Vector2(160f, 0f), size, DrivingAxis.Yaw, 1f, Sprite.Circle, Symbols.Triangle,
-            90f, HudColors.Info.WithAlpha(0.5f));
-        ClusterCaption("LiftCaption", BottomLeft, left, "LIFT\nTURN");
-        var right = new Vector2(-250f, -250f);
-        Pedal(DroneControls, "Forward", BottomRight, right + new Vector2(0f, -160f), size, DrivingAxis.Forward, 1f, Sprite.Circle, Symbols.Arrow,
+        Pedal(DroneControls, "Forward", BottomLeft, left + new Vector2(0f, -160f), size, DrivingAxis.Forward, 1f, Sprite.Circle, Symbols.Arrow,
             HudSprites.Up);
-        Pedal(DroneControls, "Back", BottomRight, right + new Vector2(0f, 160f), size, DrivingAxis.Forward, -1f, Sprite.Circle, Symbols.Arrow,
+        Pedal(DroneControls, "Back", BottomLeft, left + new Vector2(0f, 160f), size, DrivingAxis.Forward, -1f, Sprite.Circle, Symbols.Arrow,
             HudSprites.Down);
-        Pedal(DroneControls, "StrafeLeft", BottomRight, right + new Vector2(-160f, 0f), size, DrivingAxis.Sideways, -1f, Sprite.Circle,
+        Pedal(DroneControls, "StrafeLeft", BottomLeft, left + new Vector2(-160f, 0f), size, DrivingAxis.Sideways, -1f, Sprite.Circle,
             Symbols.Arrow, HudSprites.Left);
-        Pedal(DroneControls, "StrafeRight", BottomRight, right + new Vector2(160f, 0f), size, DrivingAxis.Sideways, 1f, Sprite.Circle,
+        Pedal(DroneControls, "StrafeRight", BottomLeft, left + new Vector2(160f, 0f), size, DrivingAxis.Sideways, 1f, Sprite.Circle,
             Symbols.Arrow, HudSprites.Right);
-        ClusterCaption("MoveCaption", BottomRight, right, "FLY");
+        ClusterCaption("MoveCaption", BottomLeft, left, "FLY");
+        var right = new Vector2(-250f, -250f);
+        Pedal(DroneControls, "Climb", BottomRight, right + new Vector2(0f, -160f), size, DrivingAxis.Climb, 1f, Sprite.Circle, Symbols.Triangle,
+            0f, HudColors.Info.WithAlpha(0.5f));
+        Pedal(DroneControls, "Descend", BottomRight, right + new Vector2(0f, 160f), size, DrivingAxis.Climb, -1f, Sprite.Circle, Symbols.Triangle,
+            180f, HudColors.Info.WithAlpha(0.5f));
+        Pedal(DroneControls, "YawLeft", BottomRight, right + new Vector2(-160f, 0f), size, DrivingAxis.Yaw, -1f, Sprite.Circle, Symbols.Triangle,
+            270f, HudColors.Info.WithAlpha(0.5f));
+        Pedal(DroneControls, "YawRight", BottomRight, right + new Vector2(160f, 0f), size, DrivingAxis.Yaw, 1f, Sprite.Circle, Symbols.Triangle,
+            90f, HudColors.Info.WithAlpha(0.5f));
+        ClusterCaption("LiftCaption", BottomRight, right, "LIFT\nTURN");
         foreach (var pad in DroneControls.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()!))
             pad.Pivot = new Vector2(0.5f);
         DroneControls.SetActive(false);
