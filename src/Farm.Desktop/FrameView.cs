@@ -24,7 +24,8 @@ public sealed class FrameView : IDisposable
         _audio = AudioOutput.Open(host);
     }
 
-    public void ReadInput() => _input.Feed();
+    /// <summary>The window's input, read after each poll of its events.</summary>
+    public InputFeeder Input => _input;
 
     /// <summary>Draws the cameras, then the interface on top; call between BeginDrawing and EndDrawing.</summary>
     public void Draw()

@@ -1,11 +1,16 @@
+using Farm.Hud;
 using Farm.Platform.Core;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Input;
 using Farm.Platform.Services;
 using Farm.Platform.Storage;
 using Farm.Scenes;
+using Farm.Scenes.Ads;
+using Farm.Scenes.Consent;
+using Farm.Scenes.Garage;
 using Farm.Scenes.Menu;
 using Farm.Scenes.World;
+using Farm.Services;
 
 namespace Farm;
 
@@ -15,24 +20,32 @@ namespace Farm;
 /// </summary>
 public static class GameSetup
 {
+    /// <summary>The game's folder in the user's data folder (store, log, analytics, screenshots).</summary>
+    public const string DataFolderName = "farm-tasks";
+
     /// <summary>A scene with nothing in it (the cost of an empty frame).</summary>
     public const string EmptySceneName = "Empty";
 
-    /// <summary>The scene the game opens on when none is asked for.</summary>
-    public const string FirstScene = MainMenuScene.Name;
+    /// <summary>The scene the game opens on when none is asked for: the first of the list.</summary>
+    public const string FirstScene = ConsentScene.Name;
 
-    /// <summary>The scene list in build order. The development scenes follow the game's own scenes.</summary>
+    /// <summary>
+    /// The scene list in build order: the consent scene first, the main menu at position 1 (scenes load it by that
+    /// position), then the farm; the development scenes follow the game's own scenes.
+    /// </summary>
     public static SceneList CreateScenes() => new SceneList()
-        .Add(MainMenuScene.Name, MainMenuScene.Build)
-        .Add(FarmScene.Name, FarmScene.Build)
-        .Add(DevScene.Name, DevScene.Build)
-        .Add(DevCrowdScene.Name, DevCrowdScene.Build)
-        .Add(WorldPreview.Machines, WorldPreview.BuildMachines)
-        .Add(WorldPreview.Fields, WorldPreview.BuildFields)
-        .Add(WorldPreview.Overview, WorldPreview.BuildOverview)
-        .Add(WorldPreview.Tractor, WorldPreview.BuildTractor)
-        .Add(WorldPreview.Towed, WorldPreview.BuildTowed)
-        .Add(EmptySceneName, static _ => { });
+        .Add(ConsentScene.Name, ConsentScene.Build, "the first start: promotions consent, then the splash")
+        .Add(MainMenuScene.Name, MainMenuScene.Build, "the main menu: pick a field and a level")
+        .Add(FarmScene.Name, FarmScene.Build, "the farm: plays the level picked in the menu")
+        .Add(GarageScene.Name, GarageScene.Build, "the garage: buy and choose tractor looks")
+        .Add(DevScene.Name, DevScene.Build, "development: a few shapes, two cameras and a button")
+        .Add(DevCrowdScene.Name, DevCrowdScene.Build, "development: many objects, to measure drawing")
+        .Add(WorldPreview.Machines, WorldPreview.BuildMachines, "preview: the machines in a row")
+        .Add(WorldPreview.Fields, WorldPreview.BuildFields, "preview: the two fields and their crop looks")
+        .Add(WorldPreview.Overview, WorldPreview.BuildOverview, "preview: the whole farm from above")
+        .Add(WorldPreview.Tractor, WorldPreview.BuildTractor, "preview: the tractor close up")
+        .Add(WorldPreview.Towed, WorldPreview.BuildTowed, "preview: the towed machines in a row")
+        .Add(EmptySceneName, static _ => { }, "nothing at all (the cost of an empty frame)");
 
     private static void TellScreenSize(GameHost host, int width, int height)
     {
@@ -44,6 +57,13 @@ public static class GameSetup
     {
         var scenes = CreateScenes();
         return Enumerable.Range(0, scenes.Count).Select(scenes.NameAt).ToList();
+    }
+
+    /// <summary>Each scene's name with a short line saying what it is, in list order.</summary>
+    public static IReadOnlyList<(string Name, string Description)> SceneGuide()
+    {
+        var scenes = CreateScenes();
+        return Enumerable.Range(0, scenes.Count).Select(i => (scenes.NameAt(i), scenes.DescriptionAt(i))).ToList();
     }
 
     /// <summary>
@@ -59,6 +79,10 @@ public static class GameSetup
         // The first scene reads the screen while it builds (the resolution keeper stores it as the original size),
         // so the window's size is known before the window itself opens.
         if (screenSize is { } size) TellScreenSize(host, size.Width, size.Height);
+        host.GetSystem<SaveNotice>();
+        // The house ads are local: they are ready from the start, and the board draws them over every scene.
+        GameServices.Initialise(host);
+        host.GetSystem<HouseAdBoard>().Content = HouseAdContents.For(host.Scenes);
         host.LoadSceneNow(scene ?? FirstScene);
         return host;
     }

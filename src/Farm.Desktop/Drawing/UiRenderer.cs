@@ -14,10 +14,12 @@ public sealed class UiRenderer : IDisposable
 {
     private readonly GameHost _host;
     private readonly UiFonts _fonts = new();
+    private readonly PictureTextures _pictures;
 
     public UiRenderer(GameHost host)
     {
         _host = host;
+        _pictures = new PictureTextures(host.Log.Write);
         host.GetSystem<UiSystem>().MeasureText = _fonts.Measure;
     }
 
@@ -34,8 +36,9 @@ public sealed class UiRenderer : IDisposable
         {
             if (item.Clip is { IsEmpty: true }) continue;
             var clipped = item.Clip is { } clip && BeginClip(clip);
-            if (item.Kind == UiDrawKind.Image) SpriteShapes.Draw(item);
-            else DrawText(item);
+            if (item.Kind == UiDrawKind.Text) DrawText(item);
+            else if (item.Sprite?.Picture is { } picture) DrawPicture(item, picture);
+            else SpriteShapes.Draw(item);
             if (clipped) Raylib.EndScissorMode();
         }
         Rlgl.DrawRenderBatchActive();
@@ -49,6 +52,15 @@ public sealed class UiRenderer : IDisposable
         return true;
     }
 
+    // The whole picture stretched over the image's rectangle, tinted by its colour (white shows it as it is).
+    private void DrawPicture(UiDrawItem item, Farm.Platform.Assets.Picture picture)
+    {
+        if (_pictures.For(picture) is not { } texture || item.Rect.IsEmpty) return;
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var target = new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, Colors.ToRaylib(item.Color));
+    }
+
     private void DrawText(UiDrawItem item)
     {
         foreach (var line in item.Lines)
@@ -59,5 +71,9 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _pictures.Dispose();
+    }
 }

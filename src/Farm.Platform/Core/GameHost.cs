@@ -33,9 +33,13 @@ public sealed class GameHost
     private int? _pendingScene;
     private SceneLoad? _asyncLoad;
     private bool _needsCompaction;
+    private readonly Dictionary<Type, object> _singletons = new();
+
+    [ThreadStatic] private static GameHost? _current;
 
     public GameHost(Prefs? prefs = null, Log? log = null, SceneList? scenes = null)
     {
+        _current = this;
         Prefs = prefs ?? Prefs.InMemory();
         Log = log ?? Log.InMemory();
         Scenes = scenes ?? new SceneList();
@@ -65,6 +69,27 @@ public sealed class GameHost
     public bool IsBuilding => _buildDepth > 0;
 
     public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>
+    /// The host that last ran on this thread (made, stepped, built or loaded a scene). Scene singletons resolve
+    /// through it, so two hosts on two threads never see each other's controllers.
+    /// </summary>
+    public static GameHost? Current => _current;
+
+    // ---- singletons ----
+
+    /// <summary>This host's registered instance of T (a scene's controller), or null. Kept across scene loads.</summary>
+    public T? GetSingleton<T>() where T : class => _singletons.TryGetValue(typeof(T), out var value) ? (T)value : null;
+
+    /// <summary>Registers <paramref name="value"/> as this host's T; null removes it.</summary>
+    public void SetSingleton<T>(T? value) where T : class
+    {
+        if (value == null) _singletons.Remove(typeof(T));
+        else _singletons[typeof(T)] = value;
+    }
+
+    /// <summary>The current host's T, or null when no host ran on this thread or none is registered.</summary>
+    public static T? CurrentSingleton<T>() where T : class => _current?.GetSingleton<T>();
 
     // ---- systems ----
 
@@ -96,6 +121,7 @@ public sealed class GameHost
     /// <summary>Runs <paramref name="build"/> with creation steps held until it ends (as a scene load does).</summary>
     public void Build(Action build)
     {
+        _current = this;
         _buildDepth++;
         try
         {
@@ -195,6 +221,7 @@ public sealed class GameHost
     /// <summary>Builds the named scene at once (start-up and tests).</summary>
     public void LoadSceneNow(string name)
     {
+        _current = this;
         var index = ResolveScene(name);
         if (index >= 0) SwitchScene(index);
     }
@@ -211,6 +238,7 @@ public sealed class GameHost
     /// <summary>Advances the game by one frame of <paramref name="realSeconds"/> (clamped to <see cref="MaxFrameSeconds"/>).</summary>
     public void Step(float realSeconds)
     {
+        _current = this;
         if (float.IsNaN(realSeconds) || realSeconds < 0f) realSeconds = 0f;
         realSeconds = Math.Min(realSeconds, MaxFrameSeconds);
         Clock.FrameCount++;

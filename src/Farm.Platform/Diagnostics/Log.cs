@@ -1,8 +1,9 @@
 namespace Farm.Platform.Diagnostics;
 
 /// <summary>
-/// The debug log: plain lines with no levels, each printed as written on standard output and appended to a file.
-/// Tests read <see cref="Lines"/>.
+/// The debug log: plain lines with no levels, each printed on standard output and appended to a file.
+/// One <see cref="Write"/> is always one line: line breaks and other control characters in it are escaped
+/// (<see cref="LogText"/>), so text from outside cannot split a line or forge another. Tests read <see cref="Lines"/>.
 /// </summary>
 public sealed class Log
 {
@@ -30,6 +31,7 @@ public sealed class Log
 
     public void Write(string line)
     {
+        line = LogText.Escape(line);
         _lines.Add(line);
         if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
         _console?.WriteLine(line);

@@ -15,6 +15,9 @@ public sealed partial class ModeHandler
 
     private const int LevelKeyPastLastLevel = 10;
 
+    /// <summary>Where the main menu stands in the scene list.</summary>
+    public const int MenuScenePosition = 1;
+
     protected override void OnFrame()
     {
         if (TimeBool) timeManager();
@@ -155,8 +158,8 @@ public sealed partial class ModeHandler
         loadingImage?.SetActive(true);
         var menu = MainmenuHandler.HandOver(Host);
         var levelKey = LevelKeyOf(menu, menu.ModesCount);
-        // The main menu by name: its list position moves while scenes are added in front of it.
-        if (levelKey != null && Prefs.GetInt(levelKey) == LevelKeyPastLastLevel) Host.LoadScene(MenuScene);
+        // The main menu stands at position 1 of the scene list, after the consent scene.
+        if (levelKey != null && Prefs.GetInt(levelKey) == LevelKeyPastLastLevel) Host.LoadScene(MenuScenePosition);
         else Host.LoadScene(FarmScene);
         Clock.TimeScale = 1f;
     }

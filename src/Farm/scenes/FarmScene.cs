@@ -9,6 +9,7 @@ using Farm.Platform.Vehicles;
 using Farm.Scenes.Hud;
 using Farm.Scenes.Levels;
 using Farm.Scenes.World;
+using Farm.Vehicles;
 
 namespace Farm.Scenes;
 
@@ -28,6 +29,7 @@ public static class FarmScene
     {
         var controller = host.CreateObject(ControllerName);
         var mode = controller.AddComponent<ModeHandler>();
+        controller.AddComponent<VehicleReset>();
         // The coin counter shows the player's purse as it stands when the level loads.
         mode.TotalCoins = host.Prefs.GetInt(ModeHandler.MoneyKey);
         var hud = FarmHud.Build(host, mode);

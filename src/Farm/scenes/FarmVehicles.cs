@@ -50,7 +50,7 @@ public static class FarmVehicles
     /// <summary>The garage's paints; the level start paints the bonnet and both fenders in the chosen one.</summary>
     private static void PaintChoices(ModeHandler mode, VehicleModel tractor)
     {
-        mode.TractorMaterial = [Palette.TractorGreen, Palette.HarvesterRed, Palette.MachineBlue, Palette.TractorYellow, Palette.MachineOrange];
+        mode.TractorMaterial = TractorLooks.Paints.ToArray();
         var model = tractor.Model.Transform;
         var cab = model.Find("Cab")!;
         mode.Tractor_Meshes = [model.Find("Bonnet")!.SceneObject, cab.Find("FenderLeft")!.SceneObject, cab.Find("FenderRight")!.SceneObject];

@@ -58,9 +58,6 @@ public sealed class FarmFixture
     public FarmFixture(int mode = 0, int level = 0, bool withMenu = true, int wheatCells = 4, int cottonCells = 4,
         Action<FarmFixture>? configure = null)
     {
-        ModeHandler.Instance = null!;
-        MainmenuHandler.instance = null!;
-        MainmenuHandler.StateCount = 0;
         _configure = configure;
         _wheatCells = wheatCells;
         _cottonCells = cottonCells;

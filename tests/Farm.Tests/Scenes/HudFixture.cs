@@ -20,9 +20,6 @@ public sealed class HudFixture
 
     public HudFixture(int width = 1920, int height = 1080)
     {
-        ModeHandler.Instance = null!;
-        MainmenuHandler.instance = null!;
-        MainmenuHandler.StateCount = 0;
         var scenes = new SceneList()
             .Add("AdConsent", _ => { })
             .Add(ModeHandler.MenuScene, _ => { })

@@ -40,8 +40,6 @@ public sealed class VehicleFixture
     public VehicleFixture(SelectedField field = SelectedField.WheatField, VehicleType vehicle = VehicleType.Tractor,
         NewMachineType machine = NewMachineType.GrassCutter_Machine, int coinEffects = 1)
     {
-        ModeHandler.Instance = null!;
-        Farm.Menus.MainmenuHandler.instance = null!;
         Host = new GameHost();
         Host.Prefs.SetInt("SelectedMode", 2);
         ModeHandler mode = null!;

@@ -5,6 +5,7 @@ using Farm.Platform.Animation;
 using Farm.Platform.Core;
 using Farm.Platform.Input;
 using Farm.Platform.UI;
+using Farm.Vehicles;
 using static Farm.Scenes.UiKit;
 using static Farm.Scenes.Hud.HudKit;
 
@@ -42,6 +43,7 @@ public sealed class FarmHud
     public Image Progressbar = null!, FillingImage = null!;
     public TextLabel PercentageText = null!;
     public SceneObject VehicleControls = null!, LeftRightControls = null!, DroneControls = null!;
+    public SceneObject ResetVehicleButton = null!, ResetDroneButton = null!;
     public SceneObject ChangeVehicleButton = null!, UnloadingGrassTrolly = null!, UnloadingWheatButton = null!, FillingWaterButton = null!;
     public SceneObject FillingSeedsButton = null!, CottonSeedFillingButton = null!, PickCottonHayButton = null!, UnloadingCottonhayButton = null!;
     public SceneObject FieldInstructionPannel = null!, StartWorkingButton = null!;
@@ -84,6 +86,7 @@ public sealed class FarmHud
         hud.BuildFailPanel();
         hud.BuildLoadingScreen();
         hud.BuildKeyboardControls();
+        FarmAdHooks.Add(hud.Root, hud.PausePannel, hud.FailPannel);
         return hud;
     }
 
@@ -133,7 +136,8 @@ public sealed class FarmHud
 
     /// <summary>
     /// The keys work the on-screen controls while those are shown, and press the on-screen buttons: Esc pauses and
-    /// resumes, Enter continues a dialog (or starts the work, or moves on), E presses the station or vehicle button.
+    /// resumes, Enter continues a dialog (or starts the work, or moves on), E presses the station or vehicle button,
+    /// R resets the vehicle.
     /// </summary>
     private void BuildKeyboardControls()
     {
@@ -148,6 +152,7 @@ public sealed class FarmHud
                 Named(FailPannel, "RestartButton")),
             Shortcut(Key.E, GamepadButton.West, FillingSeedsButton, FillingWaterButton, CottonSeedFillingButton,
                 UnloadingWheatButton, UnloadingGrassTrolly, PickCottonHayButton, UnloadingCottonhayButton, ChangeVehicleButton),
+            Shortcut(Key.R, GamepadButton.North, ResetVehicleButton, ResetDroneButton),
         };
     }
 
@@ -289,8 +294,14 @@ public sealed class FarmHud
         var handbrake = Pedal(VehicleControls, "Handbrake", BottomRight, new Vector2(-250f, -320f), new Vector2(170f, 90f), DrivingAxis.Handbrake,
             1f, Sprite.Rounded, null, 0f, HudColors.Control);
         Label(handbrake, "Caption", "HAND\nBRAKE", 30f, HudColors.Text);
+        ResetVehicleButton = ResetButton(VehicleControls);
         VehicleControls.SetActive(false);
     }
+
+    /// <summary>"Reset vehicle" at the right edge, between the station buttons and the pedals: back to the last marker reached (also key R).</summary>
+    private SceneObject ResetButton(SceneObject controls) =>
+        Button(controls, "ResetVehicleButton", "RESET (R)", RightMiddle, new Vector2(-20f, 100f), new Vector2(150f, 80f), HudColors.Neutral,
+            _mode.GetComponent<VehicleReset>() ?? _mode.SceneObject.AddComponent<VehicleReset>(), nameof(VehicleReset.ResetVehicle), 32f);
 
     private void BuildSteeringOnlyControls()
     {
@@ -334,6 +345,7 @@ public sealed class FarmHud
         ClusterCaption("LiftCaption", BottomRight, right, "LIFT\nTURN");
         foreach (var pad in DroneControls.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()!))
             pad.Pivot = new Vector2(0.5f);
+        ResetDroneButton = ResetButton(DroneControls);
         DroneControls.SetActive(false);
     }
 

@@ -31,6 +31,7 @@ public static class MainMenuScene
         var main = MainPanel.Build(root, menu);
         menu.MainMenuPannel = main.Panel;
         menu.LogoBright = main.LogoBright;
+        PromotionButtons.Build(main.Panel);
 
         var modes = ModeCards.Build(root, menu);
         menu.ModeSelectionPannel = modes.Panel;

@@ -1,4 +1,4 @@
-namespace Farm.Platform.Audio;
+namespace Farm.Scenes.World;
 
 public enum AnimalVoice
 {

@@ -1,6 +1,6 @@
-namespace Farm.Platform.Rendering;
+namespace Farm.Scenes.World;
 
-/// <summary>Ready-made settings for <see cref="ParticleEffect.ApplyPreset"/>.</summary>
+/// <summary>The game's particle looks, applied with <see cref="ParticlePresets.ApplyPreset"/>.</summary>
 public enum ParticlePreset
 {
     /// <summary>Brown puffs kicked up behind wheels and tools.</summary>
