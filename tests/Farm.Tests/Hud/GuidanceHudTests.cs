@@ -136,8 +136,6 @@ public sealed class GuidanceHudTests
 
     private static (GameHost Host, ModeHandler Mode) Farm(int field, int level)
     {
-        ModeHandler.Instance = null!;
-        MainmenuHandler.instance = null!;
         var prefs = Prefs.InMemory();
         prefs.SetInt("SelectedMode", field);
         prefs.SetInt(field == 1 ? "SecondModeLevels" : "FirstModeLevels", level);
