@@ -8,6 +8,7 @@ using Farm.Platform.Rendering;
 using Farm.Platform.Vehicles;
 using Farm.Scenes.Hud;
 using Farm.Scenes.Levels;
+using Farm.Scenes.Settings;
 using Farm.Scenes.World;
 using Farm.Vehicles;
 
@@ -36,6 +37,7 @@ public static class FarmScene
         hud.Wire(mode);
         AddTyping(hud);
         AddSounds(hud, mode);
+        FarmSettings.Add(hud);
         AddResolutionKeeper(controller, QualitySettingsAdjuster.SceneType.Gameplay);
         BuildCameras(host, mode);
 

@@ -6,12 +6,13 @@ using Farm.Platform.Audio;
 using Farm.Platform.Core;
 using Farm.Platform.Input;
 using Farm.Platform.UI;
+using Farm.Scenes.Settings;
 
 namespace Farm.Scenes.Menu;
 
 /// <summary>
 /// Builds the main menu scene "MainMenu_QP": one canvas with the menu controller, its backdrop and its panels
-/// (main menu, quit dialog, mode selection, a level selection per mode, the pick overlay and the loading panel),
+/// (main menu, settings, quit dialog, mode selection, a level selection per mode, the pick overlay and the loading panel),
 /// every reference of the controller filled. Esc goes back; Enter plays.
 /// </summary>
 public static class MainMenuScene
@@ -43,6 +44,8 @@ public static class MainMenuScene
             Record(modes.CottonMode, cotton, "SecondModeLevels", "SecondModeLevelsUnlock"),
         ];
 
+        var settings = SettingsPanelBuilder.Build(root, menu, nameof(MainmenuHandler.Back));
+        menu.SettingPanel = settings.Panel;
         var exit = MenuOverlays.BuildExit(root, menu);
         menu.ExitPannel = exit.Panel;
         menu.dummyloading = MenuOverlays.BuildPickOverlay(root);
