@@ -178,7 +178,9 @@ public sealed class FarmHud
 
     private static MobileControlsUI.ControlSet HintSet(SceneObject controls, string keys, float bottom = -40f)
     {
-        var pads = controls.Transform.Children.Select(c => c.SceneObject).ToArray();
+        // Pedals and their captions give way to the card; buttons (reset) stay, since they say their key.
+        var pads = controls.Transform.Children.Select(c => c.SceneObject)
+            .Where(c => c.GetComponentInChildren<Button>(includeInactive: true) == null).ToArray();
         var lines = keys.Count(c => c == '\n') + 1;
         var card = Panel(controls, "KeyHints", BottomLeft, new Vector2(30f, bottom), new Vector2(520f, 40f + lines * 46f), HudColors.Panel);
         Face(card).GetComponent<Image>()!.RaycastTarget = false;
