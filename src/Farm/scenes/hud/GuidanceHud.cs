@@ -27,36 +27,40 @@ public static class GuidanceHud
     private static readonly Vector2 TopLeft = new(0f, 0f), TopCentre = new(0.5f, 0f), LeftMiddle = new(0f, 0.5f);
     private static readonly Material TrailPaint = new("Guidance trail", new Color(0.35f, 0.95f, 1f)) { Emissive = true };
 
-    /// <summary>The parts that belong to the HUD canvas alone; built with the rest of the HUD.</summary>
+    /// <summary>
+    /// The parts on the HUD canvas, built with the rest of the HUD. The field maps are made empty here (their
+    /// panels are the scene's field views, <see cref="ModeHandler.WheatCamera"/> and
+    /// <see cref="ModeHandler.CottonCamera"/>, shown when work starts); <see cref="Complete"/> fills them.
+    /// </summary>
     public static void BuildOnCanvas(FarmHud hud, ModeHandler mode)
     {
         WinMark(hud.ProgresssBarObject);
         BuildWorkStatus(hud, mode);
         hud.Guidance.TurnBack = BuildTurnBack(hud.Root);
+        hud.WheatMap = FieldMapPanel(hud.MapLayer, "WheatCamera", "WHEAT FIELD", mode, TopLeft, MapPosition, withVehicle: true);
+        hud.CottonMap = FieldMapPanel(hud.MapLayer, "CottonCamera", "COTTON FIELD", mode, TopLeft, MapPosition, withVehicle: true);
+        PanelOf(hud.WheatMap).SetActive(false);
+        PanelOf(hud.CottonMap).SetActive(false);
+        hud.Guidance.Maps = [hud.WheatMap, hud.CottonMap];
     }
 
-    /// <summary>
-    /// The field maps and the ground trail, which need the fields and the world; the maps become the scene's
-    /// field views (<see cref="ModeHandler.WheatCamera"/>, <see cref="ModeHandler.CottonCamera"/>), shown when work starts.
-    /// </summary>
-    public static void BuildWithFields(GameHost host, FarmHud hud, ModeHandler mode)
+    /// <summary>The parts that need the fields and the world: the maps' squares, the success panel's maps, the ground trail.</summary>
+    public static void Complete(GameHost host, FarmHud hud, ModeHandler mode)
     {
-        var wheat = FieldMapPanel(hud.MapLayer, "WheatCamera", "WHEAT FIELD", mode, mode.WheatField, TopLeft, MapPosition, withVehicle: true);
-        var cotton = FieldMapPanel(hud.MapLayer, "CottonCamera", "COTTON FIELD", mode, mode.CottonField, TopLeft, MapPosition, withVehicle: true);
-        mode.WheatCamera = wheat.SceneObject.Transform.Parent!.Parent!.SceneObject;
-        mode.CottonCamera = cotton.SceneObject.Transform.Parent!.Parent!.SceneObject;
-        mode.WheatCamera.SetActive(false);
-        mode.CottonCamera.SetActive(false);
-        hud.Guidance.Maps = [wheat, cotton];
+        Squares(hud.WheatMap, mode.WheatField);
+        Squares(hud.CottonMap, mode.CottonField);
         BuildWinMaps(hud, mode);
         BuildTrail(host, mode);
     }
+
+    /// <summary>The panel (holder) a map made by <see cref="FieldMapPanel"/> sits on.</summary>
+    public static SceneObject PanelOf(FieldMap map) => map.SceneObject.Transform.Parent!.Parent!.SceneObject;
 
     /// <summary>
     /// A titled panel with a square map of <paramref name="field"/>: a square per cell, and optionally the vehicle
     /// arrow and the ring on the nearest cell to do. Returns the map's component (on the map area).
     /// </summary>
-    public static FieldMap FieldMapPanel(SceneObject parent, string name, string title, ModeHandler mode, Field_Manager field,
+    public static FieldMap FieldMapPanel(SceneObject parent, string name, string title, ModeHandler mode,
         Vector2 anchor, Vector2 position, bool withVehicle, float size = MapSize)
     {
         var panel = Panel(parent, name, anchor, position, new Vector2(size + 40f, size + 84f), HudColors.Panel);
@@ -67,9 +71,7 @@ public static class GuidanceHud
         Paint(area, HudColors.BarBack, catchesTouches: false);
         var map = area.AddComponent<FieldMap>();
         map.Mode = mode;
-        map.Field = field;
         map.MapSize = size;
-        Squares(map, area, field);
         if (withVehicle)
         {
             var ring = Element(area, "NearestCell", TopLeft, Vector2.Zero, new Vector2(34f, 34f), new Vector2(0.5f));
@@ -89,22 +91,30 @@ public static class GuidanceHud
         var card = Face(hud.SuccessPannel.Transform.Find("Card")!.SceneObject);
         var details = hud.SuccessPannel.GetComponent<WinDetails>()!;
         var maps = new[] { (mode.WheatField, "WinWheatMap"), (mode.CottonField, "WinCottonMap") }
-            .Select(f => FieldMapPanel(card, f.Item2, "FIELD", mode, f.Item1, new Vector2(0f, 0.5f), new Vector2(40f, 0f), withVehicle: false, size: 300f))
+            .Select(f =>
+            {
+                var map = FieldMapPanel(card, f.Item2, "FIELD", mode, new Vector2(0f, 0.5f), new Vector2(40f, 0f), withVehicle: false, size: 300f);
+                map.LeftCaption = "{0} CELLS LEFT";
+                Squares(map, f.Item1);
+                return map;
+            })
             .ToArray();
         foreach (var map in maps)
         {
-            map.LeftCaption = "{0} CELLS LEFT";
-            var panel = map.SceneObject.Transform.Parent!.Parent!.SceneObject;
+            var panel = PanelOf(map);
             panel.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
             panel.SetActive(false);
         }
         details.Maps = maps;
-        details.MapPanels = maps.Select(m => m.SceneObject.Transform.Parent!.Parent!.SceneObject).ToArray();
+        details.MapPanels = maps.Select(PanelOf).ToArray();
     }
 
     // One square per cell, placed from the cells' world positions so the map matches the field whatever its grid.
-    private static void Squares(FieldMap map, SceneObject area, Field_Manager field)
+    private static void Squares(FieldMap map, Field_Manager? field)
     {
+        if (field == null) return;
+        map.Field = field;
+        var area = map.SceneObject;
         var crops = field.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<Crop_Entity>()).OfType<Crop_Entity>().ToArray();
         if (crops.Length == 0) return;
         var xs = crops.Select(c => c.Transform.Position.X).ToArray();
@@ -118,7 +128,7 @@ public static class GuidanceHud
         var squares = new Image[crops.Length];
         for (var i = 0; i < crops.Length; i++)
         {
-            var square = Element(area, "Cell", TopLeft, map.MapPoint(crops[i].Transform.Position), new Vector2(side * 0.86f), new Vector2(0.5f));
+            var square = Element(area, $"Cell {i}", TopLeft, map.MapPoint(crops[i].Transform.Position), new Vector2(side * 0.86f), new Vector2(0.5f));
             squares[i] = Paint(square, map.ToDo, catchesTouches: false);
         }
         map.Crops = crops;
