@@ -72,6 +72,8 @@ public static class GuidanceHud
         var map = area.AddComponent<FieldMap>();
         map.Mode = mode;
         map.MapSize = size;
+        // The squares go on their own layer, under the vehicle and the ring, when the field is known.
+        Filling(area, "Cells");
         if (withVehicle)
         {
             var ring = Element(area, "NearestCell", TopLeft, Vector2.Zero, new Vector2(34f, 34f), new Vector2(0.5f));
@@ -114,7 +116,7 @@ public static class GuidanceHud
     {
         if (field == null) return;
         map.Field = field;
-        var area = map.SceneObject;
+        var area = map.SceneObject.Transform.Find("Cells")!.SceneObject;
         var crops = field.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<Crop_Entity>()).OfType<Crop_Entity>().ToArray();
         if (crops.Length == 0) return;
         var xs = crops.Select(c => c.Transform.Position.X).ToArray();
