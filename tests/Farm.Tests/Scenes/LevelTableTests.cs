@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Scenes.Levels;
+using Farm.Testing;
 
 namespace Farm.Tests.Scenes;
 
@@ -101,7 +102,7 @@ public sealed class LevelTableTests
         Assert.Equal(design.Texts, record.InstructionText);
         Assert.Equal(design.TimeLimit, record.LevelWiseTime);
         Assert.Equal((design.Machine, design.Vehicle, design.Status), (record._machineType, record._VehicleType, record._CropStatus));
-        AssertNear(design.Start.Position, record.VehicleInstantiatePoint.Transform.Position);
+        Near.Assert(design.Start.Position, record.VehicleInstantiatePoint.Transform.Position);
         Assert.True(IsUnder(record.VehicleInstantiatePoint, record.Level));
         Assert.Equal(design.Legs.Length, record.WayPoints_Manager.Length);
         var behind = design.Start.Position;
@@ -116,9 +117,9 @@ public sealed class LevelTableTests
                 var waypoint = entry.WayPoints[w];
                 var point = design.Legs[e].WayPoints[w];
                 Assert.True(IsUnder(waypoint, record.Level));
-                AssertNear(point.Position, waypoint.Transform.Position);
+                Near.Assert(point.Position, waypoint.Transform.Position);
                 var wanted = point.Yaw is { } yaw ? Euler.ToQuaternion(0f, yaw, 0f) : Euler.LookRotation((point.Position - behind) with { Y = 0f }, Vector3.UnitY);
-                AssertNear(Vector3.Transform(Vector3.UnitZ, wanted), Vector3.Transform(Vector3.UnitZ, waypoint.Transform.Rotation));
+                Near.Assert(Vector3.Transform(Vector3.UnitZ, wanted), Vector3.Transform(Vector3.UnitZ, waypoint.Transform.Rotation));
                 behind = point.Position;
             }
         }
@@ -144,6 +145,4 @@ public sealed class LevelTableTests
         return false;
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
