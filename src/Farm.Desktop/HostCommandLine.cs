@@ -19,7 +19,7 @@ public static class HostCommandLine
         var sceneNames = scenes.Select(s => s.Name).ToList();
         var scene = new Option<string>("--scene")
         {
-            Description = "Scene to open instead of the first one:\n" + string.Join("\n", scenes.Select(s => $"  {s.Name}: {s.Description}")),
+            Description = "Scene to open instead of the first one:\n" + SceneTable(scenes),
             HelpName = "NAME",
         };
         scene.Validators.Add(result =>
@@ -68,6 +68,7 @@ public static class HostCommandLine
             Seconds = parsed.GetValue(seconds),
             Screenshot = parsed.GetValue(screenshot),
             Window = parsed.GetValue(window),
+            WindowGiven = parsed.GetResult(window) is { Implicit: false },
             Bench = parsed.GetValue(bench),
             Autoplay = parsed.GetValue(autoplay),
         }));
@@ -83,6 +84,13 @@ public static class HostCommandLine
         return parseResult.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 
+    // One line a scene: its name in a column, then what it is.
+    private static string SceneTable(IReadOnlyList<(string Name, string Description)> scenes)
+    {
+        var width = scenes.Count == 0 ? 0 : scenes.Max(s => s.Name.Length) + 2;
+        return string.Join("\n", scenes.Select(s => "  " + s.Name.PadRight(width) + s.Description));
+    }
+
     // A file the game writes must be a regular file or not exist yet: a directory or a device is never acted on.
     private static void CheckFilePath(OptionResult result, string option, bool mustBeRegularFile)
     {
@@ -95,7 +103,7 @@ public static class HostCommandLine
         }
         var kind = FileEntry.KindOf(path);
         if (kind == FileEntryKind.Directory || (mustBeRegularFile && kind == FileEntryKind.Other))
-            result.AddError($"{option} '{path}' is {FileEntry.Describe(kind)}; give a file");
+            result.AddError($"{option} '{Farm.Platform.Diagnostics.LogText.Escape(path)}' is {FileEntry.Describe(kind)}; give a file");
     }
 
     private static int? ParseFrames(ArgumentResult result)

@@ -8,4 +8,9 @@ namespace Farm.Platform.Physics;
 /// </summary>
 public interface IBodyMover
 {
+    /// <summary>
+    /// A contact pushed the body out of a still obstacle along <paramref name="normal"/> (flat, unit length, away
+    /// from the obstacle): the mover drops the part of its motion into the obstacle, so it stops or slides along it.
+    /// </summary>
+    void OnPushedOut(System.Numerics.Vector3 normal) { }
 }

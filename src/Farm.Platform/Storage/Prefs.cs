@@ -198,19 +198,19 @@ public sealed class Prefs
             ReportBadEntries(path, bad);
             return;
         }
-        var aside = CorruptFiles.SetAside(path, _log!);
-        var keptAs = aside ?? "(it could not be moved and is left in place)";
+        var aside = CorruptFiles.SetAside(path, _log!, out var failure);
+        var keptAs = aside != null ? $"kept as {aside}" : $"left in place (it could not be moved: {failure})";
         var backup = path + BackupSuffix;
         if (File.Exists(backup) && FileEntry.KindOf(backup) == FileEntryKind.RegularFile && TryLoad(backup, out bad) == null)
         {
             RestoredFromBackup = true;
             _dirty = true;
-            _log!.Write($"Preferences file {path} is unreadable ({problem}); kept as {keptAs}; progress restored from the last save {backup}");
+            _log!.Write($"Preferences file {path} is unreadable ({problem}); {keptAs}; progress restored from the last save {backup}");
             ReportBadEntries(backup, bad);
             return;
         }
         Clear();
-        _log!.Write($"Preferences file {path} is unreadable ({problem}); kept as {keptAs}, starting from defaults");
+        _log!.Write($"Preferences file {path} is unreadable ({problem}); {keptAs}; starting from defaults");
     }
 
     private void Clear()
@@ -301,7 +301,7 @@ public sealed class Prefs
         if (bad.Count == 0) return;
         var shown = string.Join(", ", bad.Take(5).Select(b => $"\"{b}\"")) + (bad.Count > 5 ? $" and {bad.Count - 5} more" : "");
         _log!.Write(string.Create(CultureInfo.InvariantCulture,
-            $"Preferences file {path}: {bad.Count} entries are not valid values and were skipped or clamped: {shown}"));
+            $"Preferences file {path}: {bad.Count} {(bad.Count == 1 ? "entry is not a valid value and was" : "entries are not valid values and were")} skipped or clamped: {shown}"));
         // The file is written back without them, so the next start reads it clean.
         _dirty = true;
     }

@@ -128,6 +128,24 @@ public class DrivingController : Component, IBodyMover
         return MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * narrowing;
     }
 
+    /// <summary>Driving into an obstacle loses the speed into it: head-on stops, a glancing contact slides along.</summary>
+    public void OnPushedOut(Vector3 normal)
+    {
+        var direction = VehicleMath.DirectionOf(VehicleMath.HeadingOf(Transform.Rotation)) * MathF.Sign(ForwardSpeed);
+        var into = -Vector3.Dot(direction, normal);
+        if (into > 0f) ForwardSpeed *= 1f - into;
+    }
+
+    /// <summary>Stops the vehicle where it is, wheels straight (a script moved it, e.g. a reset).</summary>
+    public void Halt()
+    {
+        ForwardSpeed = 0f;
+        YawRate = 0f;
+        SteerAngle = 0f;
+        _standingBrakeSeconds = 0f;
+        if (GetComponent<Body>() is { } body) body.Velocity = Vector3.Zero;
+    }
+
     protected internal override void OnEnable()
     {
         var players = Host.GetSystem<PlayerVehicles>();

@@ -113,6 +113,29 @@ public class DroneFlightController : Component, IBodyMover
 
     protected internal override void OnStart() => TakePose();
 
+    /// <summary>Flying into an obstacle loses the speed into it, so the drone stops at a wall or slides along it.</summary>
+    public void OnPushedOut(Vector3 normal)
+    {
+        var into = Vector3.Dot(_velocity, normal);
+        if (into < 0f) _velocity -= normal * into;
+    }
+
+    /// <summary>Puts the drone level at a place, hovering there still and facing <paramref name="heading"/>.</summary>
+    public void Place(Vector3 position, float heading)
+    {
+        _started = true;
+        _heading = Euler.Wrap(heading);
+        _wantedHeading = _heading;
+        _wantedHeadingSet = true;
+        _hoverHeight = ClampHeight(position.Y);
+        _hoverHeightSet = true;
+        _velocity = Vector3.Zero;
+        _pitch = _roll = 0f;
+        _yawBefore = 0f;
+        Transform.SetPositionAndRotation(position, Euler.ToQuaternion(0f, _heading, 0f));
+        if (GetComponent<Body>() is { } body) body.Velocity = Vector3.Zero;
+    }
+
     protected internal override void OnPhysicsStep()
     {
         var dt = Clock.DeltaTime;

@@ -11,11 +11,12 @@ namespace Farm.Services;
 /// </summary>
 public sealed class HouseAdBoard : HostSystem
 {
-    public const string CareerScene = "Gameplay";
-
     private HouseAdService? _ads;
     private HouseAdView? _view;
     private int _turn;
+
+    /// <summary>What the ads may talk about; the game sets its garage and career here.</summary>
+    public HouseAdContent Content { get; set; } = HouseAdContent.None;
 
     /// <summary>The layer, once the first ad was asked for.</summary>
     public HouseAdView? View => _view is { IsDestroyed: false } ? _view : null;
@@ -24,11 +25,14 @@ public sealed class HouseAdBoard : HostSystem
     {
         _ads = Host.GetSystem<PlatformServices>().Ads as HouseAdService;
         if (_ads != null) _ads.Requested += Show;
+        Host.SceneLoaded += _ => View?.KeepBannerAway(BannerKeptAway());
     }
+
+    private bool BannerKeptAway() => Host.FindObjectOfType<HideBanners>() != null;
 
     private void Show(AdRequest request)
     {
-        var promotions = PromotionSettings.ShowPromotions(Host.Prefs);
+        var promotions = PromotionSettings.ShowPromotions(Host);
         if (!promotions && request.Kind == AdKind.Rewarded)
         {
             _ads?.FinishRewarded(false);
@@ -37,7 +41,7 @@ public sealed class HouseAdBoard : HostSystem
         // Showing with promotions off shows nothing; hiding what was never shown needs no layer.
         if (!promotions && request.Show) return;
         if (!request.Show && View == null) return;
-        var view = View ?? (_view = HouseAdLayer.Build(Host));
+        var view = View ?? NewView();
         switch (request.Kind)
         {
             case AdKind.Interstitial:
@@ -56,6 +60,13 @@ public sealed class HouseAdBoard : HostSystem
         }
     }
 
+    private HouseAdView NewView()
+    {
+        _view = HouseAdLayer.Build(Host);
+        _view.KeepBannerAway(BannerKeptAway());
+        return _view;
+    }
+
     /// <summary>Hides every house ad at once (the player turned promotions off).</summary>
     public void HideAll()
     {
@@ -68,7 +79,7 @@ public sealed class HouseAdBoard : HostSystem
 
     private HouseAd NextAd()
     {
-        var ads = HouseAdCatalogue.For(Host.Prefs, Host.Scenes.IndexOf(CareerScene) >= 0);
+        var ads = HouseAdCatalogue.For(Host.Prefs, Content);
         return HouseAdCatalogue.Pick(ads, _turn++);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Farm.Platform.Core;
 using Farm.Platform.Storage;
 
@@ -25,12 +26,12 @@ public static class HouseAdCatalogue
         new("FOLLOW THE ARROW", "The compass beside the clock points to the next marker.", Career),
     ];
 
-    /// <summary>The ads for this player: personal ones first when consent is given, then the general ones.</summary>
-    public static IReadOnlyList<HouseAd> For(Prefs prefs, bool careerExists)
+    /// <summary>The ads for this player: made from the player's progress when consent is given, else the general ones.</summary>
+    public static IReadOnlyList<HouseAd> For(Prefs prefs, HouseAdContent content)
     {
         if (!ConsentChoice.IsGiven(prefs)) return General;
-        var ads = new List<HouseAd> { NextLevel(prefs), CottonField(prefs), Coins(prefs) };
-        if (careerExists)
+        var ads = new List<HouseAd> { NextLevel(prefs), CottonField(prefs), GarageOffer(prefs, content.GarageLooks) };
+        if (content.CareerExists)
             ads.Add(new HouseAd("YOUR CAREER AWAITS", "Career missions take you from the farm to the city market.", Career));
         return ads;
     }
@@ -54,9 +55,21 @@ public static class HouseAdCatalogue
         return new HouseAd("THE COTTON FIELD IS OPEN", $"Level {open + 1} of the cotton field is ready for you.", Cotton);
     }
 
-    private static HouseAd Coins(Prefs prefs)
+    // The dearest look the player can buy now, or else the cheapest one still to save for.
+    private static HouseAd GarageOffer(Prefs prefs, IReadOnlyList<HouseAdContent.GarageLook> looks)
     {
         var coins = Math.Max(0, prefs.GetInt("money"));
-        return new HouseAd($"{coins:0000} COINS IN YOUR PURSE", "Spend them on a new tractor look in the garage.", Garage);
+        var missing = looks.Select((look, slot) => (look, slot))
+            .Where(l => l.slot > 0 && prefs.GetInt("Gun" + (l.slot + 1).ToString(CultureInfo.InvariantCulture)) != 1)
+            .Select(l => l.look).ToList();
+        if (missing.Count == 0)
+            return new HouseAd($"{coins:0000} COINS IN YOUR PURSE", "Every tractor look is yours. Show them off on the farm!", Garage);
+        var affordable = missing.Where(l => l.Price <= coins).MaxBy(l => l.Price);
+        if (affordable != null)
+            return new HouseAd($"{affordable.Name.ToUpperInvariant()} CAN BE YOURS",
+                $"You have ${coins}: the garage sells this look for ${affordable.Price}.", Garage);
+        var next = missing.MinBy(l => l.Price)!;
+        return new HouseAd($"${next.Price - coins} MORE FOR {next.Name.ToUpperInvariant()}",
+            $"Win a few more tasks and this look is yours in the garage.", Garage);
     }
 }

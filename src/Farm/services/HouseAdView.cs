@@ -20,6 +20,8 @@ public sealed class HouseAdView : Component
     public TextLabel InterstitialBody;
     public Image InterstitialCard;
     public SceneObject InterstitialClose;
+    /// <summary>Says when the ad can be closed, then how.</summary>
+    public TextLabel InterstitialHint;
 
     public SceneObject Banner;
     public TextLabel BannerText;
@@ -38,6 +40,8 @@ public sealed class HouseAdView : Component
 
     private float _interstitialOpen;
     private float _rewardedOpen;
+    private bool _bannerWanted;
+    private bool _bannerKeptAway;
 
     public bool InterstitialShown => Interstitial.ActiveSelf;
     public bool RewardedShown => Rewarded.ActiveSelf;
@@ -51,6 +55,7 @@ public sealed class HouseAdView : Component
         _interstitialOpen = 0f;
         InterstitialClose.SetActive(false);
         Interstitial.SetActive(true);
+        ShowInterstitialHint();
     }
 
     /// <summary>The interstitial's close button.</summary>
@@ -59,8 +64,18 @@ public sealed class HouseAdView : Component
     public void ShowBanner(HouseAd? ad)
     {
         if (ad != null) BannerText.Text = $"{ad.Title}  {ad.Body}";
-        Banner.SetActive(ad != null);
+        _bannerWanted = ad != null;
+        Banner.SetActive(_bannerWanted && !_bannerKeptAway);
     }
+
+    /// <summary>A scene that keeps banners away (its <see cref="HideBanners"/> marker) hides the banner while it runs.</summary>
+    public void KeepBannerAway(bool away)
+    {
+        _bannerKeptAway = away;
+        Banner.SetActive(_bannerWanted && !_bannerKeptAway);
+    }
+
+    public bool BannerShown => Banner.ActiveSelf;
 
     public void ShowMediumRectangle(HouseAd? ad)
     {
@@ -93,6 +108,7 @@ public sealed class HouseAdView : Component
         {
             _interstitialOpen += dt;
             if (_interstitialOpen >= CloseDelay && !InterstitialClose.ActiveSelf) InterstitialClose.SetActive(true);
+            ShowInterstitialHint();
         }
         if (Rewarded.ActiveSelf)
         {
@@ -108,6 +124,12 @@ public sealed class HouseAdView : Component
         if (!input.GetKeyDown(Key.Escape) && !input.GetKeyDown(Key.Enter)) return;
         if (Rewarded.ActiveSelf) CloseRewarded();
         else if (Interstitial.ActiveSelf && InterstitialClose.ActiveSelf) CloseInterstitial();
+    }
+
+    private void ShowInterstitialHint()
+    {
+        var left = (int)MathF.Ceiling(CloseDelay - _interstitialOpen - 1e-4f);
+        InterstitialHint.Text = left > 0 ? $"You can close this in {left} s" : "Close with X, Esc or Enter";
     }
 
     private void ShowRewardedProgress()

@@ -63,6 +63,8 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--help", "--screenshot <FILE>")]
+    [InlineData("--help", "the first start: promotions consent")]
+    [InlineData("--help", "the farm: plays the level")]
     [InlineData("--version", "0.1.0")]
     public void HelpAndVersionPrintAndEndNormally(string option, string expected)
     {
