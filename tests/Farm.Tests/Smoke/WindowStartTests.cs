@@ -28,13 +28,15 @@ public sealed class WindowStartTests
         Assert.Contains("has no OpenGL support", result.Errors);
     }
 
-    // xvfb-run -a started at the same moment by another program can take the same server number; try again then.
+    // Faults of the wrapper, not of the game: xvfb-run -a started at the same moment elsewhere can take the same
+    // server number, and xvfb-run now and then fails to remove its own temporary folder (exit code 5). Try again then.
     private static GameProcess.Result RunOnOwnScreen(string[] args, string server)
     {
         for (var attempt = 1; ; attempt++)
         {
             var result = GameProcess.Run(args, Timeout, wrapper: [XvfbTheoryAttribute.XvfbRun!, "-a", "-s", server]);
-            if (attempt == 3 || !(result.Output + result.Errors).Contains("Xvfb failed to start")) return result;
+            var text = result.Output + result.Errors;
+            if (attempt == 3 || !(text.Contains("Xvfb failed to start") || text.Contains("problem while cleaning up"))) return result;
         }
     }
 
@@ -48,7 +50,7 @@ public sealed class WindowStartTests
         var result = RunOnOwnScreen(["--window", asked, "--frames", "10", "--scene", GameSetup.EmptySceneName, "--screenshot", shot],
             "-screen 0 1920x1080x24");
 
-        Assert.True(result.ExitCode == 0, result.Output + result.Errors);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Errors}");
         Assert.Contains($"Window {asked} is larger than the screen", result.Output);
         var picture = PngPicture.Load(shot);
         Assert.Equal((width, height), (picture.Width, picture.Height));
