@@ -14,15 +14,19 @@ public sealed class FrameView : IDisposable
     private readonly AudioOutput? _audio;
     private readonly Action<int, int> _drawScene;
 
-    public FrameView(GameHost host)
+    /// <param name="bench">A benchmark run: the 3D view keeps the window's size.</param>
+    public FrameView(GameHost host, bool bench)
     {
         _input = new InputFeeder(host);
         _scene = new SceneRenderer(host);
-        _view = new ViewTarget(host);
+        _view = new ViewTarget(host, fixedToWindow: bench);
         _drawScene = _scene.Draw;
         _ui = new UiRenderer(host);
         _audio = AudioOutput.Open(host);
     }
+
+    /// <summary>Draw calls and triangles the 3D view sent in the last frame.</summary>
+    public (int DrawCalls, long Triangles) SceneLoad => (_scene.DrawCalls, _scene.Triangles);
 
     public void ReadInput() => _input.Feed();
 

@@ -28,7 +28,7 @@ public static class WindowLoop
         Raylib.SetWindowMinSize(320, 180);
         if (!options.Bench) Raylib.SetTargetFPS(TargetFps);
 
-        var view = new FrameView(host);
+        var view = new FrameView(host, options.Bench);
         try
         {
             RunFrames(host, options, stop, view);
@@ -55,6 +55,7 @@ public static class WindowLoop
     {
         var limit = new RunLimit(options.Frames, options.Seconds);
         var times = new FrameTimes();
+        var load = new SceneLoad();
         var frames = 0;
         var frameStart = Stopwatch.GetTimestamp();
         var screen = new ScreenBridge(host, options.Bench, options.Bench ? 0 : TargetFps);
@@ -73,6 +74,7 @@ public static class WindowLoop
             Raylib.EndDrawing();
             var drawMs = FrameTimes.MillisecondsSince(drawStart);
             view.PlayAudio();
+            load.Add(view.SceneLoad);
 
             frames++;
             var now = Stopwatch.GetTimestamp();
@@ -80,7 +82,7 @@ public static class WindowLoop
             frameStart = now;
         }
         if (options.Bench)
-            host.Log.Write(times.Report($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} '{host.ActiveSceneName}'"));
+            host.Log.Write(times.Report($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} '{host.ActiveSceneName}'") + load.Report());
     }
 
     private static void HandleWindowKeys(GameHost host, ScreenBridge screen)

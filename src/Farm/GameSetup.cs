@@ -32,6 +32,9 @@ public static class GameSetup
         .Add(WorldPreview.Overview, WorldPreview.BuildOverview)
         .Add(WorldPreview.Tractor, WorldPreview.BuildTractor)
         .Add(WorldPreview.Towed, WorldPreview.BuildTowed)
+        .Add(WorldPreview.Yard, WorldPreview.BuildYard)
+        .Add(WorldPreview.WheatWork, WorldPreview.BuildWheatWork)
+        .Add(WorldPreview.CottonWork, WorldPreview.BuildCottonWork)
         .Add(EmptySceneName, static _ => { });
 
     private static void TellScreenSize(GameHost host, int width, int height)

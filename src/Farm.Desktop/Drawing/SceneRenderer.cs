@@ -61,14 +61,18 @@ public sealed class SceneRenderer : IDisposable
         _material.Shader = _instancedShader.Shader;
     }
 
-    /// <summary>Instanced draw calls issued in the last frame.</summary>
+    /// <summary>Draw calls (merged runs and instanced draws) issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles those draw calls sent in the last frame.</summary>
+    public long Triangles { get; private set; }
 
     /// <summary>Draws every camera into a picture of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
     {
         _frame++;
         DrawCalls = 0;
+        Triangles = 0;
         var world = _host.FindSystem<RenderWorld>();
         if (world == null || world.Cameras.Count == 0)
         {
@@ -267,6 +271,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Rlgl.DrawVertexArrayElements(first, count, null);
         DrawCalls++;
+        Triangles += count / 3;
     }
 
     private static float FarthestCorner(Bounds bounds, Vector3 eye) =>
@@ -288,6 +293,7 @@ public sealed class SceneRenderer : IDisposable
         fixed (Matrix4x4* transforms = instances)
             Raylib.DrawMeshInstanced(_meshes.For(group.Mesh), _material, transforms, instances.Length);
         DrawCalls++;
+        Triangles += (long)group.Mesh.TriangleCount * instances.Length;
     }
 
     private static void DrawParticles(RenderWorld world)
