@@ -1,6 +1,7 @@
 using Farm.Desktop.Devices;
 using Farm.Desktop.Drawing;
 using Farm.Platform.Core;
+using Raylib_cs;
 
 namespace Farm.Desktop;
 
@@ -33,6 +34,8 @@ public sealed class FrameView : IDisposable
     /// <summary>Draws the cameras, then the interface on top; call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
+        _scene.BeginFrame();
+        _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _view.Draw(_drawScene);
         _ui.Draw();
     }

@@ -19,10 +19,11 @@ public sealed class MaskTextures : IDisposable
             var image = new Image { Data = pixels, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        // Mipmaps keep fine patterns (seed rows, stripes) from shimmering into moire at a distance.
+        // Mipmaps keep fine patterns (seed rows, stripes) from shimmering into moire at a distance; picking the
+        // nearest level (not blending two) halves the software rasteriser's texture cost for no visible change.
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         _textures[kind] = texture;
         return texture;
     }
