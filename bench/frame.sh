@@ -40,7 +40,9 @@ run() { # scene prefs-json extra-args...
 if [[ $MODE == shots ]]; then
   mkdir -p "$OUT"
   for scene in WorldView_Yard WorldView_WheatWork WorldView_CottonWork; do
-    run "$scene" "{}" --frames 30 --screenshot "$OUT/$scene.png" >/dev/null
+    for attempt in 1 2 3; do
+      run "$scene" "{}" --frames 30 --screenshot "$OUT/$scene.png" >/dev/null && break
+    done
     echo "$OUT/$scene.png"
   done
   exit 0
@@ -50,7 +52,11 @@ declare -A MEDIANS LAST
 for ((round = 1; round <= ROUNDS; round++)); do
   for view in "${VIEWS[@]}"; do
     IFS='|' read -r name scene prefs <<< "$view"
-    line=$(run "$scene" "$prefs" --frames "$FRAMES" --bench | grep '^bench window' | tail -1)
+    # xvfb-run now and then fails to start a server when many run at once: try again.
+    for attempt in 1 2 3; do
+      line=$(run "$scene" "$prefs" --frames "$FRAMES" --bench | grep '^bench window' | tail -1 || true)
+      [[ -n $line ]] && break
+    done
     median=$(sed -E 's/.* median ([0-9.]+) ms.*/\1/' <<< "$line")
     MEDIANS[$name]+="$median "
     LAST[$name]=$line

@@ -32,6 +32,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Chunks farther than this from the eye draw their members' coarse look where the mesh has one.</summary>
     private const float CoarseDistance = 70f;
 
+    /// <summary>Groups thinner than this are ground layers, drawn after the solid things.</summary>
+    private const float FlatHeight = 0.1f;
+
     /// <summary>Casters lower than this (ground quads, road marks, flat crops) are left out of the shadow map.</summary>
     private const float MinCasterHeight = 0.25f;
 
@@ -42,9 +45,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShadowMap _shadowMap;
     private readonly SkyDome _sky = new();
     private readonly MeshUploads _meshes = new();
-    private readonly MaskTextures _masks = new();
     private readonly Dictionary<RenderGroup, GroupBatches> _batches = new();
     private readonly List<(RenderGroup Group, float Distance)> _transparent = new();
+    private readonly List<(RenderGroup Group, float Order)> _opaque = new();
     private readonly List<RenderGroup> _dropped = new();
     private readonly Texture2D _white;
     private Raylib_cs.Material _material;
@@ -98,6 +101,8 @@ public sealed class SceneRenderer : IDisposable
         if (camera == null) return;
         var light = ShadowMap.LightViewProjection(world.Settings.SunDirection, camera.Transform.Position, camera.Transform.Forward);
         _lightViewProjection = Matrix4x4.Transpose(light);
+        _shadowsReady = true;
+        if (_shadowMap.IsCurrent(light, CastersState(world))) return;
         var frustum = Frustum.FromViewProjection(light);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -113,7 +118,19 @@ public sealed class SceneRenderer : IDisposable
         _shadowMap.End();
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
-        _shadowsReady = true;
+    }
+
+    /// <summary>Changes whenever a caster group's members join, leave or move.</summary>
+    private static int CastersState(RenderWorld world)
+    {
+        var state = new HashCode();
+        foreach (var group in world.Groups)
+        {
+            if (group.Material.IsTransparent || group.Material.Emissive) continue;
+            state.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(group));
+            state.Add(group.Version);
+        }
+        return state.ToHashCode();
     }
 
     /// <summary>Draw calls (merged runs and instanced draws) issued in the last frame.</summary>
@@ -174,13 +191,16 @@ public sealed class SceneRenderer : IDisposable
             ShaderFor(false, masked).SetScene(world.Settings, eye, _lightViewProjection);
         }
         _transparent.Clear();
+        _opaque.Clear();
         foreach (var group in world.Groups)
         {
             if (group.Material.IsTransparent)
                 _transparent.Add((group, Vector3.DistanceSquared(group.Bounds.Center, eye)));
             else
-                DrawGroup(group, frustum);
+                _opaque.Add((group, DrawOrder(group)));
         }
+        _opaque.Sort((a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (group, _) in _opaque) DrawGroup(group, frustum);
 
         DrawParticles(world);
 
@@ -191,6 +211,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Solid things first, then the flat ground layers from the highest down (cells over soil over meadow): the
+    /// depth test then turns away the hidden ground before the rasteriser shades it.
+    /// </summary>
+    private static float DrawOrder(RenderGroup group)
+    {
+        var bounds = group.Bounds;
+        return bounds.Max.Y - bounds.Min.Y < FlatHeight ? -bounds.Max.Y : float.NegativeInfinity;
     }
 
     private static void Clear(EngineCamera camera, RenderSettings settings, int x, int y, int w, int h)
@@ -232,7 +262,7 @@ public sealed class SceneRenderer : IDisposable
 
         var material = group.Material;
         var masked = material.Texture != TextureKind.None && !_depthPass;
-        var texture = masked ? _masks.For(material.Texture) : _white;
+        var texture = _white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowsReady && !_depthPass
@@ -420,6 +450,5 @@ public sealed class SceneRenderer : IDisposable
         _mergedDepth.Dispose();
         _shadowMap.Dispose();
         _meshes.Dispose();
-        _masks.Dispose();
     }
 }

@@ -32,7 +32,7 @@ public sealed class SceneShader : IDisposable
         uniform float emissive;
         out vec3 fragAmbient;
         out vec3 fragSun;
-        out float fragFog;
+        out vec3 fragView;
         out vec2 fragUv;
         out vec3 fragShadow;
         """;
@@ -56,11 +56,13 @@ public sealed class SceneShader : IDisposable
             vec3 normal = worldNormal();
             fragUv = vertexTexCoord;
             vec3 tint = vertexColor.rgb;
+            fragView = world.xyz - cameraPosition;
             if (emissive > 0.5)
             {
                 fragAmbient = tint;
                 fragSun = vec3(0.0);
-                fragFog = 0.0;
+                // Lamps and markers cut through the fog.
+                fragView = vec3(0.0);
             }
             else
             {
@@ -69,10 +71,9 @@ public sealed class SceneShader : IDisposable
                 float diffuse = clamp(facing * 0.85 + 0.15, 0.0, 1.0);
                 fragAmbient = tint * ambientColor * (0.8 + 0.2 * normal.y);
                 fragSun = tint * sunColor * diffuse;
-                fragFog = clamp(1.0 - exp(-fogDensity * length(world.xyz - cameraPosition)), 0.0, 1.0);
             }
             // Pushed out along the normal by a texel or so: no acne on lit faces, no gap under the casters.
-            vec4 light = lightViewProjection * vec4(world.xyz + normal * 0.12, 1.0);
+            vec4 light = lightViewProjection * vec4(world.xyz + normal * 0.2, 1.0);
             fragShadow = light.xyz * 0.5 + 0.5;
             gl_Position = mvp * world;
         }
@@ -82,35 +83,79 @@ public sealed class SceneShader : IDisposable
         #version 330
         in vec3 fragAmbient;
         in vec3 fragSun;
-        in float fragFog;
+        in vec3 fragView;
         in vec2 fragUv;
         in vec3 fragShadow;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 maskColor;
         uniform vec4 uvTransform;
+        uniform int patternKind;
         uniform vec3 fogColor;
+        uniform float fogDensity;
         #ifdef SHADOWS
         uniform sampler2DShadow shadowMap;
         #endif
         out vec4 finalColor;
+        #ifdef MASK
+        // The patterns are worked out here rather than read from a texture: on the software rasteriser a few
+        // arithmetic steps cost far less than a filtered texture read.
+        float hash(vec2 p)
+        {
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
+        }
+        float valueNoise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0)), u.x), u.y);
+        }
+        // 1 stripes, 2 checker, 3 rows, 4 soil and gravel, 5 grass; fine detail fades out with distance (no moire).
+        float pattern(vec2 uv, float distance)
+        {
+            float near = clamp((70.0 - distance) / 40.0, 0.0, 1.0);
+            if (patternKind == 1) return mix(0.5, step(0.5, fract(uv.x * 2.0)), clamp((160.0 - distance) / 80.0, 0.0, 1.0));
+            if (patternKind == 2) return step(0.5, fract(uv.x * 2.0)) == step(0.5, fract(uv.y * 2.0)) ? 0.0 : 1.0;
+            if (patternKind == 3)
+            {
+                // Furrows with a lit crest and a dark trough.
+                float s = sin(uv.y * 12.566);
+                return mix(0.5, smoothstep(-0.6, 0.9, s), clamp((140.0 - distance) / 70.0, 0.0, 1.0));
+            }
+            float broad = valueNoise(uv * 4.0);
+            if (patternKind == 4)
+            {
+                // Clods and pebbles: one lighter or darker speck per small cell over a soft mottle.
+                float speck = hash(floor(uv * 24.0));
+                float stones = speck > 0.82 ? 1.0 : speck < 0.12 ? 0.0 : 0.5;
+                return mix(broad, mix(broad, stones, 0.6), near);
+            }
+            // Grass: clumps of blades, one stroke per narrow cell, over the mottle.
+            float blade = hash(vec2(floor(uv.x * 40.0), floor(uv.y * 6.0)));
+            return mix(broad, 0.65 * broad + 0.35 * blade, near);
+        }
+        #endif
         void main()
         {
             vec4 base = colDiffuse;
+            float distance = length(fragView);
         #ifdef MASK
-            float mask = texture(texture0, fragUv * uvTransform.xy + uvTransform.zw).r;
-            base = mix(colDiffuse, maskColor, mask);
+            base = mix(colDiffuse, maskColor, pattern(fragUv * uvTransform.xy + uvTransform.zw, distance));
         #endif
             vec3 light = fragAmbient + fragSun;
         #ifdef SHADOWS
             // Linear filtering of a comparing sampler blends four depth tests: a soft edge for one look-up.
             // Past the map's square (far away) everything is lit, fading in over its outer tenth.
+            // Ground far along the sunlight can fall inside the square but beyond the map's depth: lit as well.
             vec2 edge = min(fragShadow.xy, 1.0 - fragShadow.xy);
-            float reach = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0);
+            float reach = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0) * step(fragShadow.z, 1.0) * step(0.0, fragShadow.z);
             float lit = mix(1.0, texture(shadowMap, fragShadow), reach);
             light = fragAmbient + fragSun * (0.35 + 0.65 * lit);
         #endif
-            finalColor = vec4(mix(base.rgb * light, fogColor, fragFog), base.a);
+            float fog = 1.0 - exp(-fogDensity * distance);
+            finalColor = vec4(mix(base.rgb * light, fogColor, fog), base.a);
         }
         """;
 
@@ -120,7 +165,7 @@ public sealed class SceneShader : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private readonly int _maskColor, _uvTransform, _emissive, _lightViewProjection, _shadowMap;
+    private readonly int _maskColor, _uvTransform, _patternKind, _emissive, _lightViewProjection, _shadowMap;
     private readonly int _sunDirection, _sunColor, _ambientColor, _fogColor, _fogDensity, _cameraPosition;
 
     /// <param name="instanced">True for the form that reads instance matrices, false for merged world-space batches.</param>
@@ -139,6 +184,7 @@ public sealed class SceneShader : IDisposable
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _maskColor = Raylib.GetShaderLocation(Shader, "maskColor");
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
+        _patternKind = Raylib.GetShaderLocation(Shader, "patternKind");
         _emissive = Raylib.GetShaderLocation(Shader, "emissive");
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -184,6 +230,7 @@ public sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, _maskColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
         var uv = new Vector4(material.Tiling.X, material.Tiling.Y, material.TextureOffset.X, material.TextureOffset.Y);
         Raylib.SetShaderValue(Shader, _uvTransform, uv, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _patternKind, (int)material.Texture, ShaderUniformDataType.Int);
     }
 
     /// <summary>The main colour as raylib's DrawMesh sends it, for draws made straight through rlgl.</summary>

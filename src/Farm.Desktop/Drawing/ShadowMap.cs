@@ -8,14 +8,15 @@ namespace Farm.Desktop.Drawing;
 /// <summary>
 /// The sun's shadow map: one depth texture seen along the sunlight, covering a square of ground around what the
 /// camera looks at. It is sampled with depth comparison and linear filtering, which gives soft edges for one
-/// look-up per pixel. 1024 texels over 100 m keeps the software rasteriser's cost small.
+/// look-up per pixel. 512 texels over 80 m keeps the software rasteriser's cost small, and the map is drawn again
+/// only when its square moved or a caster changed.
 /// When the GPU lacks what it needs (no depth attachment, no comparison), <see cref="IsValid"/> is false and the
 /// view is drawn without shadows.
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
-    public const int Size = 1024;
-    private const float HalfExtent = 50f;
+    public const int Size = 512;
+    private const float HalfExtent = 40f;
     private const float LightDistance = 150f;
     private const float Depth = 320f;
 
@@ -47,6 +48,17 @@ public sealed class ShadowMap : IDisposable
     }
 
     public bool IsValid { get; private set; }
+
+    /// <summary>What the map was last drawn for (the light's view-projection and the casters' state); see <see cref="IsCurrent"/>.</summary>
+    private (Matrix4x4 Light, int Casters)? _drawnFor;
+
+    /// <summary>True when the map already holds this light and these casters; otherwise remembers them as drawn.</summary>
+    public bool IsCurrent(Matrix4x4 light, int casters)
+    {
+        if (_drawnFor == (light, casters)) return true;
+        _drawnFor = (light, casters);
+        return false;
+    }
 
     public uint TextureId => _depthTexture;
 

@@ -133,9 +133,7 @@ public static class WorldPreview
 
     private static void Lighting(GameHost host)
     {
-        var settings = host.GetSystem<RenderWorld>().Settings;
-        settings.SunDirection = new Vector3(-0.4f, -1f, 0.5f);
-        settings.FogDensity = 0.002f;
+        host.GetSystem<RenderWorld>().Settings.FogDensity = 0.002f;
     }
 
     private static Func<Field_Properties, Field_Properties.CropProperty> Look(Func<Field_Properties, Field_Properties.CropProperty> entry) => entry;
