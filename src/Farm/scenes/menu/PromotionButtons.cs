@@ -9,8 +9,8 @@ using static Farm.Scenes.Symbols;
 namespace Farm.Scenes.Menu;
 
 /// <summary>
-/// The main panel's promotion buttons, shown only while promotions are on: a rewarded ad for 50 coins beside
-/// the coins, and NEWS, which shows and hides the banner strip at the top right.
+/// The main panel's promotion buttons, shown only while promotions are on: a rewarded ad for 50 coins (one every
+/// few minutes), and NEWS, which shows and hides the banner strip at the top right.
 /// </summary>
 public static class PromotionButtons
 {
@@ -29,8 +29,8 @@ public static class PromotionButtons
         var reward = Pressable(rewardCorner, "Reward", Vector2.Zero, new Vector2(400f, 96f), MenuColors.Info, rewarded,
             nameof(ShowRewardedAd.ShowAd), "coins");
         Shape(reward.SceneObject, "Play", new Vector2(-160f, 0f), new Vector2(44f), MenuColors.Text, Arrow);
-        Label(reward.SceneObject, "Caption", $"WATCH  +{ShowRewardedAd.RewardCoins} COINS", 34f, MenuColors.Text, new Vector2(25f, 0f),
-            new Vector2(330f, 90f));
+        rewarded.Caption = Label(reward.SceneObject, "Caption", $"WATCH  +{ShowRewardedAd.RewardCoins} COINS", 34f, MenuColors.Text,
+            new Vector2(25f, 0f), new Vector2(330f, 90f));
 
         var newsCorner = Element(holder, "News corner", new Vector2(1f, 0.5f), new Vector2(-230f, 60f), new Vector2(1f));
         var news = TextButton(newsCorner, "News", "NEWS", Vector2.Zero, new Vector2(400f, 96f), MenuColors.Neutral, banner,
