@@ -21,6 +21,7 @@ public static class SettingsCatalog
             new("DISPLAY", Display(settings, panel)),
             new("CONTROLS", Controls(settings)),
             new("KEYS", Keys(settings)),
+            new("PRIVACY", PromotionRows.Rows(host)),
         ];
     }
 

@@ -92,16 +92,20 @@ public sealed class FarmFixture
 
     public OperationProbe ProbeOf(SceneObject target) => target.GetComponent<OperationProbe>()!;
 
-    private void BuildMenu()
+    /// <summary>A bare menu controller that carries only the two modes' records, as the farm reads them.</summary>
+    private void BuildMenu() => Menu = MenuRig.Build(Host, new MenuContent
     {
-        var menuObject = Host.CreateObject("Menu controller");
-        Menu = menuObject.AddComponent<MainmenuHandler>();
-        Menu._ModeHandler =
-        [
-            MenuRecord(menuObject, "FirstModeLevels", "FirstModeLevelsUnlock"),
-            MenuRecord(menuObject, "SecondModeLevels", "SecondModeLevelsUnlock"),
-        ];
-    }
+        RootName = "Menu controller",
+        IsCanvas = false,
+        Panels = menu => new MenuPanels
+        {
+            _ModeHandler =
+            [
+                MenuRecord(menu.Root, "FirstModeLevels", "FirstModeLevelsUnlock"),
+                MenuRecord(menu.Root, "SecondModeLevels", "SecondModeLevelsUnlock"),
+            ],
+        },
+    }).Menu;
 
     private MainmenuHandler.ModeHandler MenuRecord(SceneObject menu, string levelKey, string unlockKey) => new()
     {
