@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Farm.Platform.Core;
+using Farm.Platform.Diagnostics;
 
 namespace Farm.Desktop;
 
@@ -14,17 +15,20 @@ public static class HeadlessLoop
     public static int Run(GameHost host, HostOptions options, StopRequest stop)
     {
         var limit = new RunLimit(options.Frames, options.Seconds);
-        var times = new FrameTimes();
+        var times = options.Bench ? new FrameTimes() : null;
         var frames = 0;
         while (!stop.Requested && !GameQuit.Requested(host) && !limit.Reached(host, frames))
         {
             var start = Stopwatch.GetTimestamp();
             host.Step(FrameSeconds);
-            var ms = FrameTimes.MillisecondsSince(start);
-            times.Add(ms, ms, 0);
+            if (times != null)
+            {
+                var ms = FrameTimes.MillisecondsSince(start);
+                times.Add(ms, ms, 0);
+            }
             frames++;
         }
-        if (options.Bench) host.Log.Write(times.Report($"headless '{host.ActiveSceneName}'"));
+        if (times != null) host.Log.Write(times.Report($"headless '{host.ActiveSceneName}'"));
         return 0;
     }
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Farm.Platform.Storage;
 
 namespace Farm.Desktop;
 
@@ -13,11 +14,12 @@ public static class HostCommandLine
     public const int BadArgumentsExitCode = 2;
 
     /// <summary>Parses <paramref name="args"/> and hands the options to <paramref name="run"/>, whose result is the exit code.</summary>
-    public static int Run(string[] args, IReadOnlyList<string> sceneNames, Func<HostOptions, int> run)
+    public static int Run(string[] args, IReadOnlyList<(string Name, string Description)> scenes, Func<HostOptions, int> run)
     {
+        var sceneNames = scenes.Select(s => s.Name).ToList();
         var scene = new Option<string>("--scene")
         {
-            Description = $"Scene to open first ({string.Join(", ", sceneNames)})",
+            Description = "Scene to open instead of the first one:\n" + SceneTable(scenes),
             HelpName = "NAME",
         };
         scene.Validators.Add(result =>
@@ -27,6 +29,7 @@ public static class HostCommandLine
                 result.AddError($"Unknown scene '{name}'. Scenes: {string.Join(", ", sceneNames)}");
         });
         var prefs = new Option<string>("--prefs") { Description = "Preference file to use instead of prefs.json in the data folder", HelpName = "FILE" };
+        prefs.Validators.Add(result => CheckFilePath(result, "--prefs", mustBeRegularFile: true));
         var headless = new Option<bool>("--headless") { Description = "Run without a window, stepping time as fast as the machine allows" };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames", HelpName = "N", CustomParser = ParseFrames };
         var seconds = new Option<float?>("--seconds")
@@ -36,6 +39,7 @@ public static class HostCommandLine
             CustomParser = ParseSeconds,
         };
         var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame as a PNG file", HelpName = "FILE" };
+        screenshot.Validators.Add(result => CheckFilePath(result, "--screenshot", mustBeRegularFile: false));
         var window = new Option<WindowSize>("--window")
         {
             Description = "Window size in pixels",
@@ -64,6 +68,7 @@ public static class HostCommandLine
             Seconds = parsed.GetValue(seconds),
             Screenshot = parsed.GetValue(screenshot),
             Window = parsed.GetValue(window),
+            WindowGiven = parsed.GetResult(window) is { Implicit: false },
             Bench = parsed.GetValue(bench),
             Autoplay = parsed.GetValue(autoplay),
         }));
@@ -77,6 +82,28 @@ public static class HostCommandLine
         }
         // Our own handler reports unhandled errors (log file and standard error), not the parser's.
         return parseResult.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    // One line a scene: its name in a column, then what it is.
+    private static string SceneTable(IReadOnlyList<(string Name, string Description)> scenes)
+    {
+        var width = scenes.Count == 0 ? 0 : scenes.Max(s => s.Name.Length) + 2;
+        return string.Join("\n", scenes.Select(s => "  " + s.Name.PadRight(width) + s.Description));
+    }
+
+    // A file the game writes must be a regular file or not exist yet: a directory or a device is never acted on.
+    private static void CheckFilePath(OptionResult result, string option, bool mustBeRegularFile)
+    {
+        var path = result.GetValueOrDefault<string>();
+        if (path == null) return;
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            result.AddError($"{option} needs a file name, not an empty one");
+            return;
+        }
+        var kind = FileEntry.KindOf(path);
+        if (kind == FileEntryKind.Directory || (mustBeRegularFile && kind == FileEntryKind.Other))
+            result.AddError($"{option} '{Farm.Platform.Diagnostics.LogText.Escape(path)}' is {FileEntry.Describe(kind)}; give a file");
     }
 
     private static int? ParseFrames(ArgumentResult result)

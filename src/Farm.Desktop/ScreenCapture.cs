@@ -6,34 +6,57 @@ namespace Farm.Desktop;
 /// <summary>Screenshots: the last frame for <c>--screenshot</c>, and raylib's own F12 captures.</summary>
 public static class ScreenCapture
 {
-    /// <summary>The data folder's screenshots/ folder, where F12 captures are kept.</summary>
-    public static string Folder => Path.Combine(Platform.Storage.DataFolder.Resolve(), "screenshots");
+    /// <summary>The data folder's screenshots/ folder, where F12 captures are kept; null without a data folder.</summary>
+    public static string? Folder =>
+        Platform.Storage.DataFolder.Resolve(GameSetup.DataFolderName) is { } data ? Path.Combine(data, "screenshots") : null;
+
+    // raylib joins the capture folder and the file name in a buffer of 512 bytes.
+    private const int LongestRaylibFolder = 400;
 
     /// <summary>
-    /// Makes the screenshot folder the working directory, so that raylib's F12 capture (which writes to the working
-    /// directory) lands there. Paths from the command line are made absolute before this.
+    /// Sends raylib's own F12 captures into <see cref="Folder"/> without changing the working directory.
+    /// raylib writes them to "&lt;base&gt;/screenshotNNN.png", where &lt;base&gt; is the text of the buffer that its
+    /// GetWorkingDirectory returns (InitWindow keeps a pointer to that buffer); the folder's path is put there.
+    /// Call once, right after the window opened.
     /// </summary>
-    public static void MoveIntoScreenshotFolder(Log log)
+    public static unsafe void SendRaylibCapturesToFolder(Log log)
     {
+        if (Folder is not { } folder)
+        {
+            log.Write($"No data folder for screenshots; F12 saves to {Directory.GetCurrentDirectory()}");
+            return;
+        }
+        var bytes = System.Text.Encoding.UTF8.GetBytes(folder);
         try
         {
-            Directory.CreateDirectory(Folder);
-            Directory.SetCurrentDirectory(Folder);
+            Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Screenshot folder {Folder} cannot be used ({e.Message}); F12 saves to {Directory.GetCurrentDirectory()}");
+            log.Write($"Screenshot folder {folder} cannot be made ({e.Message}); F12 saves to {Directory.GetCurrentDirectory()}");
+            return;
         }
+        if (bytes.Length > LongestRaylibFolder || bytes.Contains((byte)0))
+        {
+            log.Write($"Screenshot folder {folder} is too long a path for raylib; F12 saves to {Directory.GetCurrentDirectory()}");
+            return;
+        }
+        var buffer = (byte*)Raylib.GetWorkingDirectory();
+        if (buffer == null) return;
+        bytes.CopyTo(new Span<byte>(buffer, bytes.Length));
+        buffer[bytes.Length] = 0;
     }
 
-    /// <summary>Renames raylib's numbered captures in the working directory to dated names that later runs keep.</summary>
+    /// <summary>Renames raylib's numbered captures in the screenshot folder to dated names that later runs keep.</summary>
     public static void NameRaylibScreenshots(Log log)
     {
         try
         {
-            foreach (var shot in Directory.GetFiles(Directory.GetCurrentDirectory(), "screenshot*.png"))
+            // Without a data folder raylib's captures stay where it wrote them, under its own names.
+            if (Folder is not { } folder || !Directory.Exists(folder)) return;
+            foreach (var shot in Directory.GetFiles(folder, "screenshot*.png"))
             {
-                var target = Path.Combine(Path.GetDirectoryName(shot)!, $"farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+                var target = Path.Combine(folder, $"farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
                 File.Move(shot, target);
                 log.Write($"Screenshot saved to {target}");
             }

@@ -1,13 +1,17 @@
 using System.Diagnostics;
 using Farm.Desktop.Devices;
 using Farm.Platform.Core;
+using Farm.Platform.Diagnostics;
+using Farm.Platform.Input;
+using Farm.Settings;
 using Raylib_cs;
 
 namespace Farm.Desktop;
 
 /// <summary>
 /// Runs the game in a resizable raylib window: each frame reads input, steps the host by the real frame time
-/// (the host clamps long frames and runs physics at its fixed step), draws the cameras and the UI, and feeds audio.
+/// (the host clamps long frames and runs physics at its fixed step), draws the cameras and the UI, and feeds audio;
+/// between frames it keeps polling input so that nothing shorter than a frame is lost.
 /// Esc is left to the game (its pause key); F11 toggles borderless fullscreen, F12 saves a screenshot.
 /// </summary>
 public static class WindowLoop
@@ -15,18 +19,27 @@ public static class WindowLoop
     public const int TargetFps = 60;
     private const string Title = "Farm";
 
-    public static int Run(GameHost host, HostOptions options, StopRequest stop)
+    /// <summary>
+    /// Opens the window on <paramref name="display"/> (closed once the window holds its own connection), runs the
+    /// frames and closes the window.
+    /// </summary>
+    public static int Run(GameHost host, HostOptions options, StopRequest stop, DisplayConnection display)
     {
-        if (!DisplayCheck.TryConnect(out var problem) || !OpenWindow(host, options.Window))
+        using (display)
         {
-            var reason = problem.Length > 0 ? problem : "raylib could not open it";
-            host.Log.Write($"The window could not be opened: {reason}");
-            Console.Error.WriteLine($"The window could not be opened ({reason}). Run under a virtual screen (xvfb-run -a ...) or with --headless.");
-            return Program.ErrorExitCode;
+            if (!OpenWindow(host, options.Window))
+            {
+                // raylib logged its reason (through RaylibLog) just before.
+                host.Log.Write("The window could not be opened: raylib could not create it");
+                Console.Error.WriteLine("The window could not be opened: raylib could not create it. Details are in the log: "
+                    + host.Log.FilePath);
+                return Program.ErrorExitCode;
+            }
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        if (!options.Bench) Raylib.SetTargetFPS(TargetFps);
+        FitToMonitor(host);
+        if (host.GetSystem<SettingsSystem>().Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var view = new FrameView(host, options.Bench);
         try
@@ -42,55 +55,108 @@ public static class WindowLoop
         return 0;
     }
 
+    /// <summary>Opens the display and fits the asked window size to its screen; null (message shown) when it cannot be reached.</summary>
+    public static DisplayConnection? OpenDisplay(Log log, ref HostOptions options)
+    {
+        var display = DisplayConnection.Open(log, out var problem);
+        if (display == null)
+        {
+            log.Write($"The window could not be opened: {problem}");
+            Console.Error.WriteLine($"The window could not be opened ({problem}). Run under a virtual screen (xvfb-run -a ...) or with --headless.");
+            return null;
+        }
+        var fitted = options.Window.FitInside(display.ScreenWidth, display.ScreenHeight);
+        if (fitted != options.Window)
+        {
+            log.Write($"Window {options.Window} is larger than the screen ({display.ScreenWidth}x{display.ScreenHeight}); opening it at {fitted}");
+            options = options with { Window = fitted };
+        }
+        return display;
+    }
+
     private static bool OpenWindow(GameHost host, WindowSize size)
     {
         RaylibLog.RouteTo(host.Log);
-        ScreenCapture.MoveIntoScreenshotFolder(host.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
-        return Raylib.IsWindowReady();
+        if (!Raylib.IsWindowReady()) return false;
+        ScreenCapture.SendRaylibCapturesToFolder(host.Log);
+        return true;
+    }
+
+    // On a screen of several monitors the X screen spans them all; the window should fit the one it opened on.
+    private static void FitToMonitor(GameHost host)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var size = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var fitted = size.FitInside(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitted == size) return;
+        host.Log.Write($"Window {size} is larger than its monitor; resized to {fitted}");
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
     }
 
     private static void RunFrames(GameHost host, HostOptions options, StopRequest stop, FrameView view)
     {
         var limit = new RunLimit(options.Frames, options.Seconds);
-        var times = new FrameTimes();
-        var load = new SceneLoad();
+        var times = options.Bench ? new FrameTimes() : null;
+        var load = options.Bench ? new SceneLoad() : null;
         var frames = 0;
         var frameStart = Stopwatch.GetTimestamp();
-        var screen = new ScreenBridge(host, options.Bench, options.Bench ? 0 : TargetFps);
+        var pacer = new FramePacer(options.Bench ? 0 : TargetFps);
+        var screen = new ScreenBridge(host, options.Bench, pacer);
+        var input = view.Input;
+        var raylibCaptured = false;
         while (!stop.Requested && !Raylib.WindowShouldClose() && !GameQuit.Requested(host) && !limit.Reached(host, frames))
         {
-            HandleWindowKeys(host, screen);
+            input.Sample();
+            if (input.WasPressed(Key.F11)) ToggleFullScreen(host, screen);
+            if (raylibCaptured) ScreenCapture.NameRaylibScreenshots(host.Log);
+            var capture = input.WasPressed(Key.F12);
+            input.BeginFrame();
+
             var stepStart = Stopwatch.GetTimestamp();
             screen.Update();
-            view.ReadInput();
             host.Step(Raylib.GetFrameTime());
             var stepMs = FrameTimes.MillisecondsSince(stepStart);
 
             var drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             view.Draw();
+            raylibCaptured = CaptureOnF12(host, capture);
             Raylib.EndDrawing();
             var drawMs = FrameTimes.MillisecondsSince(drawStart);
             view.PlayAudio();
-            load.Add(view.SceneLoad);
+            load?.Add(view.SceneLoad);
+            pacer.Wait(input.Sample);
 
             frames++;
             var now = Stopwatch.GetTimestamp();
-            times.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, stepMs, drawMs);
+            times?.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, stepMs, drawMs);
             frameStart = now;
         }
-        if (options.Bench)
-            host.Log.Write(times.Report($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} '{host.ActiveSceneName}'") + load.Report());
+        if (times != null)
+            host.Log.Write(times.Report($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} '{host.ActiveSceneName}'") + load!.Report());
     }
 
-    private static void HandleWindowKeys(GameHost host, ScreenBridge screen)
+    /// <summary>F11 goes through the settings, so the choice is kept and the settings page shows it.</summary>
+    private static void ToggleFullScreen(GameHost host, ScreenBridge screen)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) screen.ToggleFullScreen();
-        // raylib itself saves "screenshotNNN.png" in the working directory when F12 goes down (in EndDrawing,
-        // before this frame began); the host gives those files lasting names.
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) ScreenCapture.NameRaylibScreenshots(host.Log);
+        var fullscreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        host.GetSystem<SettingsSystem>().Change(s => s.Fullscreen = fullscreen);
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != fullscreen) screen.ToggleFullScreen();
+    }
+
+    /// <summary>
+    /// F12 saves the frame. raylib captures by itself in EndDrawing when its last poll saw F12 go down (those files
+    /// are renamed on the next frame); a press that an earlier poll saw is saved here. Returns whether raylib will.
+    /// </summary>
+    private static bool CaptureOnF12(GameHost host, bool pressed)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) return true;
+        if (!pressed) return false;
+        var path = Path.Combine(ScreenCapture.Folder ?? Directory.GetCurrentDirectory(), $"farm-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        host.Log.Write(ScreenCapture.Save(path) ? $"Screenshot saved to {path}" : $"Screenshot could not be saved to {path}");
+        return false;
     }
 
     /// <summary>Draws the current state once more and saves it before it reaches the screen.</summary>

@@ -32,5 +32,9 @@ public readonly record struct WindowSize(int Width, int Height)
         return true;
     }
 
+    /// <summary>This size made to fit a screen of <paramref name="width"/> by <paramref name="height"/> (0: unknown, no limit).</summary>
+    public WindowSize FitInside(int width, int height) =>
+        new(width > 0 ? Math.Min(Width, width) : Width, height > 0 ? Math.Min(Height, height) : Height);
+
     public override string ToString() => $"{Width}x{Height}";
 }

@@ -10,14 +10,17 @@ using RlButton = Raylib_cs.GamepadButton;
 namespace Farm.Desktop.Devices;
 
 /// <summary>
-/// Copies the window's keyboard, mouse and first gamepad into the input model before each frame. The game decides
-/// what the keys do (driving only while its controls are shown, Esc for pause); the host only reports them.
+/// Copies the window's keyboard, mouse and first gamepad into the input model. <see cref="Sample"/> runs after each
+/// poll of the window's events (the window loop polls several times a frame while it waits), so every change is
+/// queued in order and a key or click that goes down and up between two frames is still seen. The game decides what
+/// the keys do (driving only while its controls are shown, Esc for pause); the host only reports them.
 /// </summary>
 public sealed class InputFeeder(GameHost host)
 {
     private const int Pad = 0;
 
     private static readonly (KeyboardKey From, Key To)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.DistinctBy(k => k.From).ToDictionary(k => k.From, k => k.To);
 
     private static readonly (RlButton From, EngineButton To)[] Buttons =
     [
@@ -37,20 +40,48 @@ public sealed class InputFeeder(GameHost host)
     ];
 
     private readonly RawInput _raw = host.GetSystem<InputSystem>().Raw;
+    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
+    private readonly HashSet<Key> _pressedSinceFrame = new();
 
-    public void Feed()
+    /// <summary>Keys that went down since the last <see cref="BeginFrame"/> (for the window's own F11 and F12).</summary>
+    public bool WasPressed(Key key) => _pressedSinceFrame.Contains(key);
+
+    /// <summary>Starts collecting the window keys' presses for the next frame.</summary>
+    public void BeginFrame() => _pressedSinceFrame.Clear();
+
+    /// <summary>Reads the state the last poll left; call after each poll of the window's events.</summary>
+    public void Sample()
     {
         _raw.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // Cleared first so that a key with two sources (Enter and keypad Enter) is held when either is.
-        _raw.ReleaseAllKeys();
-        if (Raylib.IsWindowFocused())
-            foreach (var (from, to) in Keys)
-                if (Raylib.IsKeyDown(from)) _raw.SetKey(to, true);
-
+        SampleKeys();
         _raw.PointerPosition = Raylib.GetMousePosition();
         _raw.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         _raw.ScrollNotches += Raylib.GetMouseWheelMove();
         FeedGamepad();
+    }
+
+    private void SampleKeys()
+    {
+        var focused = Raylib.IsWindowFocused();
+        _raw.WindowFocused = focused;
+        // Presses since the poll, in order: one that is already up again is a tap.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (!focused || !KeyOf.TryGetValue((KeyboardKey)code, out var key)) continue;
+            _raw.SetKey(key, true);
+            _pressedSinceFrame.Add(key);
+            if (!Raylib.IsKeyDown((KeyboardKey)code)) _raw.SetKey(key, false);
+        }
+        // A key with two sources (Enter and keypad Enter) is held while either is.
+        Array.Clear(_down);
+        if (focused)
+            foreach (var (from, to) in Keys)
+                if (Raylib.IsKeyDown(from)) _down[(int)to] = true;
+        for (var i = 0; i < _down.Length; i++)
+        {
+            if (_down[i] && !_raw.IsKeyHeld((Key)i)) _pressedSinceFrame.Add((Key)i);
+            _raw.SetKey((Key)i, _down[i]);
+        }
     }
 
     private void FeedGamepad()
@@ -59,7 +90,7 @@ public sealed class InputFeeder(GameHost host)
         if (!_raw.GamepadConnected)
         {
             Array.Clear(_raw.GamepadAxes);
-            Array.Clear(_raw.GamepadButtons);
+            _raw.ReleaseAllGamepadButtons();
             return;
         }
         foreach (var (from, to) in Sticks) _raw.SetGamepadAxis(to, Raylib.GetGamepadAxisMovement(Pad, from));

@@ -12,16 +12,16 @@ public sealed class ScreenBridge
 {
     private readonly GameHost _host;
     private readonly bool _uncapped;
+    private readonly FramePacer _pacer;
     private ScreenState? _subscribed;
-    private int _appliedFrameRate;
     private bool _displayKnown;
 
     /// <param name="uncapped">Benchmark runs keep drawing as fast as they can whatever the game asks.</param>
-    public ScreenBridge(GameHost host, bool uncapped, int initialFrameRate)
+    public ScreenBridge(GameHost host, bool uncapped, FramePacer pacer)
     {
         _host = host;
         _uncapped = uncapped;
-        _appliedFrameRate = initialFrameRate;
+        _pacer = pacer;
     }
 
     /// <summary>Called once a frame, before the game's step.</summary>
@@ -59,8 +59,6 @@ public sealed class ScreenBridge
 
     private void ApplyFrameRate(int wanted)
     {
-        if (_uncapped || wanted == _appliedFrameRate) return;
-        _appliedFrameRate = wanted;
-        Raylib.SetTargetFPS(wanted <= 0 ? 0 : wanted);
+        if (!_uncapped) _pacer.FramesPerSecond = wanted;
     }
 }

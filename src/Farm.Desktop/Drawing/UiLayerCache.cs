@@ -152,7 +152,7 @@ public sealed class UiLayerCache : IDisposable
 
     /// <summary>A plain unturned rectangle over the whole window.</summary>
     private static bool CoversWindow(UiDrawItem item, int width, int height) =>
-        item.Kind == UiDrawKind.Image && (item.Sprite?.Shape ?? SpriteShape.Rectangle) == SpriteShape.Rectangle &&
+        item.Kind == UiDrawKind.Image && item.Sprite?.Picture == null && (item.Sprite?.Shape ?? SpriteShape.Rectangle) == SpriteShape.Rectangle &&
         item.FillMethod == FillMethod.None && item.Rotation == 0f && item.Clip == null &&
         item.Rect.X <= 0f && item.Rect.Y <= 0f && item.Rect.X + item.Rect.Width >= width && item.Rect.Y + item.Rect.Height >= height;
 
@@ -198,6 +198,7 @@ public sealed class UiLayerCache : IDisposable
         hash.Add(item.Color);
         hash.Add(item.Rotation);
         hash.Add(item.Sprite?.Shape);
+        hash.Add(item.Sprite?.Picture);
         hash.Add(item.FillMethod);
         hash.Add(item.FillAmount);
         hash.Add(item.FillRect);

@@ -17,11 +17,13 @@ public sealed class UiRenderer : IDisposable
     private readonly UiFonts _fonts = new();
     private readonly UiLayerCache _cache = new();
     private readonly Action<UiDrawItem> _drawItem;
+    private readonly PictureTextures _pictures;
 
     public UiRenderer(GameHost host)
     {
         _host = host;
         _drawItem = DrawItem;
+        _pictures = new PictureTextures(host.Log.Write);
         host.GetSystem<UiSystem>().MeasureText = _fonts.Measure;
     }
 
@@ -44,8 +46,9 @@ public sealed class UiRenderer : IDisposable
     {
         if (item.Clip is { IsEmpty: true }) return;
         var clipped = item.Clip is { } clip && BeginClip(clip);
-        if (item.Kind == UiDrawKind.Image) SpriteShapes.Draw(item);
-        else DrawText(item);
+        if (item.Kind == UiDrawKind.Text) DrawText(item);
+        else if (item.Sprite?.Picture is { } picture) DrawPicture(item, picture);
+        else SpriteShapes.Draw(item);
         if (clipped) Raylib.EndScissorMode();
     }
 
@@ -54,6 +57,15 @@ public sealed class UiRenderer : IDisposable
         if (clip.IsEmpty) return false;
         Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         return true;
+    }
+
+    // The whole picture stretched over the image's rectangle, tinted by its colour (white shows it as it is).
+    private void DrawPicture(UiDrawItem item, Farm.Platform.Assets.Picture picture)
+    {
+        if (_pictures.For(picture) is not { } texture || item.Rect.IsEmpty) return;
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var target = new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, Colors.ToRaylib(item.Color));
     }
 
     private void DrawText(UiDrawItem item)
@@ -70,5 +82,6 @@ public sealed class UiRenderer : IDisposable
     {
         _cache.Dispose();
         _fonts.Dispose();
+        _pictures.Dispose();
     }
 }

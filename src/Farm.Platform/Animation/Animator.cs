@@ -91,6 +91,15 @@ public sealed class Animator : Component
         CaptureFadeStart(found.Clip!);
     }
 
+    /// <summary>
+    /// <see cref="CrossFade"/> with the fade given as a share of the new state's length (0.1 = a tenth of it).
+    /// </summary>
+    public void CrossFadeNormalized(string state, float normalizedSeconds)
+    {
+        var length = Resolve(state)?.Clip?.Length ?? 0f;
+        CrossFade(state, normalizedSeconds * length);
+    }
+
     public void SetBool(string name, bool value)
     {
         if (Controller != null && !Controller.Bools.ContainsKey(name) && _reportedNames.Add("bool:" + name))

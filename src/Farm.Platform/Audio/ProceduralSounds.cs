@@ -60,8 +60,6 @@ public static class ProceduralSounds
         });
     }
 
-    public static AudioClip AnimalCall(AnimalVoice voice) => voice == AnimalVoice.Sheep ? Bleat() : Moo();
-
     /// <summary>Two mellow tones together, like a tractor's horn.</summary>
     public static AudioClip Horn() => Make("Horn", 0.7f, loop: false, t =>
     {
@@ -69,35 +67,11 @@ public static class ProceduralSounds
         return 0.5f * tone * Envelope(t, 0.7f, 0.03f, 0.12f);
     });
 
-    private static AudioClip Moo()
-    {
-        const float length = 1.3f;
-        var phase = 0f;
-        return Make("Moo", length, loop: false, t =>
-        {
-            // The pitch falls from 120 to 85 Hz with a slow wobble.
-            var hz = 120f - 35f * (t / length) + 3f * MathF.Sin(MathF.Tau * 5f * t);
-            phase += hz / SampleRate;
-            var voiced = Harmonics(phase, 6);
-            var mouth = 0.6f + 0.4f * MathF.Sin(MathF.PI * Math.Min(1f, t / 0.5f));
-            return 0.6f * voiced * mouth * Envelope(t, length, 0.15f, 0.35f);
-        });
-    }
-
-    private static AudioClip Bleat()
-    {
-        const float length = 0.8f;
-        var phase = 0f;
-        return Make("Baa", length, loop: false, t =>
-        {
-            var hz = 260f - 30f * (t / length);
-            phase += hz / SampleRate;
-            var tremble = 0.65f + 0.35f * MathF.Sin(MathF.Tau * 9f * t);
-            return 0.55f * Harmonics(phase, 5) * tremble * Envelope(t, length, 0.05f, 0.25f);
-        });
-    }
-
-    private static AudioClip Make(string name, float seconds, bool loop, Func<float, float> sample) =>
+    /// <summary>
+    /// The clip named <paramref name="name"/>, made once from <paramref name="sample"/> (seconds to a sample)
+    /// and normalised; later calls with the same name share it.
+    /// </summary>
+    public static AudioClip Make(string name, float seconds, bool loop, Func<float, float> sample) =>
         Made.GetOrAdd(name, _ =>
         {
             var samples = new float[(int)(seconds * SampleRate)];
@@ -123,7 +97,8 @@ public static class ProceduralSounds
     /// <summary>A soft square-ish wave: the odd harmonics with falling weights.</summary>
     private static float Buzz(float hz, float t) => Sin(hz, t) + Sin(3f * hz, t) / 3f + Sin(5f * hz, t) / 6f;
 
-    private static float Harmonics(float phase, int count)
+    /// <summary>A voiced tone at <paramref name="phase"/> (in turns): the first harmonics with falling weights.</summary>
+    public static float Harmonics(float phase, int count)
     {
         var sum = 0f;
         for (var n = 1; n <= count; n++) sum += MathF.Sin(MathF.Tau * n * phase) / n;
@@ -131,6 +106,6 @@ public static class ProceduralSounds
     }
 
     /// <summary>Rises over <paramref name="attack"/>, falls to silence over the last <paramref name="release"/> seconds.</summary>
-    private static float Envelope(float t, float length, float attack, float release) =>
+    public static float Envelope(float t, float length, float attack, float release) =>
         Math.Min(1f, t / attack) * Math.Clamp((length - t) / release, 0f, 1f);
 }

@@ -16,11 +16,11 @@ namespace Farm.Platform.Core;
 /// </summary>
 public sealed class GameHost
 {
-    private readonly List<SceneObject> _objects = new();
-    private readonly List<Component> _all = new();
-    private readonly List<Component> _frame = new();
-    private readonly List<Component> _late = new();
-    private readonly List<Component> _physics = new();
+    private readonly SweptList<SceneObject> _objects = new(static o => o.IsDestroyed);
+    private readonly SweptList<Component> _all = new(static c => c.IsDestroyed);
+    private readonly SweptList<Component> _frame = new(static c => c.IsDestroyed);
+    private readonly SweptList<Component> _late = new(static c => c.IsDestroyed);
+    private readonly SweptList<Component> _physics = new(static c => c.IsDestroyed);
     private readonly List<Component> _startPending = new();
     private readonly List<HostSystem> _systems = new();
     private readonly Dictionary<Type, HostSystem> _systemsByType = new();
@@ -32,10 +32,13 @@ public sealed class GameHost
     private double _accumulator;
     private int? _pendingScene;
     private SceneLoad? _asyncLoad;
-    private bool _needsCompaction;
+    private readonly Dictionary<Type, object> _singletons = new();
+
+    [ThreadStatic] private static GameHost? _current;
 
     public GameHost(Prefs? prefs = null, Log? log = null, SceneList? scenes = null)
     {
+        _current = this;
         Prefs = prefs ?? Prefs.InMemory();
         Log = log ?? Log.InMemory();
         Scenes = scenes ?? new SceneList();
@@ -64,7 +67,29 @@ public sealed class GameHost
     /// <summary>True while a scene builder runs: creation steps wait until the build ends.</summary>
     public bool IsBuilding => _buildDepth > 0;
 
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    /// <summary>The objects that exist, in creation order (destroyed ones are gone once the frame has ended).</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects.Live;
+
+    /// <summary>
+    /// The host that last ran on this thread (made, stepped, built or loaded a scene). Scene singletons resolve
+    /// through it, so two hosts on two threads never see each other's controllers.
+    /// </summary>
+    public static GameHost? Current => _current;
+
+    // ---- singletons ----
+
+    /// <summary>This host's registered instance of T (a scene's controller), or null. Kept across scene loads.</summary>
+    public T? GetSingleton<T>() where T : class => _singletons.TryGetValue(typeof(T), out var value) ? (T)value : null;
+
+    /// <summary>Registers <paramref name="value"/> as this host's T; null removes it.</summary>
+    public void SetSingleton<T>(T? value) where T : class
+    {
+        if (value == null) _singletons.Remove(typeof(T));
+        else _singletons[typeof(T)] = value;
+    }
+
+    /// <summary>The current host's T, or null when no host ran on this thread or none is registered.</summary>
+    public static T? CurrentSingleton<T>() where T : class => _current?.GetSingleton<T>();
 
     // ---- systems ----
 
@@ -96,6 +121,7 @@ public sealed class GameHost
     /// <summary>Runs <paramref name="build"/> with creation steps held until it ends (as a scene load does).</summary>
     public void Build(Action build)
     {
+        _current = this;
         _buildDepth++;
         try
         {
@@ -153,15 +179,37 @@ public sealed class GameHost
         return null;
     }
 
-    public List<T> FindObjectsOfType<T>() where T : class => _all.Where(c => c.Live).OfType<T>().ToList();
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in _all)
+            if (c is T t && c.Live) found.Add(t);
+        return found;
+    }
 
     /// <summary>The first active object with this tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => _objects.FirstOrDefault(o => !o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy);
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
 
-    public List<SceneObject> FindAllWithTag(string tag) => _objects.Where(o => !o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy).ToList();
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy) found.Add(o);
+        return found;
+    }
 
     /// <summary>The first object with this name (active or not), or null.</summary>
-    public SceneObject? Find(string name) => _objects.FirstOrDefault(o => !o.IsDestroyed && o.Name == name);
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Name == name) return o;
+        return null;
+    }
 
     // ---- scenes ----
 
@@ -195,6 +243,7 @@ public sealed class GameHost
     /// <summary>Builds the named scene at once (start-up and tests).</summary>
     public void LoadSceneNow(string name)
     {
+        _current = this;
         var index = ResolveScene(name);
         if (index >= 0) SwitchScene(index);
     }
@@ -211,6 +260,7 @@ public sealed class GameHost
     /// <summary>Advances the game by one frame of <paramref name="realSeconds"/> (clamped to <see cref="MaxFrameSeconds"/>).</summary>
     public void Step(float realSeconds)
     {
+        _current = this;
         if (float.IsNaN(realSeconds) || realSeconds < 0f) realSeconds = 0f;
         realSeconds = Math.Min(realSeconds, MaxFrameSeconds);
         Clock.FrameCount++;
@@ -285,7 +335,7 @@ public sealed class GameHost
         }
     }
 
-    private void RunList(List<Component> list, Action<Component> step)
+    private void RunList(SweptList<Component> list, Action<Component> step)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
@@ -354,7 +404,7 @@ public sealed class GameHost
         }
 
         foreach (var s in _systems.ToArray()) Guard(s, "end of frame", s.EndOfFrame);
-        if (_needsCompaction) Compact();
+        Compact();
     }
 
     private void UpdateAsyncLoad()
@@ -375,11 +425,11 @@ public sealed class GameHost
 
     private void SwitchScene(int index)
     {
-        foreach (var root in _objects.Where(o => o.Transform.Parent == null && !o.KeepAcrossLoads && !o.IsDestroyed).ToArray())
+        foreach (var root in _objects.Live.Where(o => o.Transform.Parent == null && !o.KeepAcrossLoads).ToArray())
             DestroyNow(root);
         _destroyQueue.Clear();
         _delayedDestroy.RemoveAll(d => d.Target.IsDestroyed);
-        Compact();
+        Compact(force: true);
         foreach (var s in _systems.ToArray()) Guard(s, "scene unload", s.SceneUnloaded);
 
         ActiveSceneIndex = index;
@@ -459,7 +509,7 @@ public sealed class GameHost
 
     private void CreatePending()
     {
-        foreach (var obj in _objects.ToArray())
+        foreach (var obj in _objects.Live.ToArray())
             if (!obj.IsDestroyed && obj.Transform.Parent == null) RefreshTree(obj);
     }
 
@@ -470,7 +520,7 @@ public sealed class GameHost
         foreach (var c in obj.Components.ToArray()) DestroyComponentNow(c);
         obj.IsDestroyed = true;
         obj.Transform.DetachFromParent();
-        _needsCompaction = true;
+        _objects.NoteDestroyed();
     }
 
     private void DestroyComponentNow(Component c)
@@ -486,17 +536,20 @@ public sealed class GameHost
         c.IsDestroyed = true;
         if (c.Created) Guard(c, "destroy", c.OnDestroy);
         c.SceneObject.RemoveComponent(c);
-        _needsCompaction = true;
+        var overrides = StepOverrides.Of(c.GetType());
+        _all.NoteDestroyed();
+        if (overrides.Frame) _frame.NoteDestroyed();
+        if (overrides.Late) _late.NoteDestroyed();
+        if (overrides.Physics) _physics.NoteDestroyed();
     }
 
-    private void Compact()
+    private void Compact(bool force = false)
     {
-        _needsCompaction = false;
-        _objects.RemoveAll(o => o.IsDestroyed);
-        _all.RemoveAll(c => c.IsDestroyed);
-        _frame.RemoveAll(c => c.IsDestroyed);
-        _late.RemoveAll(c => c.IsDestroyed);
-        _physics.RemoveAll(c => c.IsDestroyed);
+        _objects.Sweep(force);
+        _all.Sweep(force);
+        _frame.Sweep(force);
+        _late.Sweep(force);
+        _physics.Sweep(force);
     }
 
     /// <summary>Which steps a component type overrides, so that components without a frame step cost nothing per frame.</summary>

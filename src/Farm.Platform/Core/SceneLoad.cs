@@ -14,7 +14,7 @@ public sealed class SceneLoad
     public bool IsDone { get; internal set; }
 
     /// <summary>Real seconds the load takes before it may activate.</summary>
-    public static float LoadSeconds { get; set; } = 0.6f;
+    public static float LoadSeconds { get; } = 0.6f;
 
     internal float Elapsed;
 }

@@ -7,7 +7,8 @@ namespace Farm.Platform.Input;
 /// The input model. The host writes device state into <see cref="Raw"/> before each frame; at the start of the frame
 /// this system takes it over and works out the edges (pressed or released this frame), the pointer's movement and
 /// the named axes. Everything read during a frame is that frame's picture; writes to <see cref="Raw"/> during the
-/// frame count for the next one.
+/// frame count for the next one. Queued changes are taken in order, one change per key or button a frame: a press
+/// and release that came in together are a press this frame and a release the next, so no tap is lost.
 /// </summary>
 public sealed class InputSystem : HostSystem
 {
@@ -24,7 +25,9 @@ public sealed class InputSystem : HostSystem
     private readonly bool[] _padHeld = new bool[RawInput.ButtonCount];
     private readonly bool[] _padHeldBefore = new bool[RawInput.ButtonCount];
     private readonly HashSet<string> _unknownAxes = new();
+    private readonly HashSet<(RawInput.Source, int)> _changedThisFrame = new();
     private long _latchedFrame = -1;
+    private bool _pointerHeldNow;
     private bool _pointerHeldBefore;
     private bool _hasPointer;
     private float _horizontal;
@@ -32,6 +35,17 @@ public sealed class InputSystem : HostSystem
 
     /// <summary>Device state the host fills before each frame.</summary>
     public RawInput Raw { get; } = new();
+
+    private readonly HashSet<Key> _physicalPressed = new();
+
+    /// <summary>The keys that went down this frame as they are on the keyboard, before <see cref="Remap"/> (key capture).</summary>
+    public IReadOnlyCollection<Key> PhysicalKeysPressed => _physicalPressed;
+
+    /// <summary>The player's key bindings: which physical key gives which key the game reads; none reads keys as they are.</summary>
+    public KeyRemap? Remap { get; set; }
+
+    /// <summary>Stick and trigger values below this read as 0 where the game applies a dead zone.</summary>
+    public float GamepadDeadZone { get; set; } = 0.15f;
 
     /// <summary>Window size in pixels (at least 1 x 1).</summary>
     public Vector2 ScreenSize { get; private set; } = new(1920, 1080);
@@ -48,6 +62,11 @@ public sealed class InputSystem : HostSystem
     public float ScrollDelta { get; private set; }
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost { get; private set; }
+
+    private bool _focusedBefore = true;
 
     public bool GetKey(Key key) => Valid(key) && _held[(int)key];
     public bool GetKeyDown(Key key) => Valid(key) && _held[(int)key] && !_heldBefore[(int)key];
@@ -105,27 +124,66 @@ public sealed class InputSystem : HostSystem
         _latchedFrame = Host.Clock.FrameCount;
 
         Array.Copy(_held, _heldBefore, _held.Length);
-        Array.Copy(Raw.Keys, _held, _held.Length);
         Array.Copy(_padHeld, _padHeldBefore, _padHeld.Length);
-        Array.Copy(Raw.GamepadButtons, _padHeld, _padHeld.Length);
+        var pressedAt = TakeQueuedChanges();
         for (var i = 0; i < _padAxes.Length; i++) _padAxes[i] = SafeAxis(Raw.GamepadAxes[i]);
         GamepadConnected = Raw.GamepadConnected;
+        FocusLost = _focusedBefore && !Raw.WindowFocused;
+        _focusedBefore = Raw.WindowFocused;
 
         ScreenSize = new Vector2(Math.Max(1f, SafeNumber(Raw.ScreenSize.X)), Math.Max(1f, SafeNumber(Raw.ScreenSize.Y)));
-        var position = new Vector2(SafeNumber(Raw.PointerPosition.X), SafeNumber(Raw.PointerPosition.Y));
+        var raw = pressedAt ?? Raw.PointerPosition;
+        var position = new Vector2(SafeNumber(raw.X), SafeNumber(raw.Y));
         PointerDelta = _hasPointer ? position - PointerPosition : Vector2.Zero;
         PointerPosition = position;
         _hasPointer = true;
-        PointerPressed = Raw.PointerHeld && !_pointerHeldBefore;
-        PointerReleased = !Raw.PointerHeld && _pointerHeldBefore;
-        PointerHeld = Raw.PointerHeld;
-        _pointerHeldBefore = Raw.PointerHeld;
+        PointerPressed = _pointerHeldNow && !_pointerHeldBefore;
+        PointerReleased = !_pointerHeldNow && _pointerHeldBefore;
+        PointerHeld = _pointerHeldNow;
+        _pointerHeldBefore = _pointerHeldNow;
         ScrollDelta = SafeNumber(Raw.ScrollNotches);
         Raw.ScrollNotches = 0f;
 
         var dt = Host.Clock.UnscaledDeltaTime;
         _horizontal = MoveAxis(_horizontal, KeyAxis(Key.A, Key.Left, Key.D, Key.Right), dt);
         _vertical = MoveAxis(_vertical, KeyAxis(Key.S, Key.Down, Key.W, Key.Up), dt);
+    }
+
+    /// <summary>
+    /// Applies the queued changes in order, at most one per key or button; the rest wait for the next frame in their
+    /// order. Returns where the pointer was at its change when a later pointer change still waits, so that a quick
+    /// click is pressed and released where it happened.
+    /// </summary>
+    private Vector2? TakeQueuedChanges()
+    {
+        _changedThisFrame.Clear();
+        _physicalPressed.Clear();
+        var changes = Raw.Changes;
+        var kept = 0;
+        Vector2? pointerAt = null;
+        var pointerWaits = false;
+        for (var i = 0; i < changes.Count; i++)
+        {
+            var change = changes[i];
+            if (!_changedThisFrame.Add((change.Source, change.Index)))
+            {
+                changes[kept++] = change;
+                pointerWaits |= change.Source == RawInput.Source.Pointer;
+                continue;
+            }
+            switch (change.Source)
+            {
+                case RawInput.Source.Key:
+                    if (change.Down) _physicalPressed.Add((Key)change.Index);
+                    var key = Remap?.GameKeyOf((Key)change.Index) ?? (Key)change.Index;
+                    if (key != Key.None) _held[(int)key] = change.Down;
+                    break;
+                case RawInput.Source.PadButton: _padHeld[change.Index] = change.Down; break;
+                default: _pointerHeldNow = change.Down; pointerAt = change.At; break;
+            }
+        }
+        changes.RemoveRange(kept, changes.Count - kept);
+        return pointerWaits ? pointerAt : null;
     }
 
     private float KeyAxis(Key negative, Key negative2, Key positive, Key positive2)

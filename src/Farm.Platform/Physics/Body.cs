@@ -8,7 +8,7 @@ namespace Farm.Platform.Physics;
 /// ground at height 0, and moves with its velocity (metres per second) and angular velocity (radians per second
 /// about world axes). A kinematic body is moved only by scripts. A body below another body, or below an object that
 /// moved since the last step, rides with its parent whatever its kinematic flag. A live controller on the body's
-/// object that moves it itself (<see cref="Vehicles.IBodyMover"/>) only reports the velocity: the physics step
+/// object that moves it itself (<see cref="IBodyMover"/>) only reports the velocity: the physics step
 /// neither moves nor drops such a body, but still pushes it out of walls and reports its triggers. Freezing (making
 /// it kinematic) also zeroes both velocities. Colliders at or below the body's object belong to it unless a nearer body exists.
 /// </summary>

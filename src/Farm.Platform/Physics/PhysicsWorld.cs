@@ -1,6 +1,5 @@
 using System.Numerics;
 using Farm.Platform.Core;
-using Farm.Platform.Vehicles;
 
 namespace Farm.Platform.Physics;
 
@@ -262,10 +261,13 @@ public sealed class PhysicsWorld : HostSystem
                 if (still.IsTrigger || still.AwaitsTest || still.AttachedBody is { IsKinematic: false }) continue;
                 CountTest();
                 if (!moving.Box.Overlaps(still.Box) || IsGone(still) || OutermostBody(still.AttachedBody) == pushed) continue;
-                if (!HorizontalPush(moving.Box, still.Box, out var push, out var normal)) continue;
+                if (!HorizontalPush(moving.Box, still.Box, pushed.Transform.Position, out var push, out var normal)) continue;
                 pushed.Transform.Position += push;
                 var into = Vector3.Dot(pushed.Velocity, normal);
                 if (into < 0f) pushed.Velocity -= normal * into;
+                TellMovers(pushed, normal);
+                foreach (var joint in _joints)
+                    if (joint.IsTowing && joint.Machine == pushed.Transform) joint.Pushed(push);
                 moving.Box = moving.ComputeWorldBox();
             }
         }
@@ -286,12 +288,25 @@ public sealed class PhysicsWorld : HostSystem
         return body;
     }
 
-    /// <summary>The shortest move on the ground plane that separates <paramref name="moving"/> from <paramref name="still"/>.</summary>
-    private static bool HorizontalPush(in OrientedBox moving, in OrientedBox still, out Vector3 push, out Vector3 normal)
+    private static void TellMovers(Body body, Vector3 normal)
+    {
+        foreach (var c in body.SceneObject.Components)
+            if (c is IBodyMover mover && c.IsActiveAndEnabled) mover.OnPushedOut(normal);
+    }
+
+    /// <summary>
+    /// The shortest move on the ground plane that separates <paramref name="moving"/> from <paramref name="still"/>
+    /// toward the side of the obstacle where the moving rig's body stands (<paramref name="rigCentre"/>). Every part
+    /// of a rig (the vehicle, a tool on its hitch) is pushed to that one side, so two parts on either side of a thin
+    /// fence never push against each other and hold the rig.
+    /// </summary>
+    private static bool HorizontalPush(in OrientedBox moving, in OrientedBox still, Vector3 rigCentre, out Vector3 push, out Vector3 normal)
     {
         push = normal = Vector3.Zero;
         var offset = moving.Center - still.Center;
         offset.Y = 0f;
+        var rigOffset = rigCentre - still.Center;
+        rigOffset.Y = 0f;
         var best = float.PositiveInfinity;
         Span<Vector3> axes = [moving.HalfAxisX, moving.HalfAxisZ, still.HalfAxisX, still.HalfAxisZ];
         foreach (var axis in axes)
@@ -300,11 +315,14 @@ public sealed class PhysicsWorld : HostSystem
             if (flat.LengthSquared() < 1e-10f) continue;
             var n = Vector3.Normalize(flat);
             var along = Vector3.Dot(offset, n);
-            var depth = moving.Radius(n) + still.Radius(n) - MathF.Abs(along);
-            if (depth <= 0f) return false;
+            var reach = moving.Radius(n) + still.Radius(n);
+            if (reach - MathF.Abs(along) <= 0f) return false;
+            var rigAlong = Vector3.Dot(rigOffset, n);
+            var side = MathF.Abs(rigAlong) > 1e-3f ? MathF.Sign(rigAlong) : (along >= 0f ? 1f : -1f);
+            var depth = reach - side * along;
             if (depth >= best) continue;
             best = depth;
-            normal = along >= 0f ? n : -n;
+            normal = side * n;
         }
         if (!float.IsFinite(best)) return false;
         push = normal * (best + PushSkin);

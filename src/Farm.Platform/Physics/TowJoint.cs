@@ -41,6 +41,29 @@ public sealed class TowJoint : Component
         Host.FindSystem<PhysicsWorld>()?.Remove(this);
     }
 
+    /// <summary>
+    /// Lines the towed machine up straight behind its hitch at its tow bar's length (the vehicle was put somewhere new).
+    /// </summary>
+    public void StraightenBehindHitch()
+    {
+        var hitch = Hitch ?? Machine.Parent;
+        if (!_towing || hitch == null) return;
+        var forward = Flat(hitch.Forward);
+        forward = forward.LengthSquared() > 1e-10f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        _axle = Flat(hitch.Position) - forward * _length;
+        var machine = Machine;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
+        var position = _axle - Vector3.Transform(new Vector3(0f, 0f, AxleOffset), rotation);
+        position.Y = machine.Position.Y;
+        machine.SetPositionAndRotation(position, rotation);
+    }
+
+    /// <summary>The physics pushed the machine off an obstacle: the axle keeps that place, so the machine slides along it.</summary>
+    internal void Pushed(Vector3 push)
+    {
+        if (_towing) _axle += Flat(push);
+    }
+
     internal void Follow(PhysicsWorld world)
     {
         var body = SceneObject.GetComponentInParent<Body>();
@@ -70,10 +93,12 @@ public sealed class TowJoint : Component
     private void StartTowing(Transform machine, Vector3 hitchPoint)
     {
         _towing = true;
-        _axle = Flat(machine.TransformPoint(new Vector3(0f, 0f, AxleOffset) / SafeScale(machine.LossyScale.Z)));
+        _axle = AxleOf(machine);
         _length = TowBarLength > 0f ? TowBarLength : Vector3.Distance(Flat(hitchPoint), _axle);
         if (_length < 0.01f) _length = 0.01f;
     }
+
+    private Vector3 AxleOf(Transform machine) => Flat(machine.TransformPoint(new Vector3(0f, 0f, AxleOffset) / SafeScale(machine.LossyScale.Z)));
 
     private void ReportNoHitch()
     {

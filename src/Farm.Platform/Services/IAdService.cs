@@ -17,4 +17,10 @@ public interface IAdService
     void ToggleBanner(bool show, AdPosition position = AdPosition.TopRight);
 
     void ToggleMediumRectangle(bool show, AdPosition position = AdPosition.CenterLeft);
+
+    /// <summary>
+    /// Shows a rewarded ad. <paramref name="finished"/> is called once: true when the ad was watched to its end,
+    /// false when it was closed early or could not be shown. A service without rewarded ads reports false at once.
+    /// </summary>
+    void ShowRewarded(string placement, Action<bool> finished) => finished(false);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Farm.Platform.Diagnostics;
 
 namespace Farm.Platform.Storage;
@@ -10,38 +9,89 @@ namespace Farm.Platform.Storage;
 /// A write is visible to every later read at once; <see cref="Flush"/> writes the file atomically when something
 /// changed (the host calls it at most once a frame and on exit). File format:
 /// <c>{"ints": {...}, "floats": {...}, "strings": {...}}</c>.
+/// The store keeps one backup of the last good file ("&lt;file&gt;.bak") and falls back on it when the file is
+/// unreadable. It holds only values it can write back: a number that does not fit is clamped or skipped at load.
 /// </summary>
 public sealed class Prefs
 {
+    /// <summary>Far above any real store; a larger file is set aside unread.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, int> _ints = new();
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, string> _strings = new();
     private readonly string? _path;
     private readonly Log? _log;
+    private readonly AtomicFileWriter? _writer;
+    private readonly SaveRetry? _retry;
     private bool _dirty;
 
-    private Prefs(string? path, Log? log)
+    private Prefs(string? path, Log? log, TimeProvider? time)
     {
         _path = path;
         _log = log;
+        if (path == null) return;
+        _writer = new AtomicFileWriter(path, path + BackupSuffix);
+        _retry = new SaveRetry(time ?? TimeProvider.System);
     }
 
+    public const string BackupSuffix = ".bak";
+
     /// <summary>A store that lives only in memory (tests).</summary>
-    public static Prefs InMemory() => new(null, null);
+    public static Prefs InMemory() => new(null, null, null);
+
+    /// <summary>A store in memory for a game that has nowhere to save: it reports <see cref="IsSaveFailing"/>.</summary>
+    public static Prefs Unsaved() => new(null, null, null) { IsUnusable = true };
 
     /// <summary>
-    /// Opens the store kept in <paramref name="path"/>. An absent file starts empty; a file that cannot be read or
-    /// parsed is moved aside (kept, never deleted), reported in one log line, and the store starts from defaults.
+    /// Opens the store kept in <paramref name="path"/>. An absent file starts empty. A file that cannot be read or
+    /// parsed, or is larger than <see cref="MaxFileBytes"/>, is moved aside (kept under a unique name, never deleted,
+    /// a bounded number of them) and reported in one log line; the store then starts from the backup when there
+    /// is a good one, else from defaults. A path that is a directory, a device or anything but a regular file is
+    /// reported once and never touched: the store then lives in memory only.
     /// </summary>
-    public static Prefs Open(string path, Log log)
+    /// <param name="time">The clock that paces retries of a failing save (tests pass their own).</param>
+    public static Prefs Open(string path, Log log, TimeProvider? time = null)
     {
-        var prefs = new Prefs(path, log);
+        path = FinalTarget(Path.GetFullPath(path));
+        var kind = FileEntry.KindOf(path);
+        if (kind is not (FileEntryKind.Absent or FileEntryKind.RegularFile))
+        {
+            log.Write($"Preferences file {path} is {FileEntry.Describe(kind)}; it is left alone and progress is not saved this time");
+            return new Prefs(null, log, null) { IsUnusable = true };
+        }
+        var prefs = new Prefs(path, log, time);
+        prefs._writer!.DeleteLeftovers();
         prefs.Load();
         return prefs;
     }
 
+    // A store reached through a symbolic link is written where the link points, so the link stays in place.
+    // A link to nothing stays a link (and is left alone): the store never creates a file somewhere else.
+    private static string FinalTarget(string path)
+    {
+        try
+        {
+            return new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true) is { Exists: true } target ? target.FullName : path;
+        }
+        catch (IOException)
+        {
+            return path; // a loop of links: the kind check reports it
+        }
+    }
+
+    /// <summary>The file the store is kept in; null for a store in memory.</summary>
     public string? FilePath => _path;
     public bool IsDirty => _dirty;
+
+    /// <summary>The path given to <see cref="Open"/> could not be used: nothing is saved.</summary>
+    public bool IsUnusable { get; private init; }
+
+    /// <summary>True while progress is not reaching the disk: the last save failed, or the path is unusable.</summary>
+    public bool IsSaveFailing => IsUnusable || _retry?.IsFailing == true;
+
+    /// <summary>The file was unreadable at start and the values came from the backup.</summary>
+    public bool RestoredFromBackup { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
@@ -58,11 +108,17 @@ public sealed class Prefs
         _dirty = true;
     }
 
+    /// <summary>Stores <paramref name="value"/>; infinity is kept as the largest float, NaN is not stored (a file cannot hold either).</summary>
     public void SetFloat(string key, float value)
     {
+        if (float.IsNaN(value))
+        {
+            _log?.Write($"Preference \"{key}\" was given NaN; the value is not stored");
+            return;
+        }
         _ints.Remove(key);
         _strings.Remove(key);
-        _floats[key] = value;
+        _floats[key] = Math.Clamp(value, float.MinValue, float.MaxValue);
         _dirty = true;
     }
 
@@ -87,98 +143,204 @@ public sealed class Prefs
         _dirty = true;
     }
 
-    /// <summary>Writes the file when something changed since the last write: temporary file, flush, rename.</summary>
+    /// <summary>
+    /// Writes the file when something changed since the last write (see <see cref="AtomicFileWriter"/>). A failing
+    /// save keeps the values in memory and is tried again after growing pauses; each distinct failure is logged once.
+    /// </summary>
     public void Flush()
     {
-        if (!_dirty || _path == null) return;
+        if (!_dirty || _writer == null || !_retry!.IsDue) return;
         try
         {
-            var full = Path.GetFullPath(_path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var temp = full + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, ToJson(), new JsonSerializerOptions { WriteIndented = true });
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, full, overwrite: true);
+            _writer.Write(Serialize());
             _dirty = false;
+            if (_retry.Succeeded()) _log?.Write($"Preferences are saved to {_path} again");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the values in memory and try again at the next flush.
-            _log?.Write($"Preferences could not be saved to {_path}: {e.Message}");
+            if (_retry.Failed(e.Message))
+                _log?.Write($"Preferences could not be saved to {_path} ({e.Message}); trying again in {_retry.Pause.TotalSeconds:0} s and after growing pauses");
         }
     }
 
-    private JsonObject ToJson()
+    private byte[] Serialize()
     {
-        var ints = new JsonObject();
-        foreach (var (k, v) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal)) ints[k] = v;
-        var floats = new JsonObject();
-        foreach (var (k, v) in _floats.OrderBy(p => p.Key, StringComparer.Ordinal)) floats[k] = v;
-        var strings = new JsonObject();
-        foreach (var (k, v) in _strings.OrderBy(p => p.Key, StringComparer.Ordinal)) strings[k] = v;
-        return new JsonObject { ["ints"] = ints, ["floats"] = floats, ["strings"] = strings };
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            WriteSection(json, "ints", _ints, static (j, v) => j.WriteNumberValue(v));
+            WriteSection(json, "floats", _floats, static (j, v) => j.WriteNumberValue(v));
+            WriteSection(json, "strings", _strings, static (j, v) => j.WriteStringValue(v));
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private static void WriteSection<T>(Utf8JsonWriter json, string name, Dictionary<string, T> values, Action<Utf8JsonWriter, T> write)
+    {
+        json.WriteStartObject(name);
+        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            json.WritePropertyName(key);
+            write(json, value);
+        }
+        json.WriteEndObject();
     }
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        var path = _path!;
+        if (!File.Exists(path)) return;
+        var problem = TryLoad(path, out var bad);
+        if (problem == null)
+        {
+            ReportBadEntries(path, bad);
+            return;
+        }
+        var aside = CorruptFiles.SetAside(path, _log!, out var failure);
+        var keptAs = aside != null ? $"kept as {aside}" : $"left in place (it could not be moved: {failure})";
+        var backup = path + BackupSuffix;
+        if (File.Exists(backup) && FileEntry.KindOf(backup) == FileEntryKind.RegularFile && TryLoad(backup, out bad) == null)
+        {
+            RestoredFromBackup = true;
+            _dirty = true;
+            _log!.Write($"Preferences file {path} is unreadable ({problem}); {keptAs}; progress restored from the last save {backup}");
+            ReportBadEntries(backup, bad);
+            return;
+        }
+        Clear();
+        _log!.Write($"Preferences file {path} is unreadable ({problem}); {keptAs}; starting from defaults");
+    }
+
+    private void Clear()
+    {
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+    }
+
+    /// <summary>Reads <paramref name="path"/> into the store; the reason when it cannot (the store is then partly filled).</summary>
+    private string? TryLoad(string path, out List<string> badEntries)
+    {
+        badEntries = new List<string>();
+        Clear();
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
-                ?? throw new JsonException("the top level is not an object");
-            ReadSection(root, "ints", n => _ints[n.key] = n.node.GetValue<int>());
-            ReadSection(root, "floats", n => _floats[n.key] = ReadFloat(n.node));
-            ReadSection(root, "strings", n => _strings[n.key] = n.node.GetValue<string>());
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException or ArgumentException)
-        {
-            _ints.Clear();
-            _floats.Clear();
-            _strings.Clear();
-            var aside = MoveAside();
-            _log?.Write($"Preferences file {_path} is unreadable ({e.Message}); kept as {aside ?? "(could not move)"}, starting from defaults");
-        }
-    }
-
-    private static float ReadFloat(JsonNode node)
-    {
-        var value = node.GetValue<double>();
-        return (float)value;
-    }
-
-    // One bad entry (a string under "ints", say) is logged and skipped; the rest of the file still loads.
-    private void ReadSection(JsonObject root, string name, Action<(string key, JsonNode node)> read)
-    {
-        if (!root.TryGetPropertyValue(name, out var sectionNode) || sectionNode == null) return;
-        if (sectionNode is not JsonObject section) throw new JsonException($"\"{name}\" is not an object");
-        foreach (var (key, node) in section)
-        {
-            try
+            var bytes = ReadBounded(path);
+            if (bytes == null) return $"larger than {MaxFileBytes / 1024} KB";
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return "the top level is not an object";
+            // Sections and keys are read in file order, so a key given twice keeps its last value.
+            foreach (var section in document.RootElement.EnumerateObject())
             {
-                if (node == null) throw new FormatException("null");
-                read((key, node));
+                // A name that is not valid text is just another unknown section.
+                var name = TryGetName(section, out var text) ? Sections.FirstOrDefault(s => s == text) : null;
+                if (name == null || section.Value.ValueKind == JsonValueKind.Null) continue;
+                if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{name}\" is not an object";
+                foreach (var entry in section.Value.EnumerateObject()) ReadEntry(name, entry, badEntries);
             }
-            catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
-            {
-                _log?.Write($"Preferences entry \"{name}.{key}\" is not a valid value; skipped");
-            }
-        }
-    }
-
-    private string? MoveAside()
-    {
-        try
-        {
-            var aside = _path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            File.Move(_path!, aside, overwrite: false);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
             return null;
         }
+        catch (JsonException e)
+        {
+            return e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return e.Message;
+        }
+    }
+
+    private static readonly string[] Sections = ["ints", "floats", "strings"];
+
+    private void ReadEntry(string section, JsonProperty entry, List<string> badEntries)
+    {
+        if (!TryGetName(entry, out var key))
+        {
+            badEntries.Add($"{section}.(a key that is not valid text)");
+            return;
+        }
+        var value = entry.Value;
+        switch (section)
+        {
+            case "ints" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
+                SetLoaded(key, i, _ints);
+                return;
+            case "floats" when value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d):
+                // Beyond the range of a float the value would read as infinity, which JSON cannot hold.
+                var f = (float)d;
+                if (!float.IsFinite(f)) badEntries.Add($"floats.{key} (clamped)");
+                SetLoaded(key, Math.Clamp(f, float.MinValue, float.MaxValue), _floats);
+                return;
+            case "strings" when value.ValueKind == JsonValueKind.String && TryGetString(value, out var s):
+                SetLoaded(key, s, _strings);
+                return;
+        }
+        badEntries.Add($"{section}.{key}");
+    }
+
+    private void SetLoaded<T>(string key, T value, Dictionary<string, T> into)
+    {
+        _ints.Remove(key);
+        _floats.Remove(key);
+        _strings.Remove(key);
+        into[key] = value;
+    }
+
+    // Invalid UTF-8 or a lone surrogate escape ("\ud800") parses as JSON but is not a string .NET can hold.
+    private static bool TryGetName(JsonProperty entry, out string name)
+    {
+        try
+        {
+            name = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    private static bool TryGetString(JsonElement value, out string text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private void ReportBadEntries(string path, List<string> bad)
+    {
+        if (bad.Count == 0) return;
+        var shown = string.Join(", ", bad.Take(5).Select(b => $"\"{b}\"")) + (bad.Count > 5 ? $" and {bad.Count - 5} more" : "");
+        _log!.Write(string.Create(CultureInfo.InvariantCulture,
+            $"Preferences file {path}: {bad.Count} {(bad.Count == 1 ? "entry is not a valid value and was" : "entries are not valid values and were")} skipped or clamped: {shown}"));
+        // The file is written back without them, so the next start reads it clean.
+        _dirty = true;
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    // Reads at most MaxFileBytes; null when the file holds more (its reported length is not trusted: /proc, pipes).
+    private static byte[]? ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        if (stream.CanSeek && stream.Length > MaxFileBytes) return null;
+        var buffer = new byte[MaxFileBytes + 1];
+        var total = 0;
+        int read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+        if (total > MaxFileBytes) return null;
+        // A file saved by a text editor may begin with a UTF-8 byte order mark, which the JSON reader refuses.
+        var start = buffer.AsSpan(0, total).StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+        return buffer.AsSpan(start, total - start).ToArray();
     }
 }

@@ -7,8 +7,8 @@ namespace Farm.Platform.Vehicles;
 
 /// <summary>
 /// An arcade vehicle on the ground plane. Each physics step it reads its pedals and steering, changes its speed
-/// (acceleration that eases off toward <see cref="TopSpeed"/>, braking, reverse when braking at a standstill,
-/// rolling resistance when coasting), turns like a car with a wheel base (the yaw rate follows speed and steer
+/// (acceleration that eases off toward the top speed, braking, reverse once the brake has been held at a standstill
+/// for <see cref="ReverseDelay"/>, engine braking when coasting), turns like a car with a wheel base (the yaw rate follows speed and steer
 /// angle; the steer angle narrows as speed grows) and moves its object.
 /// <para>While <see cref="InputEnabled"/> is on, the pedals and steering come from the shared
 /// <see cref="DrivingInput"/>; while it is off they come from the script inputs (<see cref="ThrottleInput"/>,
@@ -23,6 +23,8 @@ public class DrivingController : Component, IBodyMover
 
     /// <summary>Highest forward speed in km/h; scripts and speed zones change it at run time.</summary>
     public float TopSpeed = 40f;
+    /// <summary>The vehicle's own highest forward speed in km/h (its tuning); <see cref="TopSpeed"/> never exceeds it.</summary>
+    public float TopSpeedCap = float.PositiveInfinity;
     /// <summary>Highest reverse speed in km/h.</summary>
     public float ReverseTopSpeed = 12f;
     /// <summary>Acceleration from a standstill at full throttle, m/s²; it halves toward the top speed.</summary>
@@ -31,8 +33,10 @@ public class DrivingController : Component, IBodyMover
     public float BrakeDeceleration = 10f;
     /// <summary>Deceleration with the handbrake fully on, m/s².</summary>
     public float HandbrakeDeceleration = 14f;
-    /// <summary>Deceleration while coasting, m/s².</summary>
+    /// <summary>Deceleration while coasting (rolling resistance and engine braking), m/s².</summary>
     public float RollingResistance = 1f;
+    /// <summary>Seconds the brake must be held at a standstill before the vehicle backs up.</summary>
+    public float ReverseDelay;
 
     /// <summary>Distance between the axles in metres; a longer wheel base turns wider.</summary>
     public float WheelBase = 2.6f;
@@ -64,6 +68,7 @@ public class DrivingController : Component, IBodyMover
     private bool _inputEnabled;
     private readonly Dictionary<Transform, Quaternion> _wheelRestPoses = new();
     [NotCopied] private float _wheelSpin;
+    [NotCopied] private float _standingBrakeSeconds;
     [NotCopied] private bool _reportedMissingWheel;
 
     /// <summary>
@@ -96,11 +101,49 @@ public class DrivingController : Component, IBodyMover
     /// <summary>True while the object's body is kinematic: the vehicle stands where it is.</summary>
     public bool IsFrozen => GetComponent<Body>() is { IsKinematic: true };
 
+    /// <summary>The forward speed limit now, km/h: the script's <see cref="TopSpeed"/> within the vehicle's own cap.</summary>
+    public float ForwardLimitKmh => Math.Min(TopSpeed, TopSpeedCap);
+
+    /// <summary>Sets the rates from a tuning's figures; the script's <see cref="TopSpeed"/> is kept, only capped.</summary>
+    public void Apply(DrivingTuning tuning)
+    {
+        var top = Math.Max(1f, tuning.TopSpeedKmh) / VehicleMath.KmhPerMs;
+        TopSpeedCap = tuning.TopSpeedKmh;
+        ReverseTopSpeed = tuning.ReverseTopSpeedKmh;
+        // Full throttle gives Acceleration × (1 - share² / 2); from 0 to the top that takes 1.2465 × top / Acceleration.
+        Acceleration = 1.2465f * top / Math.Max(0.1f, tuning.SecondsToTopSpeed);
+        RollingResistance = top / Math.Max(0.1f, tuning.CoastSecondsFromTopSpeed);
+        BrakeDeceleration = top * top / (2f * Math.Max(0.1f, tuning.BrakingDistance));
+        ReverseDelay = Math.Max(0f, tuning.ReverseDelaySeconds);
+        SteerRate = tuning.SteerRate;
+        MaxSteerAngle = tuning.SteerLock;
+        HighSpeedSteerAngle = tuning.HighSpeedSteerLock;
+        SteerNarrowingSpeed = tuning.SteerNarrowingSpeedKmh;
+    }
+
     /// <summary>Steer angle at full lock for a speed in m/s: wide when slow, narrow when fast.</summary>
     public float MaxSteerAngleAt(float speed)
     {
         var narrowing = SteerNarrowingSpeed <= 0f ? 1f : Math.Clamp(MathF.Abs(speed) * VehicleMath.KmhPerMs / SteerNarrowingSpeed, 0f, 1f);
         return MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * narrowing;
+    }
+
+    /// <summary>Driving into an obstacle loses the speed into it: head-on stops, a glancing contact slides along.</summary>
+    public void OnPushedOut(Vector3 normal)
+    {
+        var direction = VehicleMath.DirectionOf(VehicleMath.HeadingOf(Transform.Rotation)) * MathF.Sign(ForwardSpeed);
+        var into = -Vector3.Dot(direction, normal);
+        if (into > 0f) ForwardSpeed *= 1f - into;
+    }
+
+    /// <summary>Stops the vehicle where it is, wheels straight (a script moved it, e.g. a reset).</summary>
+    public void Halt()
+    {
+        ForwardSpeed = 0f;
+        YawRate = 0f;
+        SteerAngle = 0f;
+        _standingBrakeSeconds = 0f;
+        if (GetComponent<Body>() is { } body) body.Velocity = Vector3.Zero;
     }
 
     protected internal override void OnEnable()
@@ -174,11 +217,13 @@ public class DrivingController : Component, IBodyMover
     {
         if (p.Handbrake > 0f) return VehicleMath.MoveTowards(speed, 0f, Math.Max(0f, HandbrakeDeceleration) * p.Handbrake * dt);
 
-        var reverse = speed < -StandstillSpeed || (speed <= StandstillSpeed && p.Brake > 0f && p.Throttle <= 0f && !p.BrakeHold);
+        var wantsReverse = speed <= StandstillSpeed && p.Brake > 0f && p.Throttle <= 0f && !p.BrakeHold;
+        _standingBrakeSeconds = wantsReverse ? _standingBrakeSeconds + dt : 0f;
+        var reverse = speed < -StandstillSpeed || (wantsReverse && _standingBrakeSeconds >= ReverseDelay);
         var direction = reverse ? -1f : 1f;
         var drive = reverse ? (p.BrakeHold ? 0f : p.Brake) : p.Throttle;
         var stop = reverse ? Math.Max(p.Throttle, p.BrakeHold ? 1f : 0f) : Math.Max(p.Brake, p.BrakeHold ? 1f : 0f);
-        var limit = Math.Max(0f, reverse ? ReverseTopSpeed : TopSpeed) / VehicleMath.KmhPerMs;
+        var limit = Math.Max(0f, reverse ? ReverseTopSpeed : ForwardLimitKmh) / VehicleMath.KmhPerMs;
 
         var along = speed * direction;
         if (stop > 0f)

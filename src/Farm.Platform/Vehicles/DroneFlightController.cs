@@ -30,6 +30,10 @@ public class DroneFlightController : Component, IBodyMover
     public float MaxSidewaysSpeed = 8f;
     /// <summary>How fast the flight speed follows the input, m/s².</summary>
     public float Acceleration = 8f;
+    /// <summary>How fast the drone sheds speed on an axis whose input is let go or reversed, m/s²; it stops, not drifts.</summary>
+    public float StopDeceleration = 8f;
+    /// <summary>When the yaw input is let go, the drone turns on at most this many degrees past where it is.</summary>
+    public float YawStopLead = 3f;
     /// <summary>How fast full yaw input turns the wanted heading, degrees per second.</summary>
     public float YawSpeed = 90f;
     /// <summary>How quickly the drone turns toward the wanted heading (per second), and its fastest turn in degrees per second.</summary>
@@ -54,6 +58,7 @@ public class DroneFlightController : Component, IBodyMover
     [NotCopied] private float _roll;
     [NotCopied] private Vector3 _velocity;
     [NotCopied] private bool _started;
+    [NotCopied] private float _yawBefore;
 
     /// <summary>The heading the drone turns toward, degrees in [0, 360) (0 along +Z, 90 along +X).</summary>
     public float WantedHeading
@@ -93,7 +98,43 @@ public class DroneFlightController : Component, IBodyMover
     [field: NotCopied] public float Forward { get; protected set; }
     [field: NotCopied] public float Sideways { get; protected set; }
 
+    /// <summary>Sets the speeds and rates from a tuning's figures.</summary>
+    public void Apply(DroneTuning tuning)
+    {
+        MaxForwardSpeed = tuning.ForwardSpeedKmh / VehicleMath.KmhPerMs;
+        MaxSidewaysSpeed = tuning.SidewaysSpeedKmh / VehicleMath.KmhPerMs;
+        ClimbSpeed = tuning.ClimbSpeed;
+        Acceleration = MaxForwardSpeed / Math.Max(0.05f, tuning.SecondsToTopSpeed);
+        StopDeceleration = MaxForwardSpeed / Math.Max(0.05f, tuning.StopSeconds);
+        YawSpeed = tuning.TurnRate;
+        // Turns close behind the input: the lag at full turn is about a tenth of a second.
+        TurnSharpness = 10f;
+    }
+
     protected internal override void OnStart() => TakePose();
+
+    /// <summary>Flying into an obstacle loses the speed into it, so the drone stops at a wall or slides along it.</summary>
+    public void OnPushedOut(Vector3 normal)
+    {
+        var into = Vector3.Dot(_velocity, normal);
+        if (into < 0f) _velocity -= normal * into;
+    }
+
+    /// <summary>Puts the drone level at a place, hovering there still and facing <paramref name="heading"/>.</summary>
+    public void Place(Vector3 position, float heading)
+    {
+        _started = true;
+        _heading = Euler.Wrap(heading);
+        _wantedHeading = _heading;
+        _wantedHeadingSet = true;
+        _hoverHeight = ClampHeight(position.Y);
+        _hoverHeightSet = true;
+        _velocity = Vector3.Zero;
+        _pitch = _roll = 0f;
+        _yawBefore = 0f;
+        Transform.SetPositionAndRotation(position, Euler.ToQuaternion(0f, _heading, 0f));
+        if (GetComponent<Body>() is { } body) body.Velocity = Vector3.Zero;
+    }
 
     protected internal override void OnPhysicsStep()
     {
@@ -141,6 +182,13 @@ public class DroneFlightController : Component, IBodyMover
     protected virtual void StepYaw(float dt)
     {
         if (Yaw != 0f) _wantedHeading = Euler.Wrap(_wantedHeading + Yaw * YawSpeed * dt);
+        else if (_yawBefore != 0f)
+        {
+            // Let go: stop turning about where the drone faces now instead of swinging on to the heading it ran ahead to.
+            var ahead = Math.Clamp(Euler.DeltaAngle(_heading, _wantedHeading), -YawStopLead, YawStopLead);
+            _wantedHeading = Euler.Wrap(_heading + ahead);
+        }
+        _yawBefore = Yaw;
         var gap = Euler.DeltaAngle(_heading, _wantedHeading);
         var turn = gap * VehicleMath.EaseFactor(TurnSharpness, dt);
         var maxTurn = Math.Max(0f, MaxTurnRate) * dt;
@@ -185,7 +233,9 @@ public class DroneFlightController : Component, IBodyMover
     private void ApproachAlong(Vector3 axis, float wanted, float dt)
     {
         var current = Vector3.Dot(_velocity, axis);
-        var next = VehicleMath.MoveTowards(current, wanted, Math.Max(0f, Acceleration) * dt);
+        var slowing = MathF.Abs(wanted) < MathF.Abs(current) || wanted * current < 0f;
+        var rate = slowing ? Math.Max(Acceleration, StopDeceleration) : Acceleration;
+        var next = VehicleMath.MoveTowards(current, wanted, Math.Max(0f, rate) * dt);
         _velocity += axis * (next - current);
     }
 

@@ -58,7 +58,7 @@ public sealed class EngineSound : Component
 
     private float CurrentShare()
     {
-        if (_driving != null) return _driving.TopSpeed <= 0f ? 0f : _driving.SpeedKmh / _driving.TopSpeed;
+        if (_driving != null) return _driving.ForwardLimitKmh <= 0f ? 0f : _driving.SpeedKmh / _driving.ForwardLimitKmh;
         if (_drone != null) return _drone.MaxForwardSpeed <= 0f ? 0f : 0.35f + 0.65f * _drone.Speed / _drone.MaxForwardSpeed;
         return 0f;
     }

@@ -190,5 +190,5 @@ public static class LevelFlows
 
     /// <summary>Field speed: the top speed [Start] gave the vehicle, in m/s.</summary>
     public static float FieldSpeed(PilotedVehicle vehicle) =>
-        vehicle.Car is DrivingController car ? Math.Max(1f, car.TopSpeed / 3.6f) : 4f;
+        vehicle.Car is DrivingController car ? Math.Max(1f, car.ForwardLimitKmh / 3.6f) : 4f;
 }

@@ -16,6 +16,7 @@ public sealed class FarmingTrigger : Component
     /// <summary>Seconds the effect stays after the last worked cell.</summary>
     public float DisableTime = 1f;
     private float currentTime;
+    private float _lastWorked = float.NegativeInfinity;
     private Crop_Entity _crop;
     // Kept for the scene data's shape: set when a pesticide machine works a cell, read by nothing.
 #pragma warning disable CS0414
@@ -46,6 +47,9 @@ public sealed class FarmingTrigger : Component
             [NewMachineType.CottonPestiside_DroneMachine] = (CropStatus.CottonFertilizing_Land, true),
         };
 
+    /// <summary>Whether this trigger worked a cell within the last <paramref name="seconds"/> of game time (the HUD's working light).</summary>
+    public bool WorkedWithin(float seconds) => Clock.Time - _lastWorked <= seconds;
+
     protected override void OnCreate() => _parent = SceneObject.GetComponentInParent<MachineHandler>()!;
 
     // The timer is not reset here: the effect is hidden again on every later frame until a cell is worked.
@@ -65,7 +69,7 @@ public sealed class FarmingTrigger : Component
             if (!SceneObject.ActiveInHierarchy) return;
             WorkCell();
         }
-        if (target.CompareTag("Grass")) TakeHayPiece(target);
+        if (target.CompareTag(FarmTags.Grass)) TakeHayPiece(target);
     }
 
     private void WorkCell()
@@ -77,6 +81,7 @@ public sealed class FarmingTrigger : Component
         if (_parent.machineType == NewMachineType.Seeding_Machine)
             mode.Vehicle?.GetComponent<TractorHandler>()?.ConnectedMachine?.SendMessage("SeedsDecreasing", requireReceiver: true);
         currentTime = 0f;
+        _lastWorked = Clock.Time;
         if (job.Effect) _ParticleSystem?.SetActive(true);
         if (_parent.machineType == NewMachineType.Pestiside_Machine) ParticleEnable = true;
         _crop.ChangeCondition();

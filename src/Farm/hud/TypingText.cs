@@ -14,8 +14,8 @@ namespace Farm.Hud;
 /// </summary>
 public sealed class TypingText : Component
 {
-    /// <summary>The latest created typer.</summary>
-    public static TypingText Instance;
+    /// <summary>The running host's latest created typer.</summary>
+    public static TypingText Instance => GameHost.CurrentSingleton<TypingText>()!;
 
     /// <summary>Game seconds between two letters; the default is so small that the text grows by a letter a frame.</summary>
     public float TimePause = 0.00001f;
@@ -33,7 +33,7 @@ public sealed class TypingText : Component
     /// <summary>The part of the text typed so far.</summary>
     internal string TypedText => Complete_Text;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Host.SetSingleton(this);
 
     protected override void OnEnable()
     {

@@ -18,8 +18,6 @@ public sealed class vHUDController : Component
     private const string ClearedText = "DONE";
     private const float MessageDelay = 1f;
 
-    private static vHUDController? _instance;
-
     private bool checkMessage;
     private int messageCount;
 
@@ -49,22 +47,25 @@ public sealed class vHUDController : Component
     public CanvasGroup hudCanvasGroup;
 
     /// <summary>
-    /// The HUD board: the one cached, or when that is gone with its scene, the first live one of the same host.
+    /// The running host's HUD board: the one cached, or when that is gone with its scene, the first live one.
     /// </summary>
     public static vHUDController? instance
     {
         get
         {
-            if (_instance is { IsDestroyed: false }) return _instance;
-            var found = _instance?.Host.FindObjectOfType<vHUDController>();
-            if (found != null) _instance = found;
+            var host = GameHost.Current;
+            var cached = host?.GetSingleton<vHUDController>();
+            if (cached is { IsDestroyed: false }) return cached;
+            if (cached == null) return null;
+            var found = host!.FindObjectOfType<vHUDController>();
+            if (found != null) host.SetSingleton(found);
             return found;
         }
     }
 
     protected override void OnCreate()
     {
-        if (_instance is not { IsDestroyed: false }) _instance = this;
+        if (Host.GetSingleton<vHUDController>() is not { IsDestroyed: false }) Host.SetSingleton(this);
     }
 
     /// <summary>Kept for the scene's vehicle buttons: choosing a vehicle changes nothing on the HUD.</summary>

@@ -134,7 +134,7 @@ public sealed partial class ModeHandler
 
     /// <summary>
     /// Paints the tractor's first three body parts in the colour chosen in the garage ("Bike"). A choice that is no
-    /// index of the materials paints the first one.
+    /// index of the materials, or a look not owned ("Gun" + its number + 1 is not 1), paints the first one.
     /// </summary>
     public void ChangeTextureMaterial()
     {
@@ -147,6 +147,12 @@ public sealed partial class ModeHandler
         if (choice < 0 || choice >= TractorMaterial.Length)
         {
             Log.Write($"Tractor colour {choice} is not one of the {TractorMaterial.Length} materials: material 0 is used");
+            choice = 0;
+        }
+        // The garage stores the look last shown, which may still be for sale when the game was left there.
+        if (choice > 0 && Prefs.GetInt("Gun" + (choice + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) != 1)
+        {
+            Log.Write($"Tractor colour {choice} is not owned yet: material 0 is used");
             choice = 0;
         }
         NewMaterial = TractorMaterial[choice];

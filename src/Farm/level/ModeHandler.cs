@@ -14,8 +14,12 @@ namespace Farm.Level;
 /// </summary>
 public sealed partial class ModeHandler : Component
 {
-    /// <summary>The scene's controller, set in its creation step and never cleared.</summary>
-    public static ModeHandler Instance;
+    /// <summary>The running host's farm controller: set in its creation step, kept until another farm replaces it.</summary>
+    public static ModeHandler Instance
+    {
+        get => GameHost.CurrentSingleton<ModeHandler>()!;
+        private set => value.Host.SetSingleton(value);
+    }
 
     public SelectedField _SelectedField;
     public NewMachineType _SelectedMachine;

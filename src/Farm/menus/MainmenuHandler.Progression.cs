@@ -63,7 +63,7 @@ public sealed partial class MainmenuHandler
     public void IAD()
     {
         Log.Write("ShowInter4");
-        Host.GetSystem<PlatformServices>().SafeCall(s => s.Ads.ShowInterstitial("none"));
+        GameServices.ShowInterstitial(Host, "none");
         CancelInvoke(nameof(IAD));
     }
 

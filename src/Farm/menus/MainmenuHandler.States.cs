@@ -31,6 +31,13 @@ public sealed partial class MainmenuHandler
 
     public void Setting_State() => GoTo(MainStates.SettingGame);
 
+    /// <summary>Opens the garage scene, with the button sound.</summary>
+    public void OpenGarage()
+    {
+        if (_AudioSource != null) _AudioSource.PlayOneShot(_ButtonSound);
+        Host.LoadScene(GunSelection.SceneName);
+    }
+
     /// <summary>Closes the settings panel after its closing animation has had time to play.</summary>
     public void SettingPanelClose() => Invoke(nameof(SettingClose), 0.8f);
 

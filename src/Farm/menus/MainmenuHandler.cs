@@ -16,8 +16,8 @@ public sealed partial class MainmenuHandler : Component
     /// <summary>Levels per mode, used by the stand-in records of a farm scene started without a menu.</summary>
     public const int LevelsPerMode = 10;
 
-    /// <summary>The most recently created menu controller; never cleared.</summary>
-    public static MainmenuHandler instance;
+    /// <summary>The running host's most recently created menu controller (or its stand-in); never cleared.</summary>
+    public static MainmenuHandler instance => GameHost.CurrentSingleton<MainmenuHandler>()!;
 
     public MainStates _MainState;
     public SceneObject? MainMenuPannel;
@@ -38,8 +38,12 @@ public sealed partial class MainmenuHandler : Component
     public int LevelsCount;
 
     /// <summary>Where the menu opens next: 0 main menu, 1 mode selection, 2 level selection, 3 vehicle selection.
-    /// Lives for the whole process.</summary>
-    public static int StateCount;
+    /// Lives as long as the running host.</summary>
+    public static int StateCount
+    {
+        get => RunState.Current.StateCount;
+        set => RunState.Current.StateCount = value;
+    }
 
     public AudioSource? _AudioSource;
     public AudioClip? _ButtonSound;
@@ -68,7 +72,7 @@ public sealed partial class MainmenuHandler : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        Host.SetSingleton(this);
         ModesCount = Prefs.GetInt("SelectedMode");
         env?.SetActive(true);
         if (RecordOf(ModesCount) == null && _ModeHandler is { Length: > 0 })
@@ -99,9 +103,9 @@ public sealed partial class MainmenuHandler : Component
     /// </summary>
     public static MainmenuHandler HandOver(GameHost host)
     {
-        if (instance != null) return instance;
+        if (host.GetSingleton<MainmenuHandler>() is { } existing) return existing;
         var mode = host.Prefs.GetInt("SelectedMode");
-        instance = new MainmenuHandler
+        var standIn = new MainmenuHandler
         {
             ModesCount = mode,
             _ModeHandler =
@@ -110,8 +114,9 @@ public sealed partial class MainmenuHandler : Component
                 StandInRecord("SecondModeLevels", "SecondModeLevelsUnlock"),
             ],
         };
+        host.SetSingleton(standIn);
         host.Log.Write($"No menu controller in this process: using the standard level keys and stored mode {mode}");
-        return instance;
+        return standIn;
     }
 
     private static ModeHandler StandInRecord(string levelKey, string unlockKey) => new()

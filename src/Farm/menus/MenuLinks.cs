@@ -7,10 +7,10 @@ namespace Farm.Menus;
 public static class MenuLinks
 {
     /// <summary>The game's own store page ("rate us").</summary>
-    public static string GamePage { get; set; } = "https://store.example.com/app/farm-harvest";
+    public static string GamePage { get; } = "https://store.example.com/app/farm-harvest";
 
-    public static string PrivacyPolicyPage { get; set; } = "https://store.example.com/farm-games/privacy";
+    public static string PrivacyPolicyPage { get; } = "https://store.example.com/farm-games/privacy";
 
     /// <summary>The store page of another game of the maker.</summary>
-    public static string OtherGamePage { get; set; } = "https://store.example.com/app/farm-city-drive";
+    public static string OtherGamePage { get; } = "https://store.example.com/app/farm-city-drive";
 }

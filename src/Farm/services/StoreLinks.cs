@@ -7,5 +7,5 @@ namespace Farm.Services;
 public static class StoreLinks
 {
     /// <summary>The maker's developer listing in the store ("more apps").</summary>
-    public static string DeveloperPage { get; set; } = "https://store.example.com/developer/farm-games";
+    public static string DeveloperPage { get; } = "https://store.example.com/developer/farm-games";
 }

@@ -4,7 +4,7 @@ namespace Farm.Platform.Tests.Audio;
 
 public class ProceduralSoundsTests
 {
-    private static readonly string[] AllNames = { "engine", "coin", "click", "tick", "whoosh", "moo", "baa", "horn" };
+    private static readonly string[] AllNames = { "engine", "coin", "click", "tick", "whoosh", "horn" };
 
     public static TheoryData<string> Names => new(AllNames);
 
@@ -15,8 +15,6 @@ public class ProceduralSoundsTests
         "click" => ProceduralSounds.ButtonClick(),
         "tick" => ProceduralSounds.TypingTick(),
         "whoosh" => ProceduralSounds.Whoosh(),
-        "moo" => ProceduralSounds.AnimalCall(AnimalVoice.Cow),
-        "baa" => ProceduralSounds.AnimalCall(AnimalVoice.Sheep),
         _ => ProceduralSounds.Horn(),
     };
 

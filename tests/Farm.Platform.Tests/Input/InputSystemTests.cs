@@ -129,4 +129,38 @@ public class InputSystemTests
         host.Step(0.01f);
         Assert.True(input.GetGamepadButtonUp(GamepadButton.South));
     }
+
+    [Theory]
+    [InlineData("DU", "HD-,--U,---")]       // a tap between two frames: pressed, then released the next frame
+    [InlineData("DUDU", "HD-,--U,HD-,--U")] // two taps: one press a frame, in order
+    [InlineData("D", "HD-,H--,H--")]
+    public void Key_changes_between_frames_are_taken_one_a_frame(string changes, string frames)
+    {
+        var (host, input) = Make();
+        foreach (var c in changes) input.Raw.SetKey(Key.Enter, c == 'D');
+        var seen = new List<string>();
+        foreach (var _ in frames.Split(','))
+        {
+            host.Step(1f / 60f);
+            seen.Add($"{(input.GetKey(Key.Enter) ? "H" : "-")}{(input.GetKeyDown(Key.Enter) ? "D" : "-")}{(input.GetKeyUp(Key.Enter) ? "U" : "-")}");
+        }
+        Assert.Equal(frames, string.Join(",", seen));
+    }
+
+    [Fact]
+    public void A_quick_click_is_pressed_where_it_happened_and_released_the_next_frame()
+    {
+        var (host, input) = Make();
+        input.Raw.PointerPosition = new Vector2(40, 40);
+        input.Raw.PointerHeld = true;
+        input.Raw.PointerHeld = false;
+        input.Raw.PointerPosition = new Vector2(300, 300); // moved on before the frame
+        input.Raw.TapKey(Key.Space);
+        host.Step(1f / 60f);
+        Assert.True(input.PointerPressed && input.PointerHeld && input.GetKeyDown(Key.Space));
+        Assert.Equal(new Vector2(40, 40), input.PointerPosition);
+        host.Step(1f / 60f);
+        Assert.True(input.PointerReleased && input.GetKeyUp(Key.Space));
+        Assert.Equal(new Vector2(300, 300), input.PointerPosition);
+    }
 }

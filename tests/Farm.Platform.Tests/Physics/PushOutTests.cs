@@ -100,4 +100,63 @@ public class PushOutTests
         Assert.Equal(0.3f, vehicle.Transform.Position.Y, 3);
         Assert.Equal(0f, body.Velocity.Z); // the wall takes the reported speed into it
     }
+
+    [Fact]
+    public void A_rig_straddling_a_thin_fence_is_pushed_whole_to_its_vehicle_side_and_backs_out()
+    {
+        var f = new PhysicsFixture();
+        f.Box("Fence", new Vector3(0f, 0.8f, 10f), new Vector3(40f, 1.6f, 0.4f), trigger: false);
+        var vehicle = f.Host.CreateObject("Vehicle");
+        var chassis = vehicle.AddComponent<BoxCollider>();
+        chassis.Size = new Vector3(3f, 3f, 6f);
+        chassis.Center = new Vector3(0f, 1.5f, 0f);
+        f.AddBody(vehicle, kinematic: false);
+        var tool = f.Box("Tool", Vector3.Zero, new Vector3(6f, 1f, 2f), trigger: false, parent: vehicle);
+        tool.Transform.LocalPosition = new Vector3(0f, 0.5f, 4f);
+        f.AddBody(tool.SceneObject, kinematic: true);
+        f.Step();
+        // Put there by a script: the vehicle short of the fence, its tool through it.
+        vehicle.Transform.Position = new Vector3(0f, 0f, 6.5f);
+        var controller = vehicle.AddComponent<DrivingController>();
+        controller.InputEnabled = false;
+        f.Step(3);
+
+        var fence = f.Host.Find("Fence")!.GetComponent<BoxCollider>()!.ComputeWorldBox();
+        Assert.False(fence.Overlaps(tool.ComputeWorldBox()));
+        Assert.False(fence.Overlaps(chassis.ComputeWorldBox()));
+        Assert.True(vehicle.Transform.Position.Z < 5f, "the whole rig stands on the vehicle's side");
+
+        controller.ThrottleInput = 1f;
+        f.Step(100);
+        Assert.Equal(0f, controller.SpeedKmh, 0.5f); // head-on into the fence: stopped, not driving on the spot
+        controller.ThrottleInput = 0f;
+        controller.BrakeInput = 1f;
+        var before = vehicle.Transform.Position.Z;
+        f.Step(100);
+        Assert.True(vehicle.Transform.Position.Z < before - 2f, "backs away from the fence");
+    }
+
+    [Fact]
+    public void A_towed_machine_pushed_off_a_post_keeps_clear_of_it()
+    {
+        var f = new PhysicsFixture();
+        var post = f.Box("Post", new Vector3(0.8f, 1f, -8f), new Vector3(0.5f, 2f, 0.5f), trigger: false);
+        var hitch = f.Host.CreateObject("Hitch");
+        var machine = f.Host.CreateObject("Trailer");
+        machine.Transform.Position = new Vector3(0f, 0f, -6f);
+        var box = machine.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2.5f, 1.5f, 3f);
+        box.Center = new Vector3(0f, 0.75f, 0f);
+        f.AddBody(machine, kinematic: false);
+        var joint = machine.AddComponent<TowJoint>();
+        joint.Hitch = hitch.Transform;
+        f.Step();
+        // The hitch drives back past the post: the trailer, pushed off it, slides by instead of passing through.
+        for (var z = 0f; z > -12f; z -= 0.05f)
+        {
+            hitch.Transform.Position = new Vector3(0f, 0f, z);
+            f.Step();
+            Assert.False(post.ComputeWorldBox().Overlaps(box.ComputeWorldBox()), $"through the post at hitch z {z:0.00}");
+        }
+    }
 }

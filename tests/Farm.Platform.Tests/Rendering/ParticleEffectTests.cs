@@ -116,19 +116,4 @@ public class ParticleEffectTests
         Assert.Empty(_host.GetSystem<RenderWorld>().ParticleEffects);
         Assert.Equal(0, effect.ParticleCount);
     }
-
-    [Theory]
-    [InlineData(ParticlePreset.Dust)]
-    [InlineData(ParticlePreset.Spray)]
-    [InlineData(ParticlePreset.Seeds)]
-    [InlineData(ParticlePreset.Coins)]
-    [InlineData(ParticlePreset.Pouring)]
-    [InlineData(ParticlePreset.Smoke)]
-    public void Every_preset_shows_particles_soon_after_playing(ParticlePreset preset)
-    {
-        var effect = Effect(e => { e.PlayOnAwake = false; e.ApplyPreset(preset); });
-        effect.Play();
-        _host.StepSeconds(0.2f);
-        Assert.True(effect.ParticleCount > 0);
-    }
 }

@@ -16,7 +16,7 @@ public class AdServiceTests
         Assert.True(ads.Exists);
         ads.ShowInterstitial("none");
         Assert.Empty(raised);
-        Assert.True(_log.Contains("not initialised"));
+        Assert.True(_log.Contains("ignored until the ad service is initialised"));
 
         ads.Initialise();
         ads.ShowInterstitial("none");

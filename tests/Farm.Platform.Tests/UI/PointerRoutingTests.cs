@@ -21,6 +21,19 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_click_pressed_and_released_between_two_frames_clicks_once()
+    {
+        var f = new UiFixture();
+        var clicks = new List<string>();
+        f.Button("Play", 0, 0, 200, 200, clicks: clicks);
+        f.Input.Raw.PointerPosition = new System.Numerics.Vector2(100, 100);
+        f.Input.Raw.PointerHeld = true;
+        f.Input.Raw.PointerHeld = false;
+        f.Host.StepFrames(3, 1f / 60f);
+        Assert.Equal(new[] { "Play" }, clicks);
+    }
+
+    [Fact]
     public void A_touch_catching_panel_on_top_swallows_the_press()
     {
         var f = new UiFixture();

@@ -88,15 +88,17 @@ public class DroneFlightControllerTests
     }
 
     [Fact]
-    public void Yaw_input_turns_the_wanted_heading()
+    public void Yaw_input_turns_the_wanted_heading_and_letting_go_stops_the_turn_where_the_drone_faces()
     {
         var f = new Fixture(heading: 0f);
         f.Input.Yaw = 1f;
         f.Run(1f);
-        f.Input.Yaw = 0f;
         Assert.Equal(f.Drone.YawSpeed, f.Drone.WantedHeading, 2f);
+        var facing = f.Drone.Heading;
+        Assert.True(facing < f.Drone.YawSpeed - 5f, "the drone turns a little behind the input");
+        f.Input.Yaw = 0f;
         f.Run(3f);
-        Assert.Equal(f.Drone.YawSpeed, f.Drone.Heading, 2f);
+        Assert.InRange(f.Drone.Heading - facing, 0f, f.Drone.YawStopLead + 0.5f);
     }
 
     [Fact]

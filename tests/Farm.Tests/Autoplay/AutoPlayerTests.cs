@@ -65,7 +65,6 @@ public class AutoPlayerTests
     {
         var f = new FarmFixture(0, 0);
         f.Host.LoadSceneNow("AdConsent");
-        Farm.Level.ModeHandler.Instance = null!;
         var player = Attach(f);
         f.Host.StepFrames(AutoPlayer.FramesWithoutLevel + 1);
 

@@ -11,10 +11,6 @@ public sealed class FarmRun
 {
     public FarmRun(int mode, int level)
     {
-        // The controllers' singletons outlive a host; a fresh run starts without them, as a new process does.
-        ModeHandler.Instance = null!;
-        MainmenuHandler.instance = null!;
-        MainmenuHandler.StateCount = 0;
         Host = new GameHost(scenes: new SceneList()
             .Add("AdConsent", _ => { })
             .Add(ModeHandler.MenuScene, _ => { })

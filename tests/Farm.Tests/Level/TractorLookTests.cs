@@ -2,21 +2,27 @@ using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
+using Farm.Scenes;
 
 namespace Farm.Tests.Level;
 
 public sealed class TractorLookTests
 {
-    private static (FarmFixture Farm, MeshRenderer[] Parts, Material[] Colours) Paint(int bike)
+    private static (FarmFixture Farm, MeshRenderer[] Parts, Material[] Colours) Paint(int bike, bool owned = true)
     {
         MeshRenderer[] parts = [];
         Material[] colours = Enumerable.Range(0, 4).Select(i => new Material($"Colour {i}", Color.Red)).ToArray();
         var farm = new FarmFixture(0, 0, configure: f =>
         {
             f.Prefs.SetInt("Bike", bike);
-            parts = Enumerable.Range(0, 4).Select(i => f.Host.CreateObject($"Body part {i}").AddComponent<MeshRenderer>()).ToArray();
-            f.Mode.Tractor_Meshes = parts.Select(p => p.SceneObject).ToArray();
-            f.Mode.TractorMaterial = colours;
+            if (owned) f.Prefs.SetInt($"Gun{bike + 1}", 1);
+        }, content: content => content with
+        {
+            Vehicles = f =>
+            {
+                parts = Enumerable.Range(0, 4).Select(i => f.Host.CreateObject($"Body part {i}").AddComponent<MeshRenderer>()).ToArray();
+                return content.Vehicles!(f) with { Tractor_Meshes = parts.Select(p => p.SceneObject).ToArray(), TractorMaterial = colours };
+            },
         });
         farm.Step();
         return (farm, parts, colours);
@@ -39,6 +45,14 @@ public sealed class TractorLookTests
         var (farm, parts, colours) = Paint(bike);
         Assert.All(parts.Take(3), p => Assert.Same(colours[0], p.Material));
         Assert.Single(farm.Host.Log.Lines, l => l.StartsWith($"Tractor colour {bike} is not one of the 4 materials"));
+    }
+
+    [Fact]
+    public void A_look_still_for_sale_paints_material_0_and_says_so()
+    {
+        var (farm, parts, colours) = Paint(2, owned: false);
+        Assert.All(parts.Take(3), p => Assert.Same(colours[0], p.Material));
+        Assert.Single(farm.Host.Log.Lines, l => l.StartsWith("Tractor colour 2 is not owned yet"));
     }
 
     [Fact]

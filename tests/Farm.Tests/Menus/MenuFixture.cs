@@ -9,8 +9,8 @@ using Farm.Scenes.Menu;
 namespace Farm.Tests.Menus;
 
 /// <summary>
-/// The real menu scene in a host whose farm scene is a stand-in that only counts its loads. The menu statics are
-/// reset first, the store is filled before the menu is created, and buttons are pressed through the UI's own path.
+/// The real menu scene in a host whose farm scene is a stand-in that only counts its loads. The entry state is
+/// set and the store filled before the menu is created, and buttons are pressed through the UI's own path.
 /// </summary>
 public sealed class MenuFixture
 {
@@ -23,13 +23,12 @@ public sealed class MenuFixture
 
     public MenuFixture(int stateCount = 0, Action<Prefs>? store = null, float timeScale = 1f)
     {
-        MainmenuHandler.instance = null!;
-        MainmenuHandler.StateCount = stateCount;
         var scenes = new SceneList()
             .Add(MainMenuScene.Name, MainMenuScene.Build)
             .Add(MainmenuHandler.FarmScene, _ => FarmLoads++);
         Host = new GameHost(Prefs.InMemory(), Log.InMemory(), scenes);
         Host.GetSystem<PlatformServices>().Analytics = Analytics;
+        Host.GetSystem<RunState>().StateCount = stateCount;
         Host.SceneLoaded += name =>
         {
             if (name == MainMenuScene.Name) Menu = Host.FindObjectOfType<MainmenuHandler>()!;

@@ -1,4 +1,5 @@
 using Farm.Menus;
+using Farm.Services;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Storage;
 using Farm.Scenes.Menu;
@@ -48,10 +49,7 @@ public sealed class MenuLoadingTests
     [Fact]
     public void Pressing_a_level_loads_the_farm_on_it_and_home_reopens_the_menu_on_the_modes()
     {
-        MainmenuHandler.instance = null!;
-        MainmenuHandler.StateCount = 0;
-        FarmController.Instance = null!;
-        var host = GameSetup.CreateHost(Prefs.InMemory(), Log.InMemory(), headless: true);
+        var host = GameSetup.CreateHost(Prefs.InMemory(), Log.InMemory(), MainMenuScene.Name, headless: true);
         var ui = host.GetSystem<Platform.UI.UiSystem>();
         Assert.Equal(MainMenuScene.Name, host.ActiveSceneName);
         var menu = MainmenuHandler.instance;
@@ -61,6 +59,8 @@ public sealed class MenuLoadingTests
         host.StepSeconds(1.3f, MenuFixture.Frame);
         Assert.True(ui.Press(menu._ModeHandler[0].Modes.GetComponent<Platform.UI.Button>()));
         host.StepSeconds(5.5f, MenuFixture.Frame);
+        // The mode pick brought a house ad; its close button shows after 3 s.
+        Assert.True(ui.Press(host.GetSystem<HouseAdBoard>().View!.InterstitialClose.GetComponentInChildren<Platform.UI.Button>()));
         Assert.True(ui.Press(menu._ModeHandler[0].Levels[0].GetComponent<Platform.UI.Button>()));
 
         var frames = 0;

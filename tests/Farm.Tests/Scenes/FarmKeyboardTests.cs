@@ -7,14 +7,11 @@ public sealed class FarmKeyboardTests
 {
     private readonly HudFixture _f = new(1280, 720);
 
+    // Down and up again before the next frame, as a quick tap or a touchpad click comes in.
     private void Tap(Key key)
     {
-        var raw = _f.Host.GetSystem<InputSystem>().Raw;
-        raw.SetKey(key, true);
-        _f.Host.Step(1f / 60f);
-        _f.Host.Step(1f / 60f);
-        raw.SetKey(key, false);
-        _f.Host.Step(1f / 60f);
+        _f.Host.GetSystem<InputSystem>().Raw.TapKey(key);
+        _f.Host.StepFrames(2);
     }
 
     [Fact]

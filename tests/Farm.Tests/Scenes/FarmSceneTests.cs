@@ -16,8 +16,6 @@ public sealed class FarmSceneTests
 {
     private static GameHost Start(int mode, int level, Log? log = null, int money = 0)
     {
-        ModeHandler.Instance = null!;
-        MainmenuHandler.instance = null!;
         var prefs = Prefs.InMemory();
         prefs.SetInt("money", money);
         prefs.SetInt("SelectedMode", mode);

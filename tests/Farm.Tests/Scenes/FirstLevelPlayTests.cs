@@ -20,8 +20,6 @@ public sealed class FirstLevelPlayTests
     [Fact]
     public void The_mower_level_plays_from_the_start_through_the_coupling_to_working_in_the_field()
     {
-        ModeHandler.Instance = null!;
-        MainmenuHandler.instance = null!;
         var host = GameSetup.CreateHost(Prefs.InMemory(), Log.InMemory(), FarmScene.Name, headless: true);
         var ui = host.GetSystem<UiSystem>();
         var input = host.GetSystem<DrivingInput>();
@@ -59,8 +57,6 @@ public sealed class FirstLevelPlayTests
     [InlineData(1, 8)]
     public void The_level_machine_couples_at_the_end_of_the_first_leg(int field, int level)
     {
-        ModeHandler.Instance = null!;
-        MainmenuHandler.instance = null!;
         var prefs = Prefs.InMemory();
         prefs.SetInt("SelectedMode", field);
         prefs.SetInt(field == 1 ? "SecondModeLevels" : "FirstModeLevels", level);
@@ -84,6 +80,45 @@ public sealed class FirstLevelPlayTests
         Assert.Equal(1, mode.InstructionCounter);
     }
 
+    [Fact]
+    public void Key_r_puts_the_tractor_back_at_the_last_marker_reached_facing_the_next_one()
+    {
+        var log = Log.InMemory();
+        var host = GameSetup.CreateHost(Prefs.InMemory(), log, FarmScene.Name, headless: true);
+        var ui = host.GetSystem<UiSystem>();
+        var input = host.GetSystem<DrivingInput>();
+        var mode = ModeHandler.Instance;
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        for (var step = 0; step < 60 * 20 && mode.WayPointCounter < 1; step++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            SteerAtMarker(mode, input);
+            host.Step(0.05f);
+        }
+        Assert.Equal(1, mode.WayPointCounter);
+        host.Step(0.05f);
+        var reached = mode.Vehicle.Transform.Position;
+
+        // Off into the scenery, turning.
+        input.Throttle = 1f;
+        input.Steering = 1f;
+        for (var i = 0; i < 40; i++) host.Step(0.05f);
+        input.Throttle = input.Steering = 0f;
+        Assert.True(Vector3.Distance(reached, mode.Vehicle.Transform.Position) > 5f);
+
+        host.GetSystem<InputSystem>().Raw.TapKey(Key.R);
+        host.Step(1f / 60f);
+
+        var tractor = mode.Vehicle.Transform;
+        Assert.True(Vector3.Distance(reached, tractor.Position) < 0.5f, $"at {tractor.Position}, reached {reached}");
+        var toMarker = mode.Instantiated_WayPointPrefeb.Transform.Position - tractor.Position;
+        toMarker.Y = 0f;
+        Assert.True(Vector3.Dot(Vector3.Normalize(toMarker), tractor.Forward) > 0.99f, "faces the next marker");
+        Assert.True(MathF.Abs(tractor.Up.Y - 1f) < 1e-3f, "upright");
+        Assert.Equal(0f, mode.Vehicle.GetComponent<Farm.Platform.Vehicles.DrivingController>()!.SpeedKmh, 0.5f);
+        Assert.Contains(log.Lines, l => l.StartsWith("Reset vehicle: ", StringComparison.Ordinal) && l.Contains("last marker"));
+    }
+
     // Turns toward the marker and flies at it, holding a low height until the rig is on.
     private static void FlyAtMarker(ModeHandler mode, DrivingInput input)
     {
@@ -100,7 +135,7 @@ public sealed class FirstLevelPlayTests
     }
 
     // Heads for the marker (or into the field once there is none) at a gentle pace while the controls show.
-    private static void SteerAtMarker(ModeHandler mode, DrivingInput input)
+    internal static void SteerAtMarker(ModeHandler mode, DrivingInput input)
     {
         var marker = mode.Instantiated_WayPointPrefeb;
         var goal = marker != null && !marker.IsDestroyed ? marker.Transform.Position : new Vector3(32f, 0f, 60f);

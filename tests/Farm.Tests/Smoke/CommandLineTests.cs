@@ -47,6 +47,11 @@ public sealed class CommandLineTests
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--prefs")]
+    [InlineData("--prefs", "")]
+    [InlineData("--prefs", "/tmp")]
+    [InlineData("--prefs", "/dev/null")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "/tmp")]
     public void BadArgumentsGiveAMessageAndExitCodeTwo(params string[] args)
     {
         var result = GameProcess.Run(args, Timeout);
@@ -58,6 +63,8 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--help", "--screenshot <FILE>")]
+    [InlineData("--help", "the first start: promotions consent")]
+    [InlineData("--help", "the farm: plays the level")]
     [InlineData("--version", "0.1.0")]
     public void HelpAndVersionPrintAndEndNormally(string option, string expected)
     {

@@ -15,8 +15,12 @@ public sealed class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors, string DataFolder);
 
-    /// <summary>Runs the game and returns what it printed; <paramref name="wrapper"/> (xvfb-run) goes in front when given.</summary>
-    public static Result Run(IEnumerable<string> gameArgs, TimeSpan timeout, string? workingDirectory = null, params string[] wrapper)
+    /// <summary>
+    /// Runs the game and returns what it printed; <paramref name="wrapper"/> (xvfb-run) goes in front when given.
+    /// <paramref name="environment"/> sets (or, with null, removes) variables after the data folder's.
+    /// </summary>
+    public static Result Run(IEnumerable<string> gameArgs, TimeSpan timeout, string? workingDirectory = null,
+        IReadOnlyDictionary<string, string?>? environment = null, params string[] wrapper)
     {
         Assert.True(File.Exists(AssemblyPath), $"The game is not built at {AssemblyPath}");
         var dataHome = Directory.CreateTempSubdirectory("farm-smoke-").FullName;
@@ -35,6 +39,9 @@ public sealed class GameProcess
         start.ArgumentList.Add(AssemblyPath);
         foreach (var arg in gameArgs) start.ArgumentList.Add(arg);
         start.Environment["XDG_DATA_HOME"] = dataHome;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
 
         using var process = Process.Start(start)!;
         process.StandardInput.Close();
@@ -47,6 +54,6 @@ public sealed class GameProcess
             Assert.Fail($"The game did not end within {timeout.TotalSeconds} s: {string.Join(' ', start.ArgumentList)}\n{output.Result}\n{errors.Result}");
         }
         process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, errors.Result, Path.Combine(dataHome, Farm.Platform.Storage.DataFolder.GameFolderName));
+        return new Result(process.ExitCode, output.Result, errors.Result, Path.Combine(dataHome, GameSetup.DataFolderName));
     }
 }

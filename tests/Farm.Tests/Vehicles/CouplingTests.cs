@@ -1,3 +1,4 @@
+using Farm.Vehicles;
 using System.Numerics;
 using Farm.Level;
 using Farm.Platform.Core;
@@ -177,11 +178,12 @@ public sealed class CouplingTests
     }
 
     [Theory]
-    [InlineData(NewMachineType.Trolly)]
-    [InlineData(NewMachineType.GrassCutter_Machine)]
-    public void A_coupled_machine_goes_where_the_vehicle_drives(NewMachineType kind)
+    [InlineData(NewMachineType.Trolly, HandlingClass.TractorTowing)]
+    [InlineData(NewMachineType.GrassCutter_Machine, HandlingClass.TractorMounted)]
+    public void A_coupled_machine_goes_where_the_vehicle_drives_and_the_rig_handles_as_coupled(NewMachineType kind, HandlingClass rig)
     {
         var farm = new VehicleFixture(machine: kind);
+        var handling = farm.Tractor.AddComponent<VehicleHandling>();
         var machine = farm.Machine(kind, MachinePlace);
         if (kind == NewMachineType.Trolly)
         {
@@ -189,8 +191,10 @@ public sealed class CouplingTests
             farm.BodyOf(machine.SceneObject).IsKinematic = false;
         }
         farm.Step();
+        Assert.Equal(HandlingClass.TractorAlone, handling.Current);
         farm.Enter(machine.SceneObject);
         farm.StepSeconds(10f);
+        Assert.Equal(rig, handling.Current);
         var hitch = farm.Hitch(farm.Tractor).Transform;
         var gap = Vector3.Distance(hitch.Position, machine.SceneObject.Position);
         var before = machine.SceneObject.Position;

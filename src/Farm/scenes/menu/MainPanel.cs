@@ -8,13 +8,13 @@ using static Farm.Scenes.Symbols;
 
 namespace Farm.Scenes.Menu;
 
-/// <summary>The main menu panel: the title logo with its bright layer, the play button, the page buttons and the quit button.</summary>
+/// <summary>The main menu panel: the title logo with its bright layer, the coins, play, garage and settings, the page buttons and the quit button.</summary>
 public static class MainPanel
 {
     public const string Title = "HARVEST FIELDS";
     public const string Subtitle = "Tractor Farm Life";
 
-    public sealed record Parts(SceneObject Panel, SceneObject LogoBright, Button Play, Button Quit);
+    public sealed record Parts(SceneObject Panel, SceneObject LogoBright, Button Play, Button Quit, Button Garage, Button Settings, Button[] Pages);
 
     public static Parts Build(SceneObject canvas, MainmenuHandler menu)
     {
@@ -30,19 +30,38 @@ public static class MainPanel
         Shape(bright, "Sparkle right", new Vector2(560f, 60f), new Vector2(54f), MenuColors.Text, Star);
         bright.SetActive(false);
 
-        var play = TextButton(panel, "Play", "PLAY", new Vector2(0f, 60f), new Vector2(520f, 170f), MenuColors.Go, menu,
+        var play = TextButton(panel, "Play", "PLAY", new Vector2(0f, 20f), new Vector2(520f, 160f), MenuColors.Go, menu,
             nameof(MainmenuHandler.ModeSelection_Sate), 86f);
         Pulse(play.SceneObject, 1.06f).Enabled = true;
+        var garage = TextButton(panel, "Garage", "GARAGE", new Vector2(-290f, 190f), new Vector2(450f, 120f), MenuColors.Action, menu,
+            nameof(MainmenuHandler.OpenGarage), 56f);
+        var settings = TextButton(panel, "Settings", "SETTINGS", new Vector2(290f, 190f), new Vector2(450f, 120f), MenuColors.Info, menu,
+            nameof(MainmenuHandler.Setting_State), 56f);
 
-        TextButton(panel, "Rate us", "RATE US", new Vector2(-380f, 300f), new Vector2(330f, 110f), MenuColors.Action, menu,
-            nameof(MainmenuHandler.Rateus_State), 42f);
-        TextButton(panel, "More games", "MORE GAMES", new Vector2(0f, 300f), new Vector2(330f, 110f), MenuColors.Info, menu,
-            nameof(MainmenuHandler.MoreGames_State), 42f);
-        TextButton(panel, "Privacy", "PRIVACY", new Vector2(380f, 300f), new Vector2(330f, 110f), MenuColors.Neutral, menu,
-            nameof(MainmenuHandler.PrivacyPolicy_State), 42f);
+        var pages = new[]
+        {
+            TextButton(panel, "Rate us", "RATE US", new Vector2(-380f, 350f), new Vector2(330f, 96f), MenuColors.Neutral, menu,
+                nameof(MainmenuHandler.Rateus_State), 40f),
+            TextButton(panel, "More games", "MORE GAMES", new Vector2(0f, 350f), new Vector2(330f, 96f), MenuColors.Neutral, menu,
+                nameof(MainmenuHandler.MoreGames_State), 40f),
+            TextButton(panel, "Privacy", "PRIVACY", new Vector2(380f, 350f), new Vector2(330f, 96f), MenuColors.Neutral, menu,
+                nameof(MainmenuHandler.PrivacyPolicy_State), 40f),
+        };
+        CoinCorner(panel);
 
         var corner = Element(panel, "Quit corner", new Vector2(1f, 0f), new Vector2(-110f, 100f), new Vector2(1f), Vector2.Zero);
         var quit = IconButton(corner, "Quit", Vector2.Zero, 120f, MenuColors.Stop, Cross, menu, nameof(MainmenuHandler.Exit_State));
-        return new Parts(panel, bright, play, quit);
+        return new Parts(panel, bright, play, quit, garage, settings, pages);
+    }
+
+    /// <summary>The player's coins in the bottom-left corner, read each time the panel shows.</summary>
+    private static void CoinCorner(SceneObject panel)
+    {
+        var corner = Element(panel, "Coins", new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(400f, 100f));
+        Paint(corner, MenuColors.Panel, Sprite.Rounded);
+        Shape(corner, "Coin", new Vector2(-140f, 0f), new Vector2(64f), MenuColors.Gold, Sprite.Circle);
+        Shape(corner, "Coin face", new Vector2(-140f, 0f), new Vector2(40f), MenuColors.Action, Sprite.Circle);
+        var amount = Label(corner, "Amount", "$ 0", 52f, MenuColors.Gold, new Vector2(40f, 0f), new Vector2(300f, 90f));
+        amount.SceneObject.AddComponent<CoinsLabel>();
     }
 }

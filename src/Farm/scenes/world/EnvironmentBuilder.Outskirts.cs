@@ -201,7 +201,7 @@ public static partial class EnvironmentBuilder
         source.MaxDistance = 80f;
         Trigger(animal, new Vector3(0f, 2f, 0f), new Vector3(28f, 4f, 28f));
         var sounds = animal.AddComponent<AnimalSounds>();
-        sounds._AudioClip = ProceduralSounds.AnimalCall(voice);
+        sounds._AudioClip = AnimalCalls.Of(voice);
         sounds._AudioSource = source;
         sounds.Timer = timer;
         return sounds;

@@ -102,7 +102,7 @@ public static partial class EnvironmentBuilder
         FenceRun(host, ring, new Vector2(maxX, maxZ), new Vector2(minX, maxZ));
         FenceRun(host, ring, new Vector2(minX, maxZ), new Vector2(minX, westZ));
         foreach (var (x, z) in new[] { (gateFrom, westZ), (gateTo, minZ) })
-            Box(host, ring, "GatePost", Palette.DarkWood, new Vector3(x, 1.1f, z), new Vector3(0.45f, 2.2f, 0.45f));
+            SolidBox(host, ring, "GatePost", Palette.DarkWood, new Vector3(x, 1.1f, z), new Vector3(0.45f, 2.2f, 0.45f));
     }
 
     /// <summary>One straight run of fence: posts every 4 m, two rails, one solid collider along it.</summary>

@@ -5,6 +5,7 @@ using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
 using static Farm.Scenes.World.Shapes;
+using Farm.Level;
 
 namespace Farm.Scenes.World;
 
@@ -27,7 +28,7 @@ public static class MachineFrame
         AnimatorController? animation = null)
     {
         var root = Pivot(host, parent, shape.Name, position, yaw);
-        root.Tag = "ConnectMachine";
+        root.Tag = FarmTags.ConnectMachine;
         var connector = Trigger(root, shape.ConnectorCenter ?? new Vector3(0f, 1.5f, -shape.Length / 2f),
             shape.ConnectorSize ?? new Vector3(shape.Width + 4f, 3f, shape.Length + 4f), enabled: false);
         var body = root.AddComponent<Body>();

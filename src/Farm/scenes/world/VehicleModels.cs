@@ -3,8 +3,10 @@ using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
 using Farm.Platform.Vehicles;
+using Farm.Vehicles;
 using static Farm.Scenes.World.MachineFrame;
 using static Farm.Scenes.World.Shapes;
+using Farm.Level;
 
 namespace Farm.Scenes.World;
 
@@ -14,14 +16,14 @@ namespace Farm.Scenes.World;
 /// </summary>
 public static class VehicleModels
 {
-    /// <summary>Tractor, 6 x 3 m: bonnet forward, cab over big rear wheels, hitch at local (0, 0, -3). Top speed 36 km/h.</summary>
+    /// <summary>Tractor, 6 x 3 m: bonnet forward, cab over big rear wheels, hitch at local (0, 0, -3).</summary>
     public static VehicleModel Tractor(GameHost host, SceneObject? parent, string name, Vector3 position, float yaw = 0f)
     {
         var root = Pivot(host, parent, name, position, yaw);
         var (body, collider) = Chassis(root, new Vector3(0f, 1.5f, 0f), new Vector3(3f, 3f, 6f));
         var model = Pivot(host, root, "Model", Vector3.Zero);
         SolidLook(host, model, Palette.TractorGreen);
-        var driving = Driving(root, topSpeed: 36f, wheelBase: 2.9f, wheelRadius: 0.95f);
+        var driving = Driving(root, HandlingClass.TractorAlone, wheelBase: 2.9f, wheelRadius: 0.95f);
 
         var rearLeft = Wheel(host, model, "RearLeft", new Vector3(-1.3f, 0.95f, -1.2f), 1.9f, 0.7f);
         var rearRight = Wheel(host, model, "RearRight", new Vector3(1.3f, 0.95f, -1.2f), 1.9f, 0.7f);
@@ -39,7 +41,7 @@ public static class VehicleModels
 
     /// <summary>
     /// Wheat combine: red body, high cab, grain tank and a side unloading auger, with its header (a machine of its
-    /// own, 8 m working trigger, grain <see cref="MachineModel.Seed"/>) in front. Top speed 18 km/h.
+    /// own, 8 m working trigger, grain <see cref="MachineModel.Seed"/>) in front.
     /// </summary>
     public static VehicleModel WheatHarvester(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
@@ -51,7 +53,7 @@ public static class VehicleModels
         Box(host, model, "CabRoof", Palette.BarnTrim, new Vector3(0f, 5f, 2f), new Vector3(2.6f, 0.2f, 2.2f));
         Box(host, model, "GrainTank", Palette.HarvesterRed, new Vector3(0f, 4.2f, -1.5f), new Vector3(3f, 1.4f, 3.2f));
         Box(host, model, "Feeder", Palette.SteelDark, new Vector3(0f, 1.4f, 3.4f), new Vector3(1.6f, 1.2f, 1.8f));
-        var driving = Driving(root, topSpeed: 18f, wheelBase: 4f, wheelRadius: 1f);
+        var driving = Driving(root, HandlingClass.WheatHarvester, wheelBase: 4f, wheelRadius: 1f);
         var fl = Wheel(host, model, "FrontLeft", new Vector3(-1.75f, 1f, 1.2f), 2f, 0.8f);
         var fr = Wheel(host, model, "FrontRight", new Vector3(1.75f, 1f, 1.2f), 2f, 0.8f);
         var rl = Wheel(host, model, "RearLeft", new Vector3(-1.5f, 0.6f, -4.4f), 1.2f, 0.5f);
@@ -88,7 +90,7 @@ public static class VehicleModels
         Box(host, basket, "CageRail", Palette.Steel, new Vector3(0f, 2.6f, -6.75f), new Vector3(3.8f, 0.12f, 0.12f));
         Box(host, basket, "CageBack", Palette.Cage, new Vector3(0f, 1.3f, -13.5f), new Vector3(3.8f, 2.6f, 0.1f));
         Box(host, model, "Tail", Palette.TractorYellow, new Vector3(0f, 1.5f, -9f), new Vector3(3f, 1.6f, 9f));
-        var driving = Driving(root, topSpeed: 18f, wheelBase: 6f, wheelRadius: 1f);
+        var driving = Driving(root, HandlingClass.CottonHarvester, wheelBase: 6f, wheelRadius: 1f);
         var fl = Wheel(host, model, "FrontLeft", new Vector3(-1.9f, 1f, 1.5f), 2f, 0.8f);
         var fr = Wheel(host, model, "FrontRight", new Vector3(1.9f, 1f, 1.5f), 2f, 0.8f);
         var rl = Wheel(host, model, "RearLeft", new Vector3(-1.6f, 0.7f, -10f), 1.4f, 0.6f);
@@ -120,6 +122,7 @@ public static class VehicleModels
         var flight = root.AddComponent<DroneFlightController>();
         flight.InputEnabled = false;
         flight.MaxHeight = 30f;
+        flight.Apply(HandlingTable.Drone);
         var spinner = root.AddComponent<PropellerSpinner>();
         spinner.Drone = flight;
         foreach (var (x, z) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
@@ -153,7 +156,7 @@ public static class VehicleModels
             Box(host, cage, "Post", Palette.SteelDark, new Vector3(x, 1.2f, z), new Vector3(0.12f, 2.4f, 0.12f));
         Box(host, cage, "Roof", Palette.SteelDark, new Vector3(0f, 2.45f, 0f), new Vector3(2.6f, 0.12f, 2.6f));
         Box(host, cage, "Seat", Palette.Tyre, new Vector3(0f, 0.3f, -0.3f), new Vector3(0.8f, 0.6f, 0.8f));
-        var driving = Driving(root, topSpeed: 14f, wheelBase: 6f, wheelRadius: 0.6f);
+        var driving = Driving(root, HandlingClass.Forklift, wheelBase: 6f, wheelRadius: 0.6f);
         var fl = Wheel(host, model, "FrontLeft", new Vector3(-1.3f, 0.6f, 7.5f), 1.2f, 0.5f);
         var fr = Wheel(host, model, "FrontRight", new Vector3(1.3f, 0.6f, 7.5f), 1.2f, 0.5f);
         var rl = Wheel(host, model, "RearLeft", new Vector3(-1.3f, 0.5f, 1.2f), 1f, 0.45f);
@@ -228,7 +231,7 @@ public static class VehicleModels
 
     private static (Body Body, BoxCollider Collider) Chassis(SceneObject root, Vector3 center, Vector3 size)
     {
-        root.Tag = "Player";
+        root.Tag = FarmTags.Player;
         var body = root.AddComponent<Body>();
         body.IsKinematic = true;
         body.Mass = 4000f;
@@ -236,21 +239,17 @@ public static class VehicleModels
         return (body, collider);
     }
 
-    private static DrivingController Driving(SceneObject root, float topSpeed, float wheelBase, float wheelRadius)
+    /// <summary>The driving controller with the rig's handling (<see cref="HandlingTable"/>), retuned as it couples.</summary>
+    private static DrivingController Driving(SceneObject root, HandlingClass handling, float wheelBase, float wheelRadius)
     {
         var driving = root.AddComponent<DrivingController>();
-        driving.TopSpeed = topSpeed;
-        driving.ReverseTopSpeed = 12f;
-        driving.Acceleration = 4.5f;
-        driving.BrakeDeceleration = 9f;
+        var tuning = HandlingTable.For(handling);
+        driving.Apply(tuning);
+        driving.TopSpeed = tuning.TopSpeedKmh;
         driving.HandbrakeDeceleration = 12f;
-        driving.RollingResistance = 1.2f;
         driving.WheelBase = wheelBase;
-        driving.MaxSteerAngle = 38f;
-        driving.HighSpeedSteerAngle = 12f;
-        driving.SteerNarrowingSpeed = 40f;
-        driving.SteerRate = 120f;
         driving.WheelRadius = wheelRadius;
+        root.AddComponent<VehicleHandling>().Base = handling;
         driving.InputEnabled = false;
         return driving;
     }

@@ -70,7 +70,7 @@ public sealed class AmbientActorTests
         var source = animal.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         var calls = animal.AddComponent<AnimalSounds>();
-        calls._AudioClip = ProceduralSounds.AnimalCall(AnimalVoice.Cow);
+        calls._AudioClip = AnimalCalls.Of(AnimalVoice.Cow);
         calls._AudioSource = source;
         calls.Timer = 1f;
         _host.StepSeconds(0.1f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Platform.Physics;
 using Farm.Scenes.World;
+using Farm.Vehicles;
 
 namespace Farm.Tests.Scenes.World;
 
@@ -13,7 +14,7 @@ public sealed class VehicleModelTests : IClassFixture<WorldFixture>
     private FarmWorldModel World => _fixture.World;
 
     [Fact]
-    public void The_tractor_is_six_by_three_with_its_hitch_and_arms_behind_and_drives_at_36()
+    public void The_tractor_is_six_by_three_with_its_hitch_and_arms_behind_and_drives_at_its_tuned_speed()
     {
         var tractor = World.Tractor;
         Assert.Equal("Player", tractor.Root.Tag);
@@ -22,7 +23,7 @@ public sealed class VehicleModelTests : IClassFixture<WorldFixture>
         Assert.Equal(new Vector3(3f, 3f, 6f), tractor.BodyCollider.Size);
         Assert.Equal(new Vector3(0f, 0f, -3f), tractor.ConnectedmachineJoint.Transform.LocalPosition);
         Assert.True(tractor.ConnectedmachineJoint.Transform.ChildCount >= 2);
-        Assert.Equal(36f, tractor.Driving!.TopSpeed);
+        Assert.Equal(HandlingTable.TractorAlone.TopSpeedKmh, tractor.Driving!.TopSpeed);
         Assert.False(tractor.Driving.InputEnabled);
         Assert.Equal(4, tractor.Driving.Wheels.Count);
         Assert.Equal(2, tractor.Driving.SteeredWheels.Count);

@@ -1,0 +1,7 @@
+namespace Farm.Platform.Assets;
+
+public enum PictureFormat
+{
+    Png,
+    Jpeg,
+}

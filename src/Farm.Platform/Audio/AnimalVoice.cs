@@ -1,9 +1,0 @@
-namespace Farm.Platform.Audio;
-
-public enum AnimalVoice
-{
-    /// <summary>A low, long, falling call.</summary>
-    Cow,
-    /// <summary>A short bleat with a quick tremble.</summary>
-    Sheep,
-}
