@@ -10,14 +10,14 @@ public sealed class MobileControlsUI : Component
     [Serializable]
     public sealed class IconImages
     {
-        public string _name;
-        public Sprite _sprite;
+        public string _name = null!;
+        public Sprite _sprite = null!;
     }
 
-    public SceneObject joystick;
-    public SceneObject touchPad;
-    public SceneObject attack1;
-    public SceneObject attack2;
+    public SceneObject joystick = null!;
+    public SceneObject touchPad = null!;
+    public SceneObject attack1 = null!;
+    public SceneObject attack2 = null!;
     public IconImages[] attacksIcons = Array.Empty<IconImages>();
 
     /// <summary>Hides the joystick and both action buttons; the touch pad stays.</summary>
