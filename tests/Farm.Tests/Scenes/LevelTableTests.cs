@@ -132,9 +132,10 @@ public sealed class LevelTableTests
         var path = new[] { new Vector2(0f, 0f), new Vector2(0f, 25f), new Vector2(30f, 25f) };
         var stations = RouteArrows.Stations(path).ToList();
         Assert.Equal(5, stations.Count);
-        Assert.Equal((new Vector2(0f, 5f), 0f), stations[0]);
+        Assert.Equal((new Vector2(0f, 5f), 0f, 0), stations[0]);
         Assert.Equal(new Vector2(0f, 25f), stations[2].At);
         Assert.Equal(90f, stations[2].Heading, 3);
+        Assert.Equal([0, 0, 1, 1, 1], stations.Select(s => s.Segment));
     }
 
     private static bool IsUnder(SceneObject obj, SceneObject root)
