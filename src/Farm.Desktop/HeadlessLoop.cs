@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Farm.Platform.Core;
+using Farm.Platform.Diagnostics;
 
 namespace Farm.Desktop;
 

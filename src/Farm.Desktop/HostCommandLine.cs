@@ -68,6 +68,7 @@ public static class HostCommandLine
             Seconds = parsed.GetValue(seconds),
             Screenshot = parsed.GetValue(screenshot),
             Window = parsed.GetValue(window),
+            WindowGiven = parsed.GetResult(window) is { Implicit: false },
             Bench = parsed.GetValue(bench),
             Autoplay = parsed.GetValue(autoplay),
         }));
@@ -102,7 +103,7 @@ public static class HostCommandLine
         }
         var kind = FileEntry.KindOf(path);
         if (kind == FileEntryKind.Directory || (mustBeRegularFile && kind == FileEntryKind.Other))
-            result.AddError($"{option} '{path}' is {FileEntry.Describe(kind)}; give a file");
+            result.AddError($"{option} '{Farm.Platform.Diagnostics.LogText.Escape(path)}' is {FileEntry.Describe(kind)}; give a file");
     }
 
     private static int? ParseFrames(ArgumentResult result)

@@ -22,6 +22,9 @@ public sealed record HostOptions
 
     public WindowSize Window { get; init; } = WindowSize.Default;
 
+    /// <summary>The size came from the command line; otherwise the player's settings choose the window.</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary>Print frame-time figures at exit (and draw without a frame cap).</summary>
     public bool Bench { get; init; }
 

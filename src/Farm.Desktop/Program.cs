@@ -2,6 +2,7 @@ using System.Reflection;
 using Farm.Autoplay;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Storage;
+using Farm.Settings;
 
 namespace Farm.Desktop;
 
@@ -18,6 +19,10 @@ public static class Program
 
     public static int Main(string[] args) => HostCommandLine.Run(args, GameSetup.SceneGuide(), Run);
 
+    /// <summary>Without --window the window opens at the size the player chose in the settings.</summary>
+    private static HostOptions WithSettingsWindow(HostOptions options, GameSettings? settings) =>
+        options.WindowGiven || settings == null ? options : options with { Window = new WindowSize(settings.WindowWidth, settings.WindowHeight) };
+
     private static int Run(HostOptions options)
     {
         var dataFolder = DataFolder.Resolve(GameSetup.DataFolderName);
@@ -32,11 +37,14 @@ public static class Program
                 PrefsPath = options.PrefsPath == null ? null : Path.GetFullPath(options.PrefsPath),
                 Screenshot = options.Screenshot == null ? null : Path.GetFullPath(options.Screenshot),
             };
+            var settingsFile = SettingsFile.DefaultPath() is { } settingsPath ? new SettingsFile(settingsPath, log) : null;
+            if (settingsFile == null) log.Write("No config folder: XDG_CONFIG_HOME and HOME give no absolute path; settings are kept for this run only");
+            options = WithSettingsWindow(options, settingsFile?.Load());
             using var display = options.Headless ? null : WindowLoop.OpenDisplay(log, ref options);
             if (!options.Headless && display == null) return ErrorExitCode;
             prefs = OpenPrefs(options.PrefsPath, dataFolder, log);
             var host = GameSetup.CreateHost(prefs, log, options.Scene, options.Autoplay, options.Headless,
-                options.Headless ? null : (options.Window.Width, options.Window.Height));
+                options.Headless ? null : (options.Window.Width, options.Window.Height), settingsFile);
             var player = options.Autoplay ? host.GetSystem<AutoPlayer>() : null;
             using var stop = new StopRequest();
             var exitCode = options.Headless

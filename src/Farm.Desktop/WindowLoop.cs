@@ -3,6 +3,7 @@ using Farm.Desktop.Devices;
 using Farm.Platform.Core;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Input;
+using Farm.Settings;
 using Raylib_cs;
 
 namespace Farm.Desktop;
@@ -38,6 +39,7 @@ public static class WindowLoop
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         FitToMonitor(host);
+        if (host.GetSystem<SettingsSystem>().Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var view = new FrameView(host);
         try
@@ -106,7 +108,7 @@ public static class WindowLoop
         while (!stop.Requested && !Raylib.WindowShouldClose() && !GameQuit.Requested(host) && !limit.Reached(host, frames))
         {
             input.Sample();
-            if (input.WasPressed(Key.F11)) screen.ToggleFullScreen();
+            if (input.WasPressed(Key.F11)) ToggleFullScreen(host, screen);
             if (raylibCaptured) ScreenCapture.NameRaylibScreenshots(host.Log);
             var capture = input.WasPressed(Key.F12);
             input.BeginFrame();
@@ -132,6 +134,14 @@ public static class WindowLoop
         }
         if (times != null)
             host.Log.Write(times.Report($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} '{host.ActiveSceneName}'"));
+    }
+
+    /// <summary>F11 goes through the settings, so the choice is kept and the settings page shows it.</summary>
+    private static void ToggleFullScreen(GameHost host, ScreenBridge screen)
+    {
+        var fullscreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        host.GetSystem<SettingsSystem>().Change(s => s.Fullscreen = fullscreen);
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != fullscreen) screen.ToggleFullScreen();
     }
 
     /// <summary>

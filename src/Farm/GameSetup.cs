@@ -10,6 +10,7 @@ using Farm.Scenes.Consent;
 using Farm.Scenes.Garage;
 using Farm.Scenes.Menu;
 using Farm.Scenes.World;
+using Farm.Settings;
 using Farm.Services;
 
 namespace Farm;
@@ -70,9 +71,11 @@ public static class GameSetup
     /// Makes a host with the game's scene list and builds <paramref name="scene"/> (the first scene when null).
     /// </summary>
     public static GameHost CreateHost(Prefs prefs, Log log, string? scene = null, bool autoplay = false, bool headless = false,
-        (int Width, int Height)? screenSize = null)
+        (int Width, int Height)? screenSize = null, SettingsFile? settings = null)
     {
         var host = new GameHost(prefs, log, CreateScenes());
+        // The player's settings are in use before the first scene builds (volumes, keys, the settings page).
+        if (settings != null) host.GetSystem<SettingsSystem>().Attach(settings);
         var launch = host.GetSystem<LaunchSettings>();
         launch.Autoplay = autoplay;
         launch.Headless = headless;

@@ -63,6 +63,7 @@ public sealed class InputFeeder(GameHost host)
     private void SampleKeys()
     {
         var focused = Raylib.IsWindowFocused();
+        _raw.WindowFocused = focused;
         // Presses since the poll, in order: one that is already up again is a tap.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {

@@ -23,6 +23,8 @@ public sealed class AudioSource : Component
     /// <summary>0 plays the same everywhere (2D), 1 fades and pans with distance from the listener (3D).</summary>
     public float SpatialBlend;
     public bool PlayOnAwake = true;
+    /// <summary>Which of the player's volumes applies: music or effects.</summary>
+    public AudioGroup Group = AudioGroup.Effects;
     public bool Mute;
     /// <summary>Keeps playing while the global audio pause is on (pause menu sounds).</summary>
     public bool IgnoreListenerPause;

@@ -15,6 +15,9 @@ public sealed class AudioSystem : HostSystem
     private readonly List<AudioListener> _listeners = new();
     private long _nextVoiceId;
     private float _listenerVolume = 1f;
+    private float _masterVolume = 1f;
+    private readonly float[] _groupVolumes = [1f, 1f];
+    private readonly bool[] _groupMuted = [false, false];
 
     public IReadOnlyList<AudioVoice> Voices => _voices;
 
@@ -24,6 +27,22 @@ public sealed class AudioSystem : HostSystem
         get => _listenerVolume;
         set => _listenerVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>The player's master volume 0 to 1, over <see cref="ListenerVolume"/> (which the game itself sets).</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's volume of a group of sources (music, effects), 0 to 1.</summary>
+    public void SetGroupVolume(AudioGroup group, float volume) =>
+        _groupVolumes[(int)group] = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+
+    public float GroupVolume(AudioGroup group) => _groupVolumes[(int)group];
+
+    /// <summary>Silences a group without changing its volume (the music switch).</summary>
+    public void SetGroupMuted(AudioGroup group, bool muted) => _groupMuted[(int)group] = muted;
 
     /// <summary>Holds every voice except those of sources that ignore the listener pause.</summary>
     public bool Paused { get; set; }
@@ -138,7 +157,9 @@ public sealed class AudioSystem : HostSystem
         var min = source?.MinDistance ?? 1f;
         var max = source?.MaxDistance ?? 500f;
         var attenuation = Attenuation(distance, min, max);
-        voice.Gain = volume * (1f + (attenuation - 1f) * blend) * _listenerVolume;
+        var groupIndex = (int)(source?.Group ?? AudioGroup.Effects);
+        var group = _groupMuted[groupIndex] ? 0f : _groupVolumes[groupIndex];
+        voice.Gain = volume * (1f + (attenuation - 1f) * blend) * _listenerVolume * _masterVolume * group;
         voice.Pan = distance < 1e-4f ? 0f : Math.Clamp(Vector3.Dot(offset / distance, listenerRight), -1f, 1f) * blend;
     }
 

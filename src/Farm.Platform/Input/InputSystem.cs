@@ -36,6 +36,17 @@ public sealed class InputSystem : HostSystem
     /// <summary>Device state the host fills before each frame.</summary>
     public RawInput Raw { get; } = new();
 
+    private readonly HashSet<Key> _physicalPressed = new();
+
+    /// <summary>The keys that went down this frame as they are on the keyboard, before <see cref="Remap"/> (key capture).</summary>
+    public IReadOnlyCollection<Key> PhysicalKeysPressed => _physicalPressed;
+
+    /// <summary>The player's key bindings: which physical key gives which key the game reads; none reads keys as they are.</summary>
+    public KeyRemap? Remap { get; set; }
+
+    /// <summary>Stick and trigger values below this read as 0 where the game applies a dead zone.</summary>
+    public float GamepadDeadZone { get; set; } = 0.15f;
+
     /// <summary>Window size in pixels (at least 1 x 1).</summary>
     public Vector2 ScreenSize { get; private set; } = new(1920, 1080);
     public int ScreenWidth => (int)ScreenSize.X;
@@ -51,6 +62,11 @@ public sealed class InputSystem : HostSystem
     public float ScrollDelta { get; private set; }
 
     public bool GamepadConnected { get; private set; }
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost { get; private set; }
+
+    private bool _focusedBefore = true;
 
     public bool GetKey(Key key) => Valid(key) && _held[(int)key];
     public bool GetKeyDown(Key key) => Valid(key) && _held[(int)key] && !_heldBefore[(int)key];
@@ -112,6 +128,8 @@ public sealed class InputSystem : HostSystem
         var pressedAt = TakeQueuedChanges();
         for (var i = 0; i < _padAxes.Length; i++) _padAxes[i] = SafeAxis(Raw.GamepadAxes[i]);
         GamepadConnected = Raw.GamepadConnected;
+        FocusLost = _focusedBefore && !Raw.WindowFocused;
+        _focusedBefore = Raw.WindowFocused;
 
         ScreenSize = new Vector2(Math.Max(1f, SafeNumber(Raw.ScreenSize.X)), Math.Max(1f, SafeNumber(Raw.ScreenSize.Y)));
         var raw = pressedAt ?? Raw.PointerPosition;
@@ -139,6 +157,7 @@ public sealed class InputSystem : HostSystem
     private Vector2? TakeQueuedChanges()
     {
         _changedThisFrame.Clear();
+        _physicalPressed.Clear();
         var changes = Raw.Changes;
         var kept = 0;
         Vector2? pointerAt = null;
@@ -154,7 +173,11 @@ public sealed class InputSystem : HostSystem
             }
             switch (change.Source)
             {
-                case RawInput.Source.Key: _held[change.Index] = change.Down; break;
+                case RawInput.Source.Key:
+                    if (change.Down) _physicalPressed.Add((Key)change.Index);
+                    var key = Remap?.GameKeyOf((Key)change.Index) ?? (Key)change.Index;
+                    if (key != Key.None) _held[(int)key] = change.Down;
+                    break;
                 case RawInput.Source.PadButton: _padHeld[change.Index] = change.Down; break;
                 default: _pointerHeldNow = change.Down; pointerAt = change.At; break;
             }

@@ -45,6 +45,9 @@ public sealed class RawInput
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize = new(1920, 1080);
 
+    /// <summary>The game's window has the keyboard focus.</summary>
+    public bool WindowFocused = true;
+
     public bool GamepadConnected;
     public readonly float[] GamepadAxes = new float[AxisCount];
 

@@ -18,6 +18,15 @@ public sealed class RenderResolution : HostSystem
 
     public bool FollowsWindow => Width == 0;
 
+    private float _scale = 1f;
+
+    /// <summary>The player's share of the pixels, 0.25 to 1, over the set size (or the window's).</summary>
+    public float Scale
+    {
+        get => _scale;
+        set => _scale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f;
+    }
+
     /// <summary>Draws the 3D view at <paramref name="width"/> x <paramref name="height"/>; sizes below 1 are refused and logged.</summary>
     public void Set(int width, int height)
     {
@@ -35,6 +44,13 @@ public sealed class RenderResolution : HostSystem
     /// pixels as the set size in the window's shape (a resized window is never stretched); never more than the window.
     /// </summary>
     public (int Width, int Height) SizeFor(int windowWidth, int windowHeight)
+    {
+        var (width, height) = SetSizeFor(windowWidth, windowHeight);
+        if (_scale >= 1f) return (width, height);
+        return (Math.Max(1, (int)(width * _scale)), Math.Max(1, (int)(height * _scale)));
+    }
+
+    private (int Width, int Height) SetSizeFor(int windowWidth, int windowHeight)
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);

@@ -40,6 +40,15 @@ public sealed class UiSystem : HostSystem
 
     public Vector2 ScreenSize => _input.ScreenSize;
 
+    private float _userScale = 1f;
+
+    /// <summary>The player's interface size over every canvas's own scaling, 0.5 to 2.</summary>
+    public float UserScale
+    {
+        get => _userScale;
+        set => _userScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     protected internal override void OnAttached() => _input = Host.GetSystem<InputSystem>();
@@ -360,7 +369,7 @@ public sealed class UiSystem : HostSystem
         foreach (var canvas in _canvases.OrderBy(c => c.SortOrder).ThenBy(c => c.Order))
         {
             if (!canvas.IsActiveAndEnabled || IsNested(canvas)) continue;
-            var scale = canvas.ScaleFactor(ScreenSize);
+            var scale = canvas.ScaleFactor(ScreenSize) * _userScale;
             var root = new Walk(screen, null, new Vector2(scale), 0f, 1f, true, true, null, default);
             Visit(canvas.SceneObject, root, isRoot: true);
         }

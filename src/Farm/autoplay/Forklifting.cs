@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Platform.Physics;
+using Farm.Level;
 
 namespace Farm.Autoplay;
 
@@ -16,7 +17,7 @@ public static class Forklifting
 
     /// <summary>The bales still on the ground that can be picked up (their trigger is on), as (x, z).</summary>
     public static IEnumerable<Vector2> BalesOnGround(PlayContext play) =>
-        play.Host.FindAllWithTag("CottonHay")
+        play.Host.FindAllWithTag(FarmTags.CottonHay)
             .Where(b => b.GetComponent<Collider>() is { Enabled: true })
             .Select(b => Planar.Of(b.Transform.Position));
 

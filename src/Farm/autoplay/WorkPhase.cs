@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Platform.Physics;
+using Farm.Level;
 
 namespace Farm.Autoplay;
 
@@ -124,7 +125,7 @@ public sealed class WorkPhase : Phase
     {
         Vector2? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var grass in play.Host.FindAllWithTag("Grass"))
+        foreach (var grass in play.Host.FindAllWithTag(FarmTags.Grass))
         {
             // The hay templates wait out of sight below the ground; only pieces lying on the field count.
             if (grass.Transform.Position.Y < BelowGround) continue;

@@ -65,7 +65,7 @@ public sealed class FarmingTrigger : Component
             if (!SceneObject.ActiveInHierarchy) return;
             WorkCell();
         }
-        if (target.CompareTag("Grass")) TakeHayPiece(target);
+        if (target.CompareTag(FarmTags.Grass)) TakeHayPiece(target);
     }
 
     private void WorkCell()

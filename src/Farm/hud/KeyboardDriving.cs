@@ -14,7 +14,6 @@ public sealed class KeyboardDriving : Component
     /// <summary>Which controls the panel holds: driving, steering only (the pedals are not on screen), or the drone's.</summary>
     public enum ControlSet { Ground, SteeringOnly, Drone }
 
-    private const float StickDeadZone = 0.15f;
     // Keys are all or nothing; steering eases in (and back to centre a little faster) so a tap is a gentle correction.
     private const float SteerInPerSecond = 4f;
     private const float SteerOutPerSecond = 6f;
@@ -65,17 +64,17 @@ public sealed class KeyboardDriving : Component
     {
         yield return (DrivingAxis.Throttle, Max(Keys(input, Key.W, Key.Up), Trigger(input, GamepadAxis.RightTrigger), Stick(input, GamepadAxis.LeftY, up: true)));
         yield return (DrivingAxis.Brake, Max(Keys(input, Key.S, Key.Down), Trigger(input, GamepadAxis.LeftTrigger), Stick(input, GamepadAxis.LeftY, up: false)));
-        yield return (DrivingAxis.Steering, Clamp(Keys(input, Key.D, Key.Right) - Keys(input, Key.A, Key.Left) + Dead(input.GetGamepadAxis(GamepadAxis.LeftX))));
+        yield return (DrivingAxis.Steering, Clamp(Keys(input, Key.D, Key.Right) - Keys(input, Key.A, Key.Left) + Dead(input, input.GetGamepadAxis(GamepadAxis.LeftX))));
         yield return (DrivingAxis.Handbrake, input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.East) ? 1f : 0f);
     }
 
     // Drone: W/S and A/D fly forward and sideways, the arrows climb and turn; the left stick flies, the right climbs and turns.
     private static IEnumerable<(DrivingAxis, float)> DroneAxes(InputSystem input)
     {
-        yield return (DrivingAxis.Forward, Clamp(Keys(input, Key.W) - Keys(input, Key.S) - Dead(input.GetGamepadAxis(GamepadAxis.LeftY))));
-        yield return (DrivingAxis.Sideways, Clamp(Keys(input, Key.D) - Keys(input, Key.A) + Dead(input.GetGamepadAxis(GamepadAxis.LeftX))));
-        yield return (DrivingAxis.Climb, Clamp(Keys(input, Key.Up) - Keys(input, Key.Down) - Dead(input.GetGamepadAxis(GamepadAxis.RightY))));
-        yield return (DrivingAxis.Yaw, Clamp(Keys(input, Key.Right) - Keys(input, Key.Left) + Dead(input.GetGamepadAxis(GamepadAxis.RightX))));
+        yield return (DrivingAxis.Forward, Clamp(Keys(input, Key.W) - Keys(input, Key.S) - Dead(input, input.GetGamepadAxis(GamepadAxis.LeftY))));
+        yield return (DrivingAxis.Sideways, Clamp(Keys(input, Key.D) - Keys(input, Key.A) + Dead(input, input.GetGamepadAxis(GamepadAxis.LeftX))));
+        yield return (DrivingAxis.Climb, Clamp(Keys(input, Key.Up) - Keys(input, Key.Down) - Dead(input, input.GetGamepadAxis(GamepadAxis.RightY))));
+        yield return (DrivingAxis.Yaw, Clamp(Keys(input, Key.Right) - Keys(input, Key.Left) + Dead(input, input.GetGamepadAxis(GamepadAxis.RightX))));
     }
 
     private static float Keys(InputSystem input, params Key[] keys) => keys.Any(input.GetKey) ? 1f : 0f;
@@ -83,13 +82,14 @@ public sealed class KeyboardDriving : Component
     // Sticks read pushed-up as negative, as gamepads report it.
     private static float Stick(InputSystem input, GamepadAxis axis, bool up)
     {
-        var v = Dead(input.GetGamepadAxis(axis));
+        var v = Dead(input, input.GetGamepadAxis(axis));
         return up ? Math.Max(0f, -v) : Math.Max(0f, v);
     }
 
-    private static float Trigger(InputSystem input, GamepadAxis axis) => Math.Max(0f, Dead(input.GetGamepadAxis(axis)));
+    private static float Trigger(InputSystem input, GamepadAxis axis) => Math.Max(0f, Dead(input, input.GetGamepadAxis(axis)));
 
-    private static float Dead(float v) => Math.Abs(v) < StickDeadZone ? 0f : v;
+    // The player's dead zone, from the settings.
+    private static float Dead(InputSystem input, float v) => Math.Abs(v) < input.GamepadDeadZone ? 0f : v;
 
     private static float Max(params float[] values) => values.Max();
 

@@ -34,6 +34,10 @@ public sealed class SaveNotice : HostSystem
         var size = ui.ScreenSize;
         var fontSize = MathF.Max(12f, size.Y / 36f);
         var color = Shown == NotSavingText ? new Color(1f, 0.75f, 0.3f) : new Color(0.85f, 1f, 0.85f);
-        ui.Label(new Rect(fontSize * 0.6f, size.Y - fontSize * 1.8f, size.X * 0.6f, fontSize * 1.3f), Shown, fontSize, color);
+        var at = new Rect(fontSize * 0.6f, size.Y - fontSize * 1.8f, size.X * 0.6f, fontSize * 1.3f);
+        // A drop shadow keeps the line readable over a bright field or sky.
+        var shadow = MathF.Max(1f, fontSize / 12f);
+        ui.Label(new Rect(at.X + shadow, at.Y + shadow, at.Width, at.Height), Shown, fontSize, new Color(0f, 0f, 0f, 0.85f));
+        ui.Label(at, Shown, fontSize, color);
     }
 }

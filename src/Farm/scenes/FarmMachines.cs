@@ -23,53 +23,59 @@ public static class FarmMachines
     private static readonly (float Height, float Distance) Driving = (6f, 18f);
     private const float TimeToBackToView = 1.5f;
 
-    public static void Build(GameHost host, ModeHandler mode, VehicleSet vehicles, TemplateSet templates)
+    public static IReadOnlyDictionary<NewMachineType, ModeHandler.MachineType> Build(FarmHandles farm)
     {
+        var host = farm.Host;
+        var vehicles = farm.Kept<VehicleSet>();
+        var templates = farm.Kept<TemplateSet>();
         var built = FarmWorld.BuildMachines(host, host.CreateObject("Machines"));
+        var records = new Dictionary<NewMachineType, ModeHandler.MachineType>();
         ModeHandler.MachineType Record(string name, NewMachineType kind, (float Height, float Distance) camera, float speedInField)
         {
             Equip(built[name], kind, camera, speedInField);
-            return Of(built[name].Root, connector: true);
+            return records[kind] = Of(built[name].Root, connector: true);
         }
 
-        mode._GrassCutter = Record("_GrassCutter", NewMachineType.GrassCutter_Machine, Mounted, 14f);
-        mode._GrassLiner = Record("_GrassLiner", NewMachineType.GrassLiner_Machine, Mounted, 14f);
-        mode._GrassCollector = Record("_GrassCollector", NewMachineType.HayMaker_Machine, Towed, 12f);
-        mode._GrassPicker = Record("_GrassPicker", NewMachineType.GrassPicker_Machine, Towed, 9f);
-        mode._Plainer = Record("_Plainer", NewMachineType.Plainer_Machine, Mounted, 14f);
-        mode._Plougher = Record("_Plougher", NewMachineType.Plougher_Machine, Mounted, 14f);
-        mode._Seeding_Machine = Record("_Seeding_Machine", NewMachineType.Seeding_Machine, Mounted, 14f);
-        mode._Watering = Record("_Watering", NewMachineType.Watering_Machine, Towed, 12f);
-        mode._Pestiside = Record("_Pestiside", NewMachineType.Pestiside_Machine, Mounted, 14f);
-        mode._Spraying = Record("_Spraying", NewMachineType.Spraying_Machine, Towed, 12f);
-        mode._Trolly = Record("_Trolly", NewMachineType.Trolly, Trailer, 12f);
-        mode._CottonPlained = Record("_CottonPlained", NewMachineType.CottonPlained_Machine, Mounted, 14f);
-        mode._CottonSeeding = Record("_CottonSeeding", NewMachineType.CottonSeeding_Machine, Towed, 12f);
-        mode._CottonFertilizing = Record("_CottonFertilizing", NewMachineType.CottonFertilizer_Machine, Mounted, 14f);
-        mode._CottonBurningMachine = Record("_CottonBurningMachine", NewMachineType.CottonBurning_Machine, Towed, 12f);
-        mode._CottonHayCollector = Record("_CottonHayCollector", NewMachineType.CottonHayCollecting_Machine, Trailer, 12f);
-        mode._CottonLoadedTrolly = Record("_CottonLoadedTrolly", NewMachineType.CottonLoadedHay_Machine, Trailer, 12f);
-        mode._CottonWatering_Drone = Record("_CottonWatering_Drone", NewMachineType.CottonWatering_DroneMachine, Trailer, 12f);
-        mode._CottonPestiside_Drone = Record("_CottonPestiside_Drone", NewMachineType.CottonPestiside_DroneMachine, Trailer, 12f);
+        Record("_GrassCutter", NewMachineType.GrassCutter_Machine, Mounted, 14f);
+        Record("_GrassLiner", NewMachineType.GrassLiner_Machine, Mounted, 14f);
+        var baler = Record("_GrassCollector", NewMachineType.HayMaker_Machine, Towed, 12f);
+        var loader = Record("_GrassPicker", NewMachineType.GrassPicker_Machine, Towed, 9f);
+        Record("_Plainer", NewMachineType.Plainer_Machine, Mounted, 14f);
+        Record("_Plougher", NewMachineType.Plougher_Machine, Mounted, 14f);
+        var seeder = Record("_Seeding_Machine", NewMachineType.Seeding_Machine, Mounted, 14f);
+        Record("_Watering", NewMachineType.Watering_Machine, Towed, 12f);
+        Record("_Pestiside", NewMachineType.Pestiside_Machine, Mounted, 14f);
+        Record("_Spraying", NewMachineType.Spraying_Machine, Towed, 12f);
+        var trolley = Record("_Trolly", NewMachineType.Trolly, Trailer, 12f);
+        Record("_CottonPlained", NewMachineType.CottonPlained_Machine, Mounted, 14f);
+        Record("_CottonSeeding", NewMachineType.CottonSeeding_Machine, Towed, 12f);
+        Record("_CottonFertilizing", NewMachineType.CottonFertilizer_Machine, Mounted, 14f);
+        Record("_CottonBurningMachine", NewMachineType.CottonBurning_Machine, Towed, 12f);
+        Record("_CottonHayCollector", NewMachineType.CottonHayCollecting_Machine, Trailer, 12f);
+        Record("_CottonLoadedTrolly", NewMachineType.CottonLoadedHay_Machine, Trailer, 12f);
+        Record("_CottonWatering_Drone", NewMachineType.CottonWatering_DroneMachine, Trailer, 12f);
+        Record("_CottonPestiside_Drone", NewMachineType.CottonPestiside_DroneMachine, Trailer, 12f);
 
         // The harvesters carry their headers; neither is ever coupled. The cotton level selects its header's kind,
         // which shows it; the harvest level selects the trailer, so the wheat header is shown with its harvester.
         // The wheat header empties into the trailer's harvest bay.
         var wheatHeader = Carried(NewMachineType.WheatHarvesting_Machine, vehicles.WheatHarvester, Trailer, 10f, active: true);
-        mode._WheatHarvesting = wheatHeader;
-        Handler(wheatHeader).ObjectInstantiatePoint = Handler(mode._Trolly).ObjectInstantiatePoint;
-        mode._CottonHarvesting = Carried(NewMachineType.CottonHarvesting_Machine, vehicles.CottonHarvester, (12f, 34f), 10f, active: false);
+        records[NewMachineType.WheatHarvesting_Machine] = wheatHeader;
+        Handler(wheatHeader).ObjectInstantiatePoint = Handler(trolley).ObjectInstantiatePoint;
+        var cottonHeader = Carried(NewMachineType.CottonHarvesting_Machine, vehicles.CottonHarvester, (12f, 34f), 10f, active: false);
+        records[NewMachineType.CottonHarvesting_Machine] = cottonHeader;
         // No level uses these kinds: their records hold no machine.
-        mode._CottonWatering = Empty();
-        mode._CottonPestisiding = Empty();
+        records[NewMachineType.CottonWatering_Machine] = Empty();
+        records[NewMachineType.CottonPestiside_Machine] = Empty();
 
         // What the producing machines make: the baler's round bales, the loader's square bales, the picker's cotton.
-        mode._GrassCollector.InstantiateObject = templates.RoundBale;
-        mode._GrassPicker.InstantiateObject = templates.SquareBale;
-        mode._CottonHarvesting.InstantiateObject = templates.CottonLoad;
+        baler.InstantiateObject = templates.RoundBale;
+        loader.InstantiateObject = templates.SquareBale;
+        cottonHeader.InstantiateObject = templates.CottonLoad;
 
         // The seeder's seed level follows the wheat field's progress.
-        Handler(mode._Seeding_Machine)._FieldManager = mode.WheatField;
+        Handler(seeder)._FieldManager = farm.World.WheatField;
+        return records;
     }
 
     public static MachineHandler Handler(ModeHandler.MachineType record) => record._SpecificMachine[0].Machine.GetComponent<MachineHandler>()!;

@@ -8,61 +8,89 @@ using Farm.Platform.Rendering;
 using Farm.Platform.Vehicles;
 using Farm.Scenes.Hud;
 using Farm.Scenes.Levels;
+using Farm.Scenes.Settings;
 using Farm.Scenes.World;
 using Farm.Vehicles;
 
 namespace Farm.Scenes;
 
 /// <summary>
-/// Builds the farm scene "FarmNew_QP": the controller at the origin with every reference filled, the HUD, the
-/// cameras, and both fields' level records with their content roots. The controller's creation step then starts
-/// the level the store selects.
+/// The farm scene "FarmNew_QP" as the game ships it: the real content for <see cref="FarmRig"/> (the HUD, the
+/// cameras, the world with both fields, the level tables, the vehicles and the machines). The controller's
+/// creation step then starts the level the store selects.
 /// </summary>
 public static class FarmScene
 {
     public const string Name = ModeHandler.FarmScene;
-    public const string ControllerName = "ModeHandler";
+    public const string ControllerName = FarmRig.ControllerName;
     public const string WheatCrop = "Wheat";
     public const string CottonCrop = "Cotton";
 
     /// <summary>Minimap of the field being worked: on the left under the level badge, clear of every button.</summary>
     public static readonly ViewportRect FieldCameraViewport = new(0.016f, 0.165f, 0.19f, 0.3f);
 
-    public static void Build(GameHost host)
+    /// <summary>The game's farm content.</summary>
+    public static FarmContent Content { get; } = new()
     {
-        var controller = host.CreateObject(ControllerName);
-        var mode = controller.AddComponent<ModeHandler>();
-        controller.AddComponent<VehicleReset>();
-        // The coin counter shows the player's purse as it stands when the level loads.
-        mode.TotalCoins = host.Prefs.GetInt(ModeHandler.MoneyKey);
-        var hud = FarmHud.Build(host, mode);
-        hud.Wire(mode);
+        WheatLevels = Farm.Scenes.Levels.WheatLevels.All,
+        CottonLevels = Farm.Scenes.Levels.CottonLevels.All,
+        Hud = BuildHud,
+        Cameras = BuildCameras,
+        World = BuildWorld,
+        Levels = BuildLevels,
+        Vehicles = farm => FarmVehicles.Build(farm, farm.Levels.Wheat[HarvestLevel(farm.Content)].Level),
+        Machines = FarmMachines.Build,
+        Finish = farm =>
+        {
+            farm.Kept<FarmHud>().BindGrassTrolleyUnloading(FarmMachines.Handler(farm.Mode._GrassPicker));
+            LevelParts.Build(farm);
+        },
+    };
+
+    public static void Build(GameHost host) => FarmRig.Build(host, Content);
+
+    private static FarmPanels BuildHud(FarmHandles farm)
+    {
+        farm.Controller.AddComponent<VehicleReset>();
+        var hud = FarmHud.Build(farm.Host, farm.Mode);
+        farm.Keep(hud);
         AddTyping(hud);
-        AddSounds(hud, mode);
-        AddResolutionKeeper(controller, QualitySettingsAdjuster.SceneType.Gameplay);
-        BuildCameras(host, mode);
-
-        mode.env = EnvironmentTemplate(host);
-        var templates = TemplateModels.BuildShelf(host, null);
-        mode.WayPointPrefeb = templates.WayPoint;
-        mode.Particles = [templates.CoinParticles];
-        mode.WheatField = FieldBuilder.BuildWheatField(host, null, templates.Properties).Manager;
-        mode.CottonField = FieldBuilder.BuildCottonField(host, null, templates.Properties).Manager;
-        var zones = FieldZones.Build(host, null);
-        mode.Wheat_FieldCollider = zones.Wheat_FieldCollider;
-        mode.Cotton_FieldCollider = zones.Cotton_FieldCollider;
-        mode.GrassTrollyDropPoint = zones.GrassTrollyDropPoint;
-        mode.HayMakerRelocatePosition = zones.HayMakerRelocatePosition;
-        mode.Tractor_TrollyField_Location = zones.Tractor_TrollyField_Location;
-
-        mode._LevelManager_WheatField = WheatLevels.All.Select(level => LevelContent.Build(host, level, WheatCrop)).ToArray();
-        mode._LevelManager_CottonField = CottonLevels.All.Select(level => LevelContent.Build(host, level, CottonCrop)).ToArray();
-        var harvest = WheatLevels.All.ToList().FindIndex(level => level.HarvesterInContent);
-        var vehicles = FarmVehicles.Build(host, mode, mode._LevelManager_WheatField[harvest].Level);
-        FarmMachines.Build(host, mode, vehicles, templates);
-        hud.BindGrassTrolleyUnloading(FarmMachines.Handler(mode._GrassPicker));
-        LevelParts.Build(host, mode, templates, vehicles);
+        AddSounds(hud, farm.Controller);
+        FarmSettings.Add(hud);
+        AddResolutionKeeper(farm.Controller, QualitySettingsAdjuster.SceneType.Gameplay);
+        return hud;
     }
+
+    private static FarmWorldParts BuildWorld(FarmHandles farm)
+    {
+        var host = farm.Host;
+        var env = EnvironmentTemplate(host);
+        var templates = TemplateModels.BuildShelf(host, null);
+        farm.Keep(templates);
+        var wheat = FieldBuilder.BuildWheatField(host, null, templates.Properties).Manager;
+        var cotton = FieldBuilder.BuildCottonField(host, null, templates.Properties).Manager;
+        var zones = FieldZones.Build(host, null);
+        return new FarmWorldParts
+        {
+            env = env,
+            WayPointPrefeb = templates.WayPoint,
+            Particles = [templates.CoinParticles],
+            WheatField = wheat,
+            CottonField = cotton,
+            Wheat_FieldCollider = zones.Wheat_FieldCollider,
+            Cotton_FieldCollider = zones.Cotton_FieldCollider,
+            GrassTrollyDropPoint = zones.GrassTrollyDropPoint,
+            HayMakerRelocatePosition = zones.HayMakerRelocatePosition,
+            Tractor_TrollyField_Location = zones.Tractor_TrollyField_Location,
+        };
+    }
+
+    private static FarmLevelRecords BuildLevels(FarmHandles farm) => new(
+        farm.Content.WheatLevels.Select(level => LevelContent.Build(farm.Host, level, WheatCrop)).ToArray(),
+        farm.Content.CottonLevels.Select(level => LevelContent.Build(farm.Host, level, CottonCrop)).ToArray());
+
+    /// <summary>The wheat level whose content holds the harvester.</summary>
+    private static int HarvestLevel(FarmContent content) => content.WheatLevels.ToList().FindIndex(level => level.HarvesterInContent);
 
     /// <summary>
     /// The environment is a template the controller copies at its own pose when it is created. The template is
@@ -93,11 +121,11 @@ public static class FarmScene
     }
 
     // A chime for each waypoint reached and a click for every HUD button.
-    private static void AddSounds(FarmHud hud, ModeHandler mode)
+    private static void AddSounds(FarmHud hud, SceneObject controller)
     {
-        mode._CoinAudio = mode.SceneObject.AddComponent<AudioSource>();
-        mode._CoinAudio.PlayOnAwake = false;
-        mode._CoinClip = ProceduralSounds.CoinChime();
+        hud._CoinAudio = controller.AddComponent<AudioSource>();
+        hud._CoinAudio.PlayOnAwake = false;
+        hud._CoinClip = ProceduralSounds.CoinChime();
         var clicks = hud.Root.AddComponent<AudioSource>();
         clicks.PlayOnAwake = false;
         hud.Root.AddComponent<ButtonSounds>();
@@ -114,26 +142,27 @@ public static class FarmScene
         adjuster.timerForFPS_Low = 5f;
     }
 
-    private static void BuildCameras(GameHost host, ModeHandler mode)
+    private static FarmCameras BuildCameras(FarmHandles farm)
     {
+        var host = farm.Host;
         var main = host.CreateObject("MainCamera");
         main.AddComponent<Camera>();
-        mode.MainCamera = main.AddComponent<VehicleCamera>();
-        mode.MainCamera.Height = 6f;
-        mode.MainCamera.Distance = 18f;
+        var follow = main.AddComponent<VehicleCamera>();
+        follow.Height = 6f;
+        follow.Distance = 18f;
         main.AddComponent<AudioListener>();
         main.SetActive(false);
 
         var drone = host.CreateObject("Drone_Camera");
         drone.AddComponent<Camera>().Depth = 10f;
-        var follow = drone.AddComponent<DroneFlightCamera>();
-        follow.Height = 5f;
-        follow.Distance = 12f;
+        var droneFollow = drone.AddComponent<DroneFlightCamera>();
+        droneFollow.Height = 5f;
+        droneFollow.Distance = 12f;
         drone.SetActive(false);
-        mode.Drone_Camera = drone;
 
-        mode.WheatCamera = FieldCamera(host, "WheatCamera", new Vector2(72f, 72f), 36f);
-        mode.CottonCamera = FieldCamera(host, "CottonCamera", new Vector2(-68f, 76f), 40f);
+        return new FarmCameras(follow, drone,
+            FieldCamera(host, "WheatCamera", new Vector2(72f, 72f), 36f),
+            FieldCamera(host, "CottonCamera", new Vector2(-68f, 76f), 40f));
     }
 
     /// <summary>A top-down minimap over a field, north up; shown when work starts and never hidden again.</summary>

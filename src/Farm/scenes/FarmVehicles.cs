@@ -16,8 +16,10 @@ namespace Farm.Scenes;
 /// </summary>
 public static class FarmVehicles
 {
-    public static VehicleSet Build(GameHost host, ModeHandler mode, SceneObject harvestContent)
+    /// <summary>Builds the vehicles (kept for the machines and level parts as a <see cref="VehicleSet"/>) and their records.</summary>
+    public static FarmVehicleRecords Build(FarmHandles farm, SceneObject harvestContent)
     {
+        var host = farm.Host;
         var tractor = VehicleModels.Tractor(host, null, "Tractor", FarmLayout.S1.Position, 0f);
         var harvester = VehicleModels.WheatHarvester(host, harvestContent, FarmLayout.WheatHarvesterStart.Position, FarmLayout.WheatHarvesterStart.Yaw ?? 0f);
         var picker = VehicleModels.CottonHarvester(host, null, FarmLayout.CottonHarvesterStart.Position, 0f);
@@ -38,22 +40,23 @@ public static class FarmVehicles
         // The level start hands a drone its controls without switching its input on, so the drones come ready.
         foreach (var drone in drones) drone.Flight!.InputEnabled = true;
 
-        mode._SelectedTractor = Record(6f, 18f, tractor);
-        PaintChoices(mode, tractor);
-        mode._SelectedWheatMachine = Record(6f, 18f, harvester);
-        mode._SelectedCottonMachine = Record(12f, 34f, picker);
-        mode._SelectedDrone = Record(6f, 18f, drones);
-        mode._SelectedForkLifter = Record(4f, 22f, forklift);
-        return new VehicleSet(tractor, harvester, picker, drones, forklift);
-    }
-
-    /// <summary>The garage's paints; the level start paints the bonnet and both fenders in the chosen one.</summary>
-    private static void PaintChoices(ModeHandler mode, VehicleModel tractor)
-    {
-        mode.TractorMaterial = TractorLooks.Paints.ToArray();
+        farm.Keep(new VehicleSet(tractor, harvester, picker, drones, forklift));
+        var records = new Dictionary<VehicleType, ModeHandler.SelectedVehicle>
+        {
+            [VehicleType.Tractor] = Record(6f, 18f, tractor),
+            [VehicleType.WheatHarvestingMachine] = Record(6f, 18f, harvester),
+            [VehicleType.CottonHarvestingMachine] = Record(12f, 34f, picker),
+            [VehicleType.Drone] = Record(6f, 18f, drones),
+            [VehicleType.ForkLifter] = Record(4f, 22f, forklift),
+        };
+        // The garage's paints; the level start paints the bonnet and both fenders in the chosen one.
         var model = tractor.Model.Transform;
         var cab = model.Find("Cab")!;
-        mode.Tractor_Meshes = [model.Find("Bonnet")!.SceneObject, cab.Find("FenderLeft")!.SceneObject, cab.Find("FenderRight")!.SceneObject];
+        return new FarmVehicleRecords(records)
+        {
+            TractorMaterial = TractorLooks.Paints.ToArray(),
+            Tractor_Meshes = [model.Find("Bonnet")!.SceneObject, cab.Find("FenderLeft")!.SceneObject, cab.Find("FenderRight")!.SceneObject],
+        };
     }
 
     private static void Handle(VehicleModel vehicle)

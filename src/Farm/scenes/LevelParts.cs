@@ -12,10 +12,12 @@ namespace Farm.Scenes;
 /// </summary>
 public static class LevelParts
 {
-    public static void Build(GameHost host, ModeHandler mode, TemplateSet templates, VehicleSet vehicles)
+    public static void Build(FarmHandles farm)
     {
-        Fill(host, WheatLevels.All, mode._LevelManager_WheatField, templates, vehicles);
-        Fill(host, CottonLevels.All, mode._LevelManager_CottonField, templates, vehicles);
+        var templates = farm.Kept<TemplateSet>();
+        var vehicles = farm.Kept<VehicleSet>();
+        Fill(farm.Host, farm.Content.WheatLevels, farm.Levels.Wheat, templates, vehicles);
+        Fill(farm.Host, farm.Content.CottonLevels, farm.Levels.Cotton, templates, vehicles);
     }
 
     private static void Fill(GameHost host, IReadOnlyList<LevelDesign> designs, ModeHandler.LevelManager_WheatField[] records,
@@ -64,9 +66,9 @@ public static class LevelParts
         var at = FarmLayout.Station(tag).Position;
         var station = tag switch
         {
-            FarmLayout.UnloadingWheat => StationModels.UnloadingWheat(host, content, at),
-            FarmLayout.SeedFilling => StationModels.SeedFilling(host, content, at),
-            FarmLayout.WateringFilling => StationModels.WateringFilling(host, content, at),
+            FarmTags.UnloadingWheat => StationModels.UnloadingWheat(host, content, at),
+            FarmTags.SeedFilling => StationModels.SeedFilling(host, content, at),
+            FarmTags.WateringFilling => StationModels.WateringFilling(host, content, at),
             _ => StationModels.FillingTank(host, content, at),
         };
         var filling = station.Root.AddComponent<FillingMachine>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Scenes.Levels;
 using Farm.Scenes.World;
@@ -12,11 +13,8 @@ namespace Farm.Scenes;
 /// </summary>
 public static class LevelZones
 {
-    public const string ChangeControls = "ChangeControls";
-    public const string ChangeRotation = "ChangeRotation";
-
     /// <summary>Trigger ahead of the pose, so that it trips when the towed machine is nearly in place.</summary>
-    private static readonly Vector3 AheadCentre = new(0f, 2f, 6f);
+    private static readonly Vector3 AheadCentre = new(0f, 2f, FarmLayout.ParkingTriggerAhead);
     private static readonly Vector3 ParkingSize = new(6f, 4f, 4f);
 
     /// <summary>An object at <paramref name="pose"/> with a tagged trigger box.</summary>
@@ -33,7 +31,7 @@ public static class LevelZones
     /// <summary>A "ChangeControls" parking zone, inactive until the coupling shows it.</summary>
     public static SceneObject ParkingZone(GameHost host, SceneObject parent, LevelPoint at)
     {
-        var zone = Zone(host, parent, "ParkingZone", ChangeControls, at, AheadCentre, ParkingSize);
+        var zone = Zone(host, parent, "ParkingZone", FarmTags.ChangeControls, at, AheadCentre, ParkingSize);
         zone.SetActive(false);
         return zone;
     }
@@ -41,12 +39,12 @@ public static class LevelZones
     /// <summary>Where the forklift sets its bale down: the forks end up over the trailer prop.</summary>
     public static SceneObject BaleSetDownZone(GameHost host, SceneObject parent, LevelPoint at)
     {
-        var zone = Zone(host, parent, "BaleSetDownZone", ChangeRotation, at, new Vector3(0f, -3f, 7f), new Vector3(8f, 6f, 4f));
+        var zone = Zone(host, parent, "BaleSetDownZone", FarmTags.ChangeRotation, at, new Vector3(0f, -3f, 7f), new Vector3(8f, 6f, 4f));
         zone.SetActive(false);
         return zone;
     }
 
     /// <summary>A row-end zone that moves the towed rig on to the next row.</summary>
     public static SceneObject RowEnd(GameHost host, SceneObject parent, int row, LevelPoint at) =>
-        Zone(host, parent, $"RowEnd {row}", ChangeRotation, at, new Vector3(0f, 2f, 0f), new Vector3(7f, 4f, 3f));
+        Zone(host, parent, $"RowEnd {row}", FarmTags.ChangeRotation, at, new Vector3(0f, 2f, 0f), new Vector3(7f, 4f, 3f));
 }

@@ -46,7 +46,7 @@ public static class GameServices
 
     public static void LogEvent(GameHost host, string name)
     {
-        if (!PromotionSettings.WriteAnalytics(host.Prefs)) return;
+        if (!PromotionSettings.WriteAnalytics(host)) return;
         host.GetSystem<PlatformServices>().SafeCall(s => s.Analytics.LogEvent(name));
     }
 

@@ -32,7 +32,7 @@ public sealed class HouseAdBoard : HostSystem
 
     private void Show(AdRequest request)
     {
-        var promotions = PromotionSettings.ShowPromotions(Host.Prefs);
+        var promotions = PromotionSettings.ShowPromotions(Host);
         if (!promotions && request.Kind == AdKind.Rewarded)
         {
             _ads?.FinishRewarded(false);

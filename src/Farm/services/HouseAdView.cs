@@ -20,6 +20,8 @@ public sealed class HouseAdView : Component
     public TextLabel InterstitialBody;
     public Image InterstitialCard;
     public SceneObject InterstitialClose;
+    /// <summary>Says when the ad can be closed, then how.</summary>
+    public TextLabel InterstitialHint;
 
     public SceneObject Banner;
     public TextLabel BannerText;
@@ -53,6 +55,7 @@ public sealed class HouseAdView : Component
         _interstitialOpen = 0f;
         InterstitialClose.SetActive(false);
         Interstitial.SetActive(true);
+        ShowInterstitialHint();
     }
 
     /// <summary>The interstitial's close button.</summary>
@@ -105,6 +108,7 @@ public sealed class HouseAdView : Component
         {
             _interstitialOpen += dt;
             if (_interstitialOpen >= CloseDelay && !InterstitialClose.ActiveSelf) InterstitialClose.SetActive(true);
+            ShowInterstitialHint();
         }
         if (Rewarded.ActiveSelf)
         {
@@ -120,6 +124,12 @@ public sealed class HouseAdView : Component
         if (!input.GetKeyDown(Key.Escape) && !input.GetKeyDown(Key.Enter)) return;
         if (Rewarded.ActiveSelf) CloseRewarded();
         else if (Interstitial.ActiveSelf && InterstitialClose.ActiveSelf) CloseInterstitial();
+    }
+
+    private void ShowInterstitialHint()
+    {
+        var left = (int)MathF.Ceiling(CloseDelay - _interstitialOpen - 1e-4f);
+        InterstitialHint.Text = left > 0 ? $"You can close this in {left} s" : "Close with X, Esc or Enter";
     }
 
     private void ShowRewardedProgress()

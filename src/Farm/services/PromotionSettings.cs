@@ -1,23 +1,29 @@
-using Farm.Platform.Storage;
+using Farm.Platform.Core;
+using Farm.Settings;
 
 namespace Farm.Services;
 
 /// <summary>
-/// The player's switches for the game's own promotions and for its analytics file, kept in the preference store.
-/// Both are on until the player turns them off on the settings page.
+/// The player's switches for the game's own promotions and for its analytics file: named switches of the settings
+/// (saved with the other settings), both on until the player turns them off on the settings page.
 /// </summary>
 public static class PromotionSettings
 {
-    public const string ShowPromotionsKey = "ShowPromotions";
-    public const string AnalyticsKey = "WriteAnalytics";
+    public const string ShowPromotionsId = "show-promotions";
+    public const string WriteAnalyticsId = "write-analytics";
 
     /// <summary>House ads (interstitials, the banner, rewarded ads) are shown.</summary>
-    public static bool ShowPromotions(Prefs prefs) => prefs.GetInt(ShowPromotionsKey, 1) != 0;
+    public static bool ShowPromotions(GameHost host) => host.GetSystem<SettingsSystem>().GetSwitch(ShowPromotionsId, true);
 
     /// <summary>Game events are appended to the analytics file in the data folder.</summary>
-    public static bool WriteAnalytics(Prefs prefs) => prefs.GetInt(AnalyticsKey, 1) != 0;
+    public static bool WriteAnalytics(GameHost host) => host.GetSystem<SettingsSystem>().GetSwitch(WriteAnalyticsId, true);
 
-    public static void SetShowPromotions(Prefs prefs, bool on) => prefs.SetInt(ShowPromotionsKey, on ? 1 : 0);
+    /// <summary>Turning promotions off takes every house ad off the screen at once.</summary>
+    public static void SetShowPromotions(GameHost host, bool on)
+    {
+        host.GetSystem<SettingsSystem>().SetSwitch(ShowPromotionsId, on);
+        if (!on) host.FindSystem<HouseAdBoard>()?.HideAll();
+    }
 
-    public static void SetWriteAnalytics(Prefs prefs, bool on) => prefs.SetInt(AnalyticsKey, on ? 1 : 0);
+    public static void SetWriteAnalytics(GameHost host, bool on) => host.GetSystem<SettingsSystem>().SetSwitch(WriteAnalyticsId, on);
 }

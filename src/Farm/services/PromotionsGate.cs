@@ -7,9 +7,14 @@ public sealed class PromotionsGate : Component
 {
     public SceneObject? Target;
 
-    protected override void OnFrame()
+    protected override void OnEnable() => Apply();
+
+    // The switch can change on a settings page that covers this one.
+    protected override void OnFrame() => Apply();
+
+    private void Apply()
     {
-        var show = PromotionSettings.ShowPromotions(Prefs);
+        var show = PromotionSettings.ShowPromotions(Host);
         if (Target != null && Target.ActiveSelf != show) Target.SetActive(show);
     }
 }

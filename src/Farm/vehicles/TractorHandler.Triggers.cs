@@ -19,19 +19,19 @@ public sealed partial class TractorHandler
         var zone = other.SceneObject;
         switch (zone.Tag)
         {
-            case "ConnectMachine": EnterConnector(zone); break;
-            case "WayPointCollider": EnterWaypoint(zone); break;
-            case "CottonHay": EnterCottonHay(zone); break;
-            case "StartWorking" when Connected && !working: EnterStartWorking(zone); break;
-            case "ChangeRotation" when Connected: EnterChangeRotation(zone); break;
-            case "UnloadingGrass" when Connected: EnterUnloadingGrass(zone); break;
-            case "UnloadingHarvest" when Connected: EnterUnloadingHarvest(zone); break;
-            case "ChangeControls": EnterChangeControls(zone); break;
-            case "FillingTank" when Filling: EnterFillingTank(zone); break;
-            case "WateringFilling" when Filling: EnterWateringFilling(zone); break;
-            case "SeedFilling" when Filling: EnterSeedFilling(zone); break;
-            case "UnloadingWheat": EnterUnloadingWheat(zone); break;
-            case "SuccessGame": Mode.SuccessGame(); break;
+            case FarmTags.ConnectMachine: EnterConnector(zone); break;
+            case FarmTags.WayPointCollider: EnterWaypoint(zone); break;
+            case FarmTags.CottonHay: EnterCottonHay(zone); break;
+            case FarmTags.StartWorking when Connected && !working: EnterStartWorking(zone); break;
+            case FarmTags.ChangeRotation when Connected: EnterChangeRotation(zone); break;
+            case FarmTags.UnloadingGrass when Connected: EnterUnloadingGrass(zone); break;
+            case FarmTags.UnloadingHarvest when Connected: EnterUnloadingHarvest(zone); break;
+            case FarmTags.ChangeControls: EnterChangeControls(zone); break;
+            case FarmTags.FillingTank when Filling: EnterFillingTank(zone); break;
+            case FarmTags.WateringFilling when Filling: EnterWateringFilling(zone); break;
+            case FarmTags.SeedFilling when Filling: EnterSeedFilling(zone); break;
+            case FarmTags.UnloadingWheat: EnterUnloadingWheat(zone); break;
+            case FarmTags.SuccessGame: Mode.SuccessGame(); break;
         }
     }
 

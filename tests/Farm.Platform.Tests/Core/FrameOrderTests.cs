@@ -21,12 +21,12 @@ public sealed class FrameOrderTests : IDisposable
 
     private sealed class Recorder : Component
     {
-        public readonly List<string> Log = new();
+        public readonly List<string> Steps = new();
         public Action<string>? At;
 
         private void Add(string step)
         {
-            Log.Add(step);
+            Steps.Add(step);
             At?.Invoke(step);
         }
 
@@ -91,12 +91,12 @@ public sealed class FrameOrderTests : IDisposable
         var host = new GameHost();
         var recorder = MakeRecorder(host);
         host.Step(Frame);
-        recorder.Log.Clear();
+        recorder.Steps.Clear();
 
         Start(host, recorder, kind);
         host.Step(Frame);
 
-        Assert.Equal(order.Split(' '), recorder.Log);
+        Assert.Equal(order.Split(' '), recorder.Steps);
     }
 
     [Theory]
@@ -116,11 +116,11 @@ public sealed class FrameOrderTests : IDisposable
             if (name == "Wait") recorder.StartSequence(recorder.WaitThenLog(delay));
             else recorder.Invoke(name, delay);
         }
-        recorder.Log.Clear();
+        recorder.Steps.Clear();
 
         host.Step(0.1f);
 
-        Assert.Equal(order.Split(' '), recorder.Log.Where(step => step is not ("physics" or "frame" or "late")));
+        Assert.Equal(order.Split(' '), recorder.Steps.Where(step => step is not ("physics" or "frame" or "late")));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Autoplay;
 using Farm.Platform.UI;
+using Farm.Scenes;
 using Farm.Tests.Level;
 
 namespace Farm.Tests.Autoplay;
@@ -10,21 +11,29 @@ public class ButtonPhaseTests
     /// <summary>The farm fixture with a canvas and the seed station's button on it, hidden as the scene has it.</summary>
     private sealed class Station
     {
-        public readonly FarmFixture Farm = new(1, 1);
-        public readonly Button Button;
+        public readonly FarmFixture Farm;
+        public Button Button { get; private set; } = null!;
         public readonly PlayContext Play;
         public readonly List<float> Clicks = new();
 
         public Station()
         {
-            var canvas = Farm.Host.CreateObject("Canvas").AddComponent<Canvas>();
-            var holder = Farm.Host.CreateObject("CottonSeedFillingButton", canvas.SceneObject);
-            holder.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(100, 100), new Vector2(300, 100));
-            holder.AddComponent<Image>();
-            Button = holder.AddComponent<Button>();
-            Button.Clicked += () => Clicks.Add(Farm.Host.Clock.TimeSinceLevelLoad);
-            holder.SetActive(false);
-            Farm.Mode.CottonSeedFillingButton = holder;
+            Farm = new FarmFixture(1, 1, content: content => content with
+            {
+                Hud = farm =>
+                {
+                    var panels = content.Hud!(farm);
+                    var canvas = farm.Host.CreateObject("Canvas").AddComponent<Canvas>();
+                    var holder = farm.Host.CreateObject("CottonSeedFillingButton", canvas.SceneObject);
+                    holder.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(100, 100), new Vector2(300, 100));
+                    holder.AddComponent<Image>();
+                    Button = holder.AddComponent<Button>();
+                    Button.Clicked += () => Clicks.Add(farm.Host.Clock.TimeSinceLevelLoad);
+                    holder.SetActive(false);
+                    panels.CottonSeedFillingButton = holder;
+                    return panels;
+                },
+            });
             Play = new PlayContext(Farm.Host, Farm.Mode, new Autopilot(Farm.Host));
         }
 

@@ -117,7 +117,7 @@ public sealed class FarmingTriggerTests
         coupled.SetActive(true);
         rig.Farm.Mode.Machine = coupled;
         var hay = rig.Farm.Host.CreateObject("Hay piece");
-        hay.Tag = "Grass";
+        hay.Tag = FarmTags.Grass;
         hay.Position = new Vector3(20, 0, 20);
         hay.AddComponent<BoxCollider>().IsTrigger = true;
 
@@ -138,7 +138,7 @@ public sealed class FarmingTriggerTests
         var probe = rig.Farm.ProbeOf(coupled);
         probe.Field = FieldOf(rig.Farm);
         var cell = Cells(rig.Farm)[3];
-        cell.SceneObject.Tag = "Grass";
+        cell.SceneObject.Tag = FarmTags.Grass;
 
         DriveOnto(rig, cell.SceneObject);
         rig.Farm.Step(PhysicsStep);

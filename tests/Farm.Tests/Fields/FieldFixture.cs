@@ -1,5 +1,6 @@
 using Farm.Fields;
 using Farm.Level;
+using Farm.Scenes;
 using Farm.Tests.Level;
 
 namespace Farm.Tests.Fields;
@@ -8,9 +9,9 @@ namespace Farm.Tests.Fields;
 public static class FieldFixture
 {
     public static FarmFixture Start(SelectedField field, CropStatus status, NewMachineType machine, int cells = 4,
-        VehicleType vehicle = VehicleType.Tractor, Action<FarmFixture>? configure = null)
+        VehicleType vehicle = VehicleType.Tractor, Action<FarmFixture>? configure = null, Func<FarmContent, FarmContent>? content = null)
     {
-        var farm = new FarmFixture((int)field, 0, wheatCells: cells, cottonCells: cells, configure: f =>
+        var farm = new FarmFixture((int)field, 0, wheatCells: cells, cottonCells: cells, content: content, configure: f =>
         {
             var record = (field == SelectedField.CottonField ? f.CottonLevels : f.WheatLevels)[0];
             record._CropStatus = status;

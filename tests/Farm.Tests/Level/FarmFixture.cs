@@ -8,6 +8,7 @@ using Farm.Platform.Rendering;
 using Farm.Platform.Storage;
 using Farm.Platform.UI;
 using Farm.Platform.Vehicles;
+using Farm.Scenes;
 using Farm.Vehicles;
 
 namespace Farm.Tests.Level;
@@ -15,7 +16,7 @@ namespace Farm.Tests.Level;
 /// <summary>
 /// A small farm scene for the level control and field tests: ten level records per field with three two-waypoint
 /// legs each, one record of three instances per machine kind, the vehicles of every kind (two drones), both fields
-/// with a few cells, and the HUD panels. The scene list is ad-consent (0), the menu (1) and this farm (2); the farm
+/// with a few cells, and the HUD panels, built through the farm rig. The scene list is ad-consent (0), the menu (1) and this farm (2); the farm
 /// builder runs again when the level reloads, so the fixture's references always name the current scene.
 /// </summary>
 public sealed class FarmFixture
@@ -25,6 +26,7 @@ public sealed class FarmFixture
     public const int MachineInstances = 3;
 
     private readonly Action<FarmFixture>? _configure;
+    private readonly Func<FarmContent, FarmContent>? _content;
     private readonly int _wheatCells;
     private readonly int _cottonCells;
 
@@ -55,10 +57,12 @@ public sealed class FarmFixture
     public DroneFlightCamera DroneFlightCamera = null!;
 
     /// <param name="configure">Runs inside the farm build, before any creation step: change records, cells, prefs.</param>
+    /// <param name="content">Dresses the small farm's content before the rig builds it (parts of a wrapping fixture).</param>
     public FarmFixture(int mode = 0, int level = 0, bool withMenu = true, int wheatCells = 4, int cottonCells = 4,
-        Action<FarmFixture>? configure = null)
+        Action<FarmFixture>? configure = null, Func<FarmContent, FarmContent>? content = null)
     {
         _configure = configure;
+        _content = content;
         _wheatCells = wheatCells;
         _cottonCells = cottonCells;
         var scenes = new SceneList()
@@ -88,16 +92,20 @@ public sealed class FarmFixture
 
     public OperationProbe ProbeOf(SceneObject target) => target.GetComponent<OperationProbe>()!;
 
-    private void BuildMenu()
+    /// <summary>A bare menu controller that carries only the two modes' records, as the farm reads them.</summary>
+    private void BuildMenu() => Menu = MenuRig.Build(Host, new MenuContent
     {
-        var menuObject = Host.CreateObject("Menu controller");
-        Menu = menuObject.AddComponent<MainmenuHandler>();
-        Menu._ModeHandler =
-        [
-            MenuRecord(menuObject, "FirstModeLevels", "FirstModeLevelsUnlock"),
-            MenuRecord(menuObject, "SecondModeLevels", "SecondModeLevelsUnlock"),
-        ];
-    }
+        RootName = "Menu controller",
+        IsCanvas = false,
+        Panels = menu => new MenuPanels
+        {
+            _ModeHandler =
+            [
+                MenuRecord(menu.Root, "FirstModeLevels", "FirstModeLevelsUnlock"),
+                MenuRecord(menu.Root, "SecondModeLevels", "SecondModeLevelsUnlock"),
+            ],
+        },
+    }).Menu;
 
     private MainmenuHandler.ModeHandler MenuRecord(SceneObject menu, string levelKey, string unlockKey) => new()
     {
@@ -106,121 +114,99 @@ public sealed class FarmFixture
         UnlockPlayerPref = unlockKey,
     };
 
+    /// <summary>The small farm's content; <see cref="_content"/> may dress it further (a wrapping fixture's parts).</summary>
+    private FarmContent Content() => new()
+    {
+        ControllerPosition = new Vector3(3, 0, 4),
+        Coins = 1234,
+        Hud = farm =>
+        {
+            Mode = farm.Mode;
+            Controller = farm.Controller;
+            return MakePanels();
+        },
+        Cameras = _ => new FarmCameras(MainCamera, DroneCamera, null, null),
+        World = _ => MakeWorld(),
+        Levels = _ => new FarmLevelRecords(
+            WheatLevels = MakeLevels("Wheat", CropStatus.Plaining_Land),
+            CottonLevels = MakeLevels("Cotton", CropStatus.CottonPlained_Land)),
+        Vehicles = _ =>
+        {
+            MakeVehicles();
+            return new FarmVehicleRecords(Vehicles);
+        },
+        Machines = _ =>
+        {
+            MakeMachines();
+            return Machines;
+        },
+        Finish = _ => _configure?.Invoke(this),
+    };
+
     private void BuildFarm(GameHost host)
     {
         FarmLoads++;
         Vehicles.Clear();
         Machines.Clear();
-        InstructionPanel = Hidden("Instruction panel");
-        FailPanel = Hidden("Fail panel");
-        SuccessPanel = Hidden("Success panel");
-        PausePanel = Hidden("Pause panel");
-        VehicleControls = Hidden("Vehicle controls");
-        DroneControls = Hidden("Drone controls");
+        var content = Content();
+        FarmRig.Build(host, _content?.Invoke(content) ?? content);
+    }
+
+    private FarmPanels MakePanels()
+    {
+        var panels = new FarmPanels
+        {
+            InstructionPannel = InstructionPanel = Hidden("Instruction panel"),
+            FailPannel = FailPanel = Hidden("Fail panel"),
+            SuccessPannel = SuccessPanel = Hidden("Success panel"),
+            PausePannel = PausePanel = Hidden("Pause panel"),
+            VehicleControls = VehicleControls = Hidden("Vehicle controls"),
+            DroneControls = DroneControls = Hidden("Drone controls"),
+        };
         DroneCamera = Hidden("Drone camera");
         DroneFlightCamera = DroneCamera.AddComponent<DroneFlightCamera>();
         MainCamera = Hidden("Main camera").AddComponent<VehicleCamera>();
-        ChangeVehicleButton = Hidden("Change vehicle button");
-        LoadingImage = Hidden("Loading image");
+        panels.ChangeVehicleButton = ChangeVehicleButton = Hidden("Change vehicle button");
+        panels.loadingImage = LoadingImage = Hidden("Loading image");
         GrassTrollyDropPoint = Hidden("Grass trolley drop point");
-        FillingWaterButton = Hidden("Filling water button");
-        FillingSeedsButton = Hidden("Filling seeds button");
-        CottonSeedFillingButton = Hidden("Cotton seed button");
-        UnloadingWheatButton = Hidden("Unloading wheat button");
-        PickCottonHayButton = Hidden("Pick cotton hay button");
-        UnloadingCottonhayButton = Hidden("Unloading cotton hay button");
+        panels.FillingWaterButton = FillingWaterButton = Hidden("Filling water button");
+        panels.FillingSeedsButton = FillingSeedsButton = Hidden("Filling seeds button");
+        panels.CottonSeedFillingButton = CottonSeedFillingButton = Hidden("Cotton seed button");
+        panels.UnloadingWheatButton = UnloadingWheatButton = Hidden("Unloading wheat button");
+        panels.PickCottonHayButton = PickCottonHayButton = Hidden("Pick cotton hay button");
+        panels.UnloadingCottonhayButton = UnloadingCottonhayButton = Hidden("Unloading cotton hay button");
         WheatEntrance = Hidden("Wheat field entrance");
         WheatEntrance.AddComponent<BoxCollider>().Enabled = false;
         CottonEntrance = Hidden("Cotton field entrance");
         CottonEntrance.AddComponent<BoxCollider>().Enabled = false;
         MarkerTemplate = Host.CreateObject("Marker");
-        MarkerTemplate.Tag = "WayPointCollider";
+        MarkerTemplate.Tag = FarmTags.WayPointCollider;
         MarkerTemplate.Position = new Vector3(0, -100, 0);
         Environment = Hidden("Environment");
-        CoinsText = Host.CreateObject("Coins text").AddComponent<TextLabel>();
-        LevelNumberText = Host.CreateObject("Level number text").AddComponent<TextLabel>();
-        ModeNameText = Host.CreateObject("Mode name text").AddComponent<TextLabel>();
-        PercentageText = Host.CreateObject("Percentage text").AddComponent<TextLabel>();
-        TimeText = Host.CreateObject("Time text").AddComponent<TextLabel>();
-        Progressbar = Host.CreateObject("Progress bar").AddComponent<Image>();
+        panels.TotalCoinsText = CoinsText = Host.CreateObject("Coins text").AddComponent<TextLabel>();
+        panels.LevelNumberText = LevelNumberText = Host.CreateObject("Level number text").AddComponent<TextLabel>();
+        panels.ModeNameText = ModeNameText = Host.CreateObject("Mode name text").AddComponent<TextLabel>();
+        panels.PercentageText = PercentageText = Host.CreateObject("Percentage text").AddComponent<TextLabel>();
+        panels.timeText = TimeText = Host.CreateObject("Time text").AddComponent<TextLabel>();
+        panels.Progressbar = Progressbar = Host.CreateObject("Progress bar").AddComponent<Image>();
+        return panels;
+    }
 
+    private FarmWorldParts MakeWorld()
+    {
         Properties = MakeProperties();
         WheatField = MakeField("Wheat field", SelectedField.WheatField, _wheatCells);
         CottonField = MakeField("Cotton field", SelectedField.CottonField, _cottonCells);
-        WheatLevels = MakeLevels("Wheat", CropStatus.Plaining_Land);
-        CottonLevels = MakeLevels("Cotton", CropStatus.CottonPlained_Land);
-        MakeVehicles();
-        MakeMachines();
-
-        Controller = Host.CreateObject("Farm controller");
-        Controller.Position = new Vector3(3, 0, 4);
-        Mode = Controller.AddComponent<ModeHandler>();
-        Wire(Mode);
-        _configure?.Invoke(this);
-    }
-
-    private void Wire(ModeHandler mode)
-    {
-        mode.env = Environment;
-        mode.TotalCoins = 1234;
-        mode.TotalCoinsText = CoinsText;
-        mode.LevelNumberText = LevelNumberText;
-        mode.ModeNameText = ModeNameText;
-        mode.PercentageText = PercentageText;
-        mode.timeText = TimeText;
-        mode.Progressbar = Progressbar;
-        mode.InstructionPannel = InstructionPanel;
-        mode.FailPannel = FailPanel;
-        mode.SuccessPannel = SuccessPanel;
-        mode.PausePannel = PausePanel;
-        mode.VehicleControls = VehicleControls;
-        mode.DroneControls = DroneControls;
-        mode.Drone_Camera = DroneCamera;
-        mode.MainCamera = MainCamera;
-        mode.ChangeVehicleButton = ChangeVehicleButton;
-        mode.loadingImage = LoadingImage;
-        mode.GrassTrollyDropPoint = GrassTrollyDropPoint;
-        mode.FillingWaterButton = FillingWaterButton;
-        mode.FillingSeedsButton = FillingSeedsButton;
-        mode.CottonSeedFillingButton = CottonSeedFillingButton;
-        mode.UnloadingWheatButton = UnloadingWheatButton;
-        mode.PickCottonHayButton = PickCottonHayButton;
-        mode.UnloadingCottonhayButton = UnloadingCottonhayButton;
-        mode.Wheat_FieldCollider = WheatEntrance;
-        mode.Cotton_FieldCollider = CottonEntrance;
-        mode.WayPointPrefeb = MarkerTemplate;
-        mode.WheatField = WheatField;
-        mode.CottonField = CottonField;
-        mode._LevelManager_WheatField = WheatLevels;
-        mode._LevelManager_CottonField = CottonLevels;
-        mode._SelectedTractor = Vehicles[VehicleType.Tractor];
-        mode._SelectedWheatMachine = Vehicles[VehicleType.WheatHarvestingMachine];
-        mode._SelectedCottonMachine = Vehicles[VehicleType.CottonHarvestingMachine];
-        mode._SelectedDrone = Vehicles[VehicleType.Drone];
-        mode._SelectedForkLifter = Vehicles[VehicleType.ForkLifter];
-        mode._GrassCutter = Machines[NewMachineType.GrassCutter_Machine];
-        mode._GrassLiner = Machines[NewMachineType.GrassLiner_Machine];
-        mode._GrassCollector = Machines[NewMachineType.HayMaker_Machine];
-        mode._GrassPicker = Machines[NewMachineType.GrassPicker_Machine];
-        mode._Plainer = Machines[NewMachineType.Plainer_Machine];
-        mode._Plougher = Machines[NewMachineType.Plougher_Machine];
-        mode._Seeding_Machine = Machines[NewMachineType.Seeding_Machine];
-        mode._Watering = Machines[NewMachineType.Watering_Machine];
-        mode._Pestiside = Machines[NewMachineType.Pestiside_Machine];
-        mode._Spraying = Machines[NewMachineType.Spraying_Machine];
-        mode._WheatHarvesting = Machines[NewMachineType.WheatHarvesting_Machine];
-        mode._CottonHarvesting = Machines[NewMachineType.CottonHarvesting_Machine];
-        mode._Trolly = Machines[NewMachineType.Trolly];
-        mode._CottonPlained = Machines[NewMachineType.CottonPlained_Machine];
-        mode._CottonSeeding = Machines[NewMachineType.CottonSeeding_Machine];
-        mode._CottonWatering = Machines[NewMachineType.CottonWatering_Machine];
-        mode._CottonWatering_Drone = Machines[NewMachineType.CottonWatering_DroneMachine];
-        mode._CottonPestiside_Drone = Machines[NewMachineType.CottonPestiside_DroneMachine];
-        mode._CottonLoadedTrolly = Machines[NewMachineType.CottonLoadedHay_Machine];
-        mode._CottonBurningMachine = Machines[NewMachineType.CottonBurning_Machine];
-        mode._CottonHayCollector = Machines[NewMachineType.CottonHayCollecting_Machine];
-        mode._CottonPestisiding = Machines[NewMachineType.CottonPestiside_Machine];
-        mode._CottonFertilizing = Machines[NewMachineType.CottonFertilizer_Machine];
+        return new FarmWorldParts
+        {
+            env = Environment,
+            WayPointPrefeb = MarkerTemplate,
+            WheatField = WheatField,
+            CottonField = CottonField,
+            Wheat_FieldCollider = WheatEntrance,
+            Cotton_FieldCollider = CottonEntrance,
+            GrassTrollyDropPoint = GrassTrollyDropPoint,
+        };
     }
 
     /// <summary>Every kind that has machines in the scene (all but Trolly_Unloading and None).</summary>

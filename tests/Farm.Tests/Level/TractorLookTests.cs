@@ -2,6 +2,7 @@ using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
+using Farm.Scenes;
 
 namespace Farm.Tests.Level;
 
@@ -15,9 +16,13 @@ public sealed class TractorLookTests
         {
             f.Prefs.SetInt("Bike", bike);
             if (owned) f.Prefs.SetInt($"Gun{bike + 1}", 1);
-            parts = Enumerable.Range(0, 4).Select(i => f.Host.CreateObject($"Body part {i}").AddComponent<MeshRenderer>()).ToArray();
-            f.Mode.Tractor_Meshes = parts.Select(p => p.SceneObject).ToArray();
-            f.Mode.TractorMaterial = colours;
+        }, content: content => content with
+        {
+            Vehicles = f =>
+            {
+                parts = Enumerable.Range(0, 4).Select(i => f.Host.CreateObject($"Body part {i}").AddComponent<MeshRenderer>()).ToArray();
+                return content.Vehicles!(f) with { Tractor_Meshes = parts.Select(p => p.SceneObject).ToArray(), TractorMaterial = colours };
+            },
         });
         farm.Step();
         return (farm, parts, colours);

@@ -7,6 +7,7 @@ using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
 using Farm.Platform.UI;
 using Farm.Platform.Vehicles;
+using Farm.Scenes;
 using Farm.Tests.Level;
 using Farm.Vehicles;
 
@@ -55,7 +56,7 @@ public sealed class FlowFixture
     public FlowFixture(SelectedField field, CropStatus status, NewMachineType kind, VehicleType vehicle = VehicleType.Tractor,
         int cells = 4, Vector3? triggerSize = null, Action<FlowFixture>? configure = null)
     {
-        _ = new FarmFixture((int)field, 0, wheatCells: cells, cottonCells: cells, configure: f =>
+        _ = new FarmFixture((int)field, 0, wheatCells: cells, cottonCells: cells, content: DressContent, configure: f =>
         {
             _farm = f;
             _host = f.Host;
@@ -63,7 +64,7 @@ public sealed class FlowFixture
             record._CropStatus = status;
             record._machineType = kind;
             record._VehicleType = vehicle;
-            AddHud(f);
+            DressEntrances(f);
             foreach (var kindRecord in f.Vehicles.Values)
                 foreach (var instance in kindRecord.Vehicle) DressVehicle(f, instance);
             f.WheatField.SceneObject.Position = FieldCentre;
@@ -111,7 +112,7 @@ public sealed class FlowFixture
     public static SceneObject HayPiece(FarmFixture farm)
     {
         var piece = Template(farm, "Hay piece");
-        piece.Tag = "Grass";
+        piece.Tag = FarmTags.Grass;
         Trigger(piece, new Vector3(2f, 1.5f, 2f));
         return piece;
     }
@@ -138,25 +139,44 @@ public sealed class FlowFixture
     /// <summary>The level was won: the controller's success panel is on its way (or shown).</summary>
     public bool Won => Mode.IsInvoking(nameof(ModeHandler.SuccessWait)) || Farm.SuccessPanel.ActiveSelf;
 
-    private void AddHud(FarmFixture f)
+    /// <summary>The HUD parts, minimaps and row start the vehicle side uses, added to the small farm's content.</summary>
+    private FarmContent DressContent(FarmContent content) => content with
     {
-        var mode = f.Mode;
-        Fade = Hidden(f, "Fade panel");
-        Fade.AddComponent<Animator>().Controller = Controller("fade", "FadeInOutAnimation");
-        FieldPanel = Hidden(f, "Field instruction panel");
-        mode.FadeInFadeOutPannel = Fade;
-        mode.FieldInstructionPannel = FieldPanel;
-        mode.FieldIntructoionText = f.Host.CreateObject("Field instruction text").AddComponent<TextLabel>();
-        mode.ProgresssBarObject = Hidden(f, "Progress bar object");
-        mode.LeftRightControls = Hidden(f, "Steering controls");
-        mode.UnloadingGrassTrolly = Hidden(f, "Unload grass trolley button");
-        mode.WheatCamera = Hidden(f, "Wheat camera");
-        mode.CottonCamera = Hidden(f, "Cotton camera");
-        var bar = f.Host.CreateObject("Filling bar").AddComponent<Image>();
-        bar.Enabled = false;
-        mode.FillingImage = bar;
-        f.WheatEntrance.Tag = "StartWorking";
-        f.CottonEntrance.Tag = "StartWorking";
+        Hud = farm =>
+        {
+            var panels = content.Hud!(farm);
+            var host = farm.Host;
+            panels.FadeInFadeOutPannel = Fade = Hidden(host, "Fade panel");
+            Fade.AddComponent<Animator>().Controller = Controller("fade", "FadeInOutAnimation");
+            panels.FieldInstructionPannel = FieldPanel = Hidden(host, "Field instruction panel");
+            panels.FieldIntructoionText = host.CreateObject("Field instruction text").AddComponent<TextLabel>();
+            panels.ProgresssBarObject = Hidden(host, "Progress bar object");
+            panels.LeftRightControls = Hidden(host, "Steering controls");
+            panels.UnloadingGrassTrolly = Hidden(host, "Unload grass trolley button");
+            var bar = host.CreateObject("Filling bar").AddComponent<Image>();
+            bar.Enabled = false;
+            panels.FillingImage = bar;
+            return panels;
+        },
+        Cameras = farm => content.Cameras!(farm) with
+        {
+            WheatCamera = Hidden(farm.Host, "Wheat camera"),
+            CottonCamera = Hidden(farm.Host, "Cotton camera"),
+        },
+        World = farm =>
+        {
+            var world = content.World!(farm);
+            var relocation = farm.Host.CreateObject("Row start");
+            relocation.Position = FieldCentre + new Vector3(0f, 0f, -30f);
+            return world with { Tractor_TrollyField_Location = [relocation], HayMakerRelocatePosition = relocation };
+        },
+    };
+
+    /// <summary>Both field gates become "StartWorking" zones in front of the field.</summary>
+    private static void DressEntrances(FarmFixture f)
+    {
+        f.WheatEntrance.Tag = FarmTags.StartWorking;
+        f.CottonEntrance.Tag = FarmTags.StartWorking;
         f.WheatEntrance.Position = FieldCentre + new Vector3(-40f, 0f, -40f);
         f.CottonEntrance.Position = FieldCentre + new Vector3(-40f, 0f, -40f);
         foreach (var entrance in new[] { f.WheatEntrance, f.CottonEntrance })
@@ -166,10 +186,6 @@ public sealed class FlowFixture
             box.Enabled = true;
             box.Size = new Vector3(6f);
         }
-        var relocation = f.Host.CreateObject("Row start");
-        relocation.Position = FieldCentre + new Vector3(0f, 0f, -30f);
-        mode.Tractor_TrollyField_Location = [relocation];
-        mode.HayMakerRelocatePosition = relocation;
     }
 
     private static void DressVehicle(FarmFixture f, SceneObject vehicle)
@@ -190,7 +206,7 @@ public sealed class FlowFixture
     // The fixture's machine has its working trigger (child 0) and output point (child 1); the rest is added here.
     private static MachineHandler DressMachine(FarmFixture f, SceneObject root, Vector3 triggerSize)
     {
-        root.Tag = "ConnectMachine";
+        root.Tag = FarmTags.ConnectMachine;
         root.Position = MachineSpot;
         var handler = root.GetComponent<MachineHandler>()!;
         var connector = (BoxCollider)handler.ColliderMachineConnector;
@@ -199,8 +215,8 @@ public sealed class FlowFixture
         handler.TractorPostion = f.Host.CreateObject("Vehicle pose", root);
         handler.TractorPostion.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
         f.Host.CreateObject("Hitch here", root);
-        handler.ConnectedJointCollider = Hidden(f, "Joint", root);
-        handler.SideCamera = Hidden(f, "Side camera", root);
+        handler.ConnectedJointCollider = Hidden(f.Host, "Joint", root);
+        handler.SideCamera = Hidden(f.Host, "Side camera", root);
         root.AddComponent<Animator>().Controller = Controller("machine", "OpenMachine", "CloseMachine", "Working", "Loading",
             "Unloading", "OpenSeedMachine", "CLoseSeedMachine", "TrollyOpen", "TrollyClose");
         var trigger = handler.TriggerCollider;
@@ -224,9 +240,9 @@ public sealed class FlowFixture
         return box;
     }
 
-    private static SceneObject Hidden(FarmFixture f, string name, SceneObject? parent = null)
+    private static SceneObject Hidden(GameHost host, string name, SceneObject? parent = null)
     {
-        var obj = f.Host.CreateObject(name, parent);
+        var obj = host.CreateObject(name, parent);
         obj.SetActive(false);
         return obj;
     }

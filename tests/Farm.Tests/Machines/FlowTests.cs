@@ -35,7 +35,7 @@ public sealed class FlowTests
     {
         FillingMachine tank = null!;
         var level = new FlowFixture(SelectedField.WheatField, status, kind, cells: 20,
-            configure: l => tank = l.Station("FillingTank", Depot));
+            configure: l => tank = l.Station(FarmTags.FillingTank, Depot));
         var seed = level.Machine.Seed = level.Farm.Host.CreateObject("Seed heap", level.Machine.SceneObject);
         seed.SetActive(false);
         level.Machine._FieldManager = level.Farm.WheatField;
@@ -69,7 +69,7 @@ public sealed class FlowTests
     {
         FillingMachine tower = null!;
         var level = new FlowFixture(SelectedField.WheatField, status, kind, cells: 20,
-            configure: l => tower = l.Station("WateringFilling", Depot));
+            configure: l => tower = l.Station(FarmTags.WateringFilling, Depot));
         Couple(level);
         Assert.True(level.Handler.Filling);
         Assert.True(level.Machine.ConnectedJointCollider.ActiveSelf);
@@ -127,7 +127,7 @@ public sealed class FlowTests
                 record._FieldObject.ObjectOnField = FlowFixture.HayPiece(l.Farm);
                 record._FieldObject.PointsInField = l.Points("Hay point", Enumerable.Range(0, 12).Select(i => FlowFixture.FieldCentre + new Vector3(24f * (i % 4), 0f, 24f * (i / 4))));
                 var dropPoint = l.Farm.GrassTrollyDropPoint;
-                dropPoint.Tag = "UnloadingGrass";
+                dropPoint.Tag = FarmTags.UnloadingGrass;
                 dropPoint.Position = new Vector3(-22f, 0f, -56f);
                 var box = dropPoint.AddComponent<BoxCollider>();
                 box.IsTrigger = true;
@@ -173,7 +173,7 @@ public sealed class FlowTests
         var level = new FlowFixture(SelectedField.CottonField, CropStatus.CottonPlained_Land, NewMachineType.CottonSeeding_Machine,
             cells: 20, configure: l =>
             {
-                station = l.Station("SeedFilling", new Vector3(-185f, 0f, -16f));
+                station = l.Station(FarmTags.SeedFilling, new Vector3(-185f, 0f, -16f));
                 arm = l.Farm.Host.CreateObject("Filler arm", station.SceneObject);
                 station.CottonSeedFillingMachine = arm;
             });
@@ -255,19 +255,19 @@ public sealed class FlowTests
                     WayPoints = l.Points($"leg {leg} wp", [new Vector3(-300f - 20f * leg, 0f, 300f)]),
                 }).ToArray();
                 record.InstructionText = Enumerable.Range(0, 8).Select(i => $"W9 instruction {i}").ToArray();
-                record._FieldObject.ObjectOnField = l.Zone("ChangeControls", new Vector3(6f, 0f, 10f), yaw: 270f);
+                record._FieldObject.ObjectOnField = l.Zone(FarmTags.ChangeControls, new Vector3(6f, 0f, 10f), yaw: 270f);
                 record._FieldObject.ObjectOnField.SetActive(false);
                 var trolley = l.Machine;
                 trolley.Seed = farm.Host.CreateObject("Grain", trolley.SceneObject);
                 trolley.Seed.SetActive(false);
                 var bay = trolley.ObjectInstantiatePoint;
-                bay.Tag = "UnloadingHarvest";
+                bay.Tag = FarmTags.UnloadingHarvest;
                 bay.Transform.LocalPosition = new Vector3(6.5f, 0f, -5f);
                 var bayBox = bay.GetComponent<BoxCollider>()!;
                 bayBox.IsTrigger = true;
                 bayBox.Enabled = true;
                 bayBox.Size = new Vector3(5f, 5f, 16f);
-                grainStation = l.Station("UnloadingWheat", new Vector3(-205f, 0f, -16f));
+                grainStation = l.Station(FarmTags.UnloadingWheat, new Vector3(-205f, 0f, -16f));
 
                 harvester = farm.Instance(VehicleType.WheatHarvestingMachine);
                 harvester.Position = new Vector3(-8f, 0f, 32f);

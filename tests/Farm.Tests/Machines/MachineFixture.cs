@@ -4,6 +4,7 @@ using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
 using Farm.Platform.UI;
+using Farm.Scenes;
 using Farm.Tests.Fields;
 using Farm.Tests.Level;
 using Farm.Vehicles;
@@ -32,17 +33,11 @@ public sealed class MachineFixture
         int cells = 4, Action<FarmFixture>? configure = null)
     {
         SceneObject produce = null!;
-        Farm = FieldFixture.Start(field, status, kind, cells, vehicle, f =>
+        Farm = FieldFixture.Start(field, status, kind, cells, vehicle, content: content => content with
         {
-            Fade = Hidden(f, "Fade panel");
-            LeftRightControls = Hidden(f, "Steering controls");
-            UnloadButton = Hidden(f, "Unload grass trolley button");
-            FillingBar = f.Host.CreateObject("Filling bar").AddComponent<Image>();
-            FillingBar.Enabled = false;
-            f.Mode.FadeInFadeOutPannel = Fade;
-            f.Mode.LeftRightControls = LeftRightControls;
-            f.Mode.UnloadingGrassTrolly = UnloadButton;
-            f.Mode.FillingImage = FillingBar;
+            Hud = farm => AddPanels(content.Hud!(farm), farm.Host),
+        }, configure: f =>
+        {
             // Templates are active and parked out of sight, as the farm stores them.
             produce = f.Host.CreateObject($"{kind} produce");
             produce.Position = new Vector3(0, -100, 0);
@@ -87,9 +82,20 @@ public sealed class MachineFixture
         return station;
     }
 
-    private static SceneObject Hidden(FarmFixture farm, string name)
+    /// <summary>The HUD parts the machines and stations use.</summary>
+    private FarmPanels AddPanels(FarmPanels panels, GameHost host)
     {
-        var obj = farm.Host.CreateObject(name);
+        panels.FadeInFadeOutPannel = Fade = Hidden(host, "Fade panel");
+        panels.LeftRightControls = LeftRightControls = Hidden(host, "Steering controls");
+        panels.UnloadingGrassTrolly = UnloadButton = Hidden(host, "Unload grass trolley button");
+        panels.FillingImage = FillingBar = host.CreateObject("Filling bar").AddComponent<Image>();
+        FillingBar.Enabled = false;
+        return panels;
+    }
+
+    private static SceneObject Hidden(GameHost host, string name)
+    {
+        var obj = host.CreateObject(name);
         obj.SetActive(false);
         return obj;
     }

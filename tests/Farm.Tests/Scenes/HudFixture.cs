@@ -4,6 +4,7 @@ using Farm.Menus;
 using Farm.Platform.Core;
 using Farm.Platform.Input;
 using Farm.Platform.UI;
+using Farm.Scenes;
 using Farm.Scenes.Hud;
 
 namespace Farm.Tests.Scenes;
@@ -33,12 +34,8 @@ public sealed class HudFixture
 
     public UiSystem Ui => Host.GetSystem<UiSystem>();
 
-    private void Build(GameHost host)
-    {
-        Mode = host.CreateObject("ModeHandler").AddComponent<ModeHandler>();
-        Hud = FarmHud.Build(host, Mode);
-        Hud.Wire(Mode);
-    }
+    /// <summary>A farm of the real HUD alone.</summary>
+    private void Build(GameHost host) => Mode = FarmRig.Build(host, new FarmContent { Hud = farm => Hud = FarmHud.Build(farm.Host, farm.Mode) }).Mode;
 
     public IEnumerable<T> All<T>() where T : class => Hud.Root.GetComponentsInChildren<T>(includeInactive: true);
 

@@ -17,11 +17,12 @@ public sealed class HouseAdTests
 {
     private const float Frame = 1f / 60f;
 
-    private static GameHost Menu(Action<Prefs>? store = null, Log? log = null)
+    private static GameHost Menu(Action<Prefs>? store = null, Log? log = null, Action<GameHost>? configure = null)
     {
         var prefs = Prefs.InMemory();
         store?.Invoke(prefs);
         var host = GameSetup.CreateHost(prefs, log ?? Log.InMemory(), MainMenuScene.Name, headless: true);
+        configure?.Invoke(host);
         host.StepFrames(2, Frame);
         return host;
     }
@@ -119,7 +120,7 @@ public sealed class HouseAdTests
     [Fact]
     public void With_promotions_off_nothing_is_shown_but_the_calls_still_reach_the_service()
     {
-        var host = Menu(p => PromotionSettings.SetShowPromotions(p, false));
+        var host = Menu(configure: h => PromotionSettings.SetShowPromotions(h, false));
         Assert.False(host.Find("Promotions")!.ActiveSelf);
 
         host.Find("Promotions")!.GetComponent<ShowRewardedAd>()!.ShowAd("coins");
@@ -135,7 +136,7 @@ public sealed class HouseAdTests
     public void With_analytics_off_no_event_is_written()
     {
         var analytics = new MemoryAnalytics();
-        var host = Menu(p => PromotionSettings.SetWriteAnalytics(p, false));
+        var host = Menu(configure: h => PromotionSettings.SetWriteAnalytics(h, false));
         host.GetSystem<PlatformServices>().Analytics = analytics;
         MainmenuHandler.instance.ModeSelection_Sate();
         Assert.Empty(analytics.Events);

@@ -1,29 +1,36 @@
 using System.Numerics;
 using Farm.Level;
 using Farm.Platform.Core;
+using Farm.Scenes;
 using Farm.Vehicles;
 
 namespace Farm.Tests.Vehicles;
 
 public sealed class RelocationTests
 {
-    private static (VehicleFixture Farm, MachineHandler Machine, SceneObject[] Points) Rig(NewMachineType kind)
+    /// <summary>A coupled rig of <paramref name="kind"/> in a farm with three relocation points (or none) and the hay maker's.</summary>
+    private static (VehicleFixture Farm, MachineHandler Machine, SceneObject[] Points) Rig(NewMachineType kind, int pointCount = 3)
     {
-        var farm = new VehicleFixture(machine: kind);
+        SceneObject[] points = [];
+        var farm = new VehicleFixture(machine: kind, content: content => content with
+        {
+            World = f =>
+            {
+                points = Enumerable.Range(0, pointCount).Select(i =>
+                {
+                    var point = f.Host.CreateObject($"Relocation {i}");
+                    point.Position = new Vector3(200f + 30f * i, 0f, 80f);
+                    point.Transform.Rotation = VehicleFixture.Yaw(90f * i);
+                    return point;
+                }).ToArray();
+                var hay = f.Host.CreateObject("Hay maker relocation");
+                hay.Position = new Vector3(300f, 0f, 300f);
+                return content.World!(f) with { Tractor_TrollyField_Location = points, HayMakerRelocatePosition = hay };
+            },
+        });
         var machine = farm.Machine(kind, new Vector3(120f, 0f, 0f));
         farm.SetCoupled(VehicleType.Tractor, machine);
         farm.Handler.Connected = true;
-        var points = Enumerable.Range(0, 3).Select(i =>
-        {
-            var point = farm.Host.CreateObject($"Relocation {i}");
-            point.Position = new Vector3(200f + 30f * i, 0f, 80f);
-            point.Transform.Rotation = VehicleFixture.Yaw(90f * i);
-            return point;
-        }).ToArray();
-        farm.Mode.Tractor_TrollyField_Location = points;
-        var hay = farm.Host.CreateObject("Hay maker relocation");
-        hay.Position = new Vector3(300f, 0f, 300f);
-        farm.Mode.HayMakerRelocatePosition = hay;
         return (farm, machine, points);
     }
 
@@ -56,7 +63,7 @@ public sealed class RelocationTests
     public void A_rotation_zone_relocates_a_second_later_and_frees_the_rig_two_seconds_after_that()
     {
         var (farm, machine, points) = Rig(NewMachineType.Spraying_Machine);
-        var zone = farm.Zone("ChangeRotation", new Vector3(0f, 0f, 60f));
+        var zone = farm.Zone(FarmTags.ChangeRotation, new Vector3(0f, 0f, 60f));
         farm.Enter(zone);
         Assert.False(zone.ActiveSelf);
         Assert.True(farm.Fade.ActiveSelf);
@@ -93,8 +100,7 @@ public sealed class RelocationTests
     [Fact]
     public void A_rotation_without_relocation_points_leaves_the_rig_in_place_and_frees_it_later()
     {
-        var (farm, machine, _) = Rig(NewMachineType.Watering_Machine);
-        farm.Mode.Tractor_TrollyField_Location = [];
+        var (farm, machine, _) = Rig(NewMachineType.Watering_Machine, pointCount: 0);
         var place = machine.SceneObject.Position;
         farm.Handler.ChangeRotation();
 

@@ -99,7 +99,7 @@ public sealed class TriggerTests
     public void A_start_working_zone_is_ignored_while_work_has_begun_or_nothing_is_coupled()
     {
         var farm = new VehicleFixture();
-        var zone = farm.Zone("StartWorking", new Vector3(0f, 0f, 60f));
+        var zone = farm.Zone(FarmTags.StartWorking, new Vector3(0f, 0f, 60f));
         farm.Enter(zone);
         Assert.True(zone.GetComponent<BoxCollider>()!.Enabled);
 
@@ -121,7 +121,7 @@ public sealed class TriggerTests
         var farm = new VehicleFixture();
         farm.Handler.Connected = true;
         farm.Mode.InstructionCounter = 1;
-        var zone = farm.Zone("StartWorking", new Vector3(0f, 0f, 60f));
+        var zone = farm.Zone(FarmTags.StartWorking, new Vector3(0f, 0f, 60f));
         farm.Enter(zone);
 
         Assert.Same(zone, farm.Handler.OtherObjects);
@@ -147,7 +147,7 @@ public sealed class TriggerTests
         var farm = new VehicleFixture(machine: NewMachineType.Watering_Machine);
         farm.Handler.Connected = true;
         farm.Mode.InstructionCounter = VehicleFixture.Legs;
-        farm.Enter(farm.Zone("StartWorking", new Vector3(0f, 0f, 60f)));
+        farm.Enter(farm.Zone(FarmTags.StartWorking, new Vector3(0f, 0f, 60f)));
 
         Assert.True(farm.FieldPanel.ActiveSelf);
         Assert.False(farm.ProgressBarObject.ActiveSelf);
@@ -167,7 +167,7 @@ public sealed class TriggerTests
         var farm = new VehicleFixture(field, VehicleType.Tractor, machine);
         farm.Handler.Connected = true;
         farm.VehicleControls.SetActive(true);
-        farm.Enter(farm.Zone("StartWorking", new Vector3(0f, 0f, 60f)));
+        farm.Enter(farm.Zone(FarmTags.StartWorking, new Vector3(0f, 0f, 60f)));
 
         Assert.Equal(turns, farm.Fade.ActiveSelf);
         Assert.Equal(turns, farm.Handler.IsInvoking(nameof(TractorHandler.ChangeRotation)));
@@ -179,7 +179,7 @@ public sealed class TriggerTests
     {
         var farm = new VehicleFixture(SelectedField.CottonField, VehicleType.Drone, NewMachineType.CottonWatering_DroneMachine);
         farm.Handler.Connected = true;
-        farm.Enter(farm.Zone("StartWorking", new Vector3(0f, 0f, 60f)));
+        farm.Enter(farm.Zone(FarmTags.StartWorking, new Vector3(0f, 0f, 60f)));
 
         Assert.True(farm.BodyOf(farm.Vehicle).IsKinematic);
         Assert.False(farm.Input.BrakeButtonHeld);
@@ -252,7 +252,7 @@ public sealed class TriggerTests
         var camera = farm.Host.CreateObject("Tractor camera");
         camera.SetActive(false);
         farm.Handler.TractorCamera = camera;
-        var zone = farm.Zone("ChangeControls", new Vector3(0f, 0f, 60f), yaw: 180f);
+        var zone = farm.Zone(FarmTags.ChangeControls, new Vector3(0f, 0f, 60f), yaw: 180f);
         farm.Enter(zone);
 
         Assert.True(camera.ActiveSelf);
@@ -277,7 +277,7 @@ public sealed class TriggerTests
         var farm = new VehicleFixture(machine: NewMachineType.Trolly);
         var trolley = farm.Machine(NewMachineType.Trolly, new Vector3(120f, 0f, 0f));
         farm.SetCoupled(VehicleType.Tractor, trolley);
-        farm.Enter(farm.Zone("ChangeControls", new Vector3(0f, 0f, 60f)));
+        farm.Enter(farm.Zone(FarmTags.ChangeControls, new Vector3(0f, 0f, 60f)));
 
         Assert.True(farm.WheatEntrance.ActiveSelf);
         Assert.False(farm.Mode.IsInvoking("SuccessWait"));
@@ -293,7 +293,7 @@ public sealed class TriggerTests
         var sprayer = farm.Machine(NewMachineType.Spraying_Machine, new Vector3(120f, 0f, 0f));
         farm.SetCoupled(VehicleType.Tractor, sprayer);
         farm.Handler.Filling = true;
-        var zone = farm.Zone("WateringFilling", new Vector3(0f, 0f, 60f), yaw: 90f);
+        var zone = farm.Zone(FarmTags.WateringFilling, new Vector3(0f, 0f, 60f), yaw: 90f);
         farm.Enter(zone);
 
         Assert.Same(zone, farm.Handler.WaterFilingCollider);
@@ -313,7 +313,7 @@ public sealed class TriggerTests
         var picker = farm.Machine(NewMachineType.GrassPicker_Machine, new Vector3(120f, 0f, 0f), yaw: 0f);
         farm.SetCoupled(VehicleType.Tractor, picker);
         farm.Handler.Connected = true;
-        var zone = farm.Zone("UnloadingGrass", new Vector3(0f, 0f, 60f), yaw: 90f);
+        var zone = farm.Zone(FarmTags.UnloadingGrass, new Vector3(0f, 0f, 60f), yaw: 90f);
         farm.Enter(zone);
 
         Assert.Equal(zone.Position, picker.SceneObject.Position);
@@ -327,7 +327,7 @@ public sealed class TriggerTests
     public void A_zone_tagged_for_success_wins_the_level()
     {
         var farm = new VehicleFixture();
-        farm.Enter(farm.Zone("SuccessGame", new Vector3(0f, 0f, 60f)));
+        farm.Enter(farm.Zone(FarmTags.SuccessGame, new Vector3(0f, 0f, 60f)));
         Assert.True(farm.Mode.IsInvoking("SuccessWait"));
     }
 }

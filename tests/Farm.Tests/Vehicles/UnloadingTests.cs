@@ -28,7 +28,7 @@ public sealed class UnloadingTests
         farm.Progressbar.Enabled = true;
         farm.Progressbar.FillAmount = progress;
         var controller = farm.Vehicle.GetComponent<DrivingController>()!;
-        var zone = farm.Zone("UnloadingHarvest", new Vector3(0f, 0f, 60f));
+        var zone = farm.Zone(FarmTags.UnloadingHarvest, new Vector3(0f, 0f, 60f));
         var start = farm.Host.Clock.Time;
         farm.Enter(zone);
 
@@ -81,10 +81,10 @@ public sealed class UnloadingTests
             slot.Position = new Vector3(-60f - 2.5f * i, 2f, 300f);
             return slot;
         }).ToArray();
-        var bales = Enumerable.Range(0, 5).Select(i => farm.Zone("CottonHay", new Vector3(300f + 30f * i, 0f, 200f), name: $"Bale {i}")).ToArray();
+        var bales = Enumerable.Range(0, 5).Select(i => farm.Zone(FarmTags.CottonHay, new Vector3(300f + 30f * i, 0f, 200f), name: $"Bale {i}")).ToArray();
         farm.CottonLevel._FieldObject.PointsInField = bales;
         var setDown = farm.CottonLevel._FieldObject.ObjectOnField;
-        setDown.Tag = "ChangeRotation";
+        setDown.Tag = FarmTags.ChangeRotation;
         setDown.Position = new Vector3(0f, 0f, 300f);
         setDown.AddComponent<BoxCollider>().IsTrigger = true;
 

@@ -7,6 +7,7 @@ using Farm.Platform.Input;
 using Farm.Platform.Physics;
 using Farm.Platform.UI;
 using Farm.Platform.Vehicles;
+using Farm.Scenes;
 using Farm.Vehicles;
 
 namespace Farm.Tests.Vehicles;
@@ -38,12 +39,13 @@ public sealed class VehicleFixture
     public SceneObject[] CoinEffects = null!;
 
     public VehicleFixture(SelectedField field = SelectedField.WheatField, VehicleType vehicle = VehicleType.Tractor,
-        NewMachineType machine = NewMachineType.GrassCutter_Machine, int coinEffects = 1)
+        NewMachineType machine = NewMachineType.GrassCutter_Machine, int coinEffects = 1, Func<FarmContent, FarmContent>? content = null)
     {
         Host = new GameHost();
         Host.Prefs.SetInt("SelectedMode", 2);
         ModeHandler mode = null!;
-        Host.Build(() => mode = BuildFarm(coinEffects));
+        var small = Content(coinEffects);
+        Host.Build(() => mode = FarmRig.Build(Host, content?.Invoke(small) ?? small).Mode);
         Mode = mode;
         // The controller shows the instruction panel when the stored mode names no field.
         InstructionPanel.SetActive(false);
@@ -116,7 +118,7 @@ public sealed class VehicleFixture
     public MachineHandler Machine(NewMachineType kind, Vector3 at, float yaw = 0f)
     {
         var root = Host.CreateObject($"{kind}");
-        root.Tag = "ConnectMachine";
+        root.Tag = FarmTags.ConnectMachine;
         root.Position = at;
         root.Transform.Rotation = Yaw(yaw);
         root.AddComponent<Body>().IsKinematic = true;
@@ -153,44 +155,73 @@ public sealed class VehicleFixture
 
     public string StateOf(SceneObject machine) => machine.GetComponent<Animator>()!.CurrentState;
 
-    private ModeHandler BuildFarm(int coinEffects)
+    /// <summary>The small farm's content: panels, cameras and zones, one level per field, four vehicles, no machines.</summary>
+    private FarmContent Content(int coinEffects) => new()
     {
-        VehicleControls = Hidden("Vehicle controls");
-        DroneControls = Hidden("Drone controls");
-        Fade = Hidden("Fade panel");
+        Hud = farm => MakePanels(),
+        Cameras = farm =>
+        {
+            WheatCamera = Hidden("Wheat camera");
+            CottonCamera = Hidden("Cotton camera");
+            return new FarmCameras(Camera, null, WheatCamera, CottonCamera);
+        },
+        World = farm => MakeWorld(coinEffects),
+        Levels = farm => new FarmLevelRecords([WheatLevel = LevelRecord("Wheat", 0f)], [CottonLevel = LevelRecord("Cotton", 100f)]),
+        Vehicles = farm =>
+        {
+            foreach (var kind in new[] { VehicleType.Tractor, VehicleType.WheatHarvestingMachine, VehicleType.ForkLifter, VehicleType.Drone })
+                Vehicles[kind] = MakeVehicle(kind);
+            return new FarmVehicleRecords(Vehicles.ToDictionary(entry => entry.Key, entry => Record(entry.Key)));
+        },
+    };
+
+    private FarmPanels MakePanels()
+    {
+        var panels = new FarmPanels
+        {
+            VehicleControls = VehicleControls = Hidden("Vehicle controls"),
+            DroneControls = DroneControls = Hidden("Drone controls"),
+            FadeInFadeOutPannel = Fade = Hidden("Fade panel"),
+        };
         Fade.AddComponent<Animator>().Controller = Controller("fade", "FadeInOutAnimation");
-        InstructionPanel = Hidden("Instruction panel");
-        FieldPanel = Hidden("Field instruction panel");
-        ProgressBarObject = Hidden("Progress bar object");
-        ChangeVehicleButton = Hidden("Change vehicle button");
-        PickCottonHayButton = Hidden("Pick cotton hay button");
-        UnloadingCottonhayButton = Hidden("Unloading cotton hay button");
-        UnloadingGrassTrolly = Hidden("Unloading grass trolley button");
-        UnloadingWheatButton = Hidden("Unloading wheat button");
-        FillingWaterButton = Hidden("Filling water button");
-        FillingSeedsButton = Hidden("Filling seeds button");
-        WheatCamera = Hidden("Wheat camera");
-        CottonCamera = Hidden("Cotton camera");
-        WheatEntrance = Hidden("Wheat field entrance");
-        Trigger(WheatEntrance, new Vector3(4f)).Enabled = false;
-        CottonEntrance = Hidden("Cotton field entrance");
-        Trigger(CottonEntrance, new Vector3(4f)).Enabled = false;
+        panels.InstructionPannel = InstructionPanel = Hidden("Instruction panel");
+        panels.FieldInstructionPannel = FieldPanel = Hidden("Field instruction panel");
+        panels.ProgresssBarObject = ProgressBarObject = Hidden("Progress bar object");
+        panels.ChangeVehicleButton = ChangeVehicleButton = Hidden("Change vehicle button");
+        panels.PickCottonHayButton = PickCottonHayButton = Hidden("Pick cotton hay button");
+        panels.UnloadingCottonhayButton = UnloadingCottonhayButton = Hidden("Unloading cotton hay button");
+        panels.UnloadingGrassTrolly = UnloadingGrassTrolly = Hidden("Unloading grass trolley button");
+        panels.UnloadingWheatButton = UnloadingWheatButton = Hidden("Unloading wheat button");
+        panels.FillingWaterButton = FillingWaterButton = Hidden("Filling water button");
+        panels.FillingSeedsButton = FillingSeedsButton = Hidden("Filling seeds button");
         var cameraObject = Host.CreateObject("Main camera");
         Camera = cameraObject.AddComponent<VehicleCamera>();
         Camera.Height = 6f;
         Camera.Distance = 18f;
-        FieldText = Label("Field instruction text");
-        PercentageText = Label("Percentage text");
+        panels.FieldIntructoionText = FieldText = Label("Field instruction text");
+        panels.PercentageText = PercentageText = Label("Percentage text");
         PercentageText.Enabled = false;
-        Progressbar = Host.CreateObject("Progress bar").AddComponent<Image>();
-        FillingImage = Host.CreateObject("Filling bar").AddComponent<Image>();
+        panels.Progressbar = Progressbar = Host.CreateObject("Progress bar").AddComponent<Image>();
+        panels.FillingImage = FillingImage = Host.CreateObject("Filling bar").AddComponent<Image>();
         FillingImage.Enabled = false;
         FillingImage.FillAmount = 0f;
+        panels.TotalCoinsText = Label("Coins text");
+        panels.LevelNumberText = Label("Level number text");
+        panels.ModeNameText = Label("Mode name text");
+        panels.timeText = Label("Time text");
+        return panels;
+    }
+
+    private FarmWorldParts MakeWorld(int coinEffects)
+    {
+        WheatEntrance = Hidden("Wheat field entrance");
+        Trigger(WheatEntrance, new Vector3(4f)).Enabled = false;
+        CottonEntrance = Hidden("Cotton field entrance");
+        Trigger(CottonEntrance, new Vector3(4f)).Enabled = false;
         WheatField = Hidden("Wheat field").AddComponent<Field_Manager>();
         CottonField = Hidden("Cotton field").AddComponent<Field_Manager>();
-
         var markerTemplate = Host.CreateObject("Marker");
-        markerTemplate.Tag = "WayPointCollider";
+        markerTemplate.Tag = FarmTags.WayPointCollider;
         markerTemplate.Position = new Vector3(0f, -100f, 0f);
         Trigger(markerTemplate, new Vector3(4f));
         CoinEffects = Enumerable.Range(0, coinEffects).Select(i =>
@@ -199,51 +230,15 @@ public sealed class VehicleFixture
             effect.Position = new Vector3(0f, -100f, 0f);
             return effect;
         }).ToArray();
-
-        WheatLevel = LevelRecord("Wheat", 0f);
-        CottonLevel = LevelRecord("Cotton", 100f);
-        foreach (var kind in new[] { VehicleType.Tractor, VehicleType.WheatHarvestingMachine, VehicleType.ForkLifter, VehicleType.Drone })
-            Vehicles[kind] = MakeVehicle(kind);
-
-        var controller = Host.CreateObject("Farm controller");
-        var mode = controller.AddComponent<ModeHandler>();
-        mode.VehicleControls = VehicleControls;
-        mode.DroneControls = DroneControls;
-        mode.FadeInFadeOutPannel = Fade;
-        mode.InstructionPannel = InstructionPanel;
-        mode.FieldInstructionPannel = FieldPanel;
-        mode.FieldIntructoionText = FieldText;
-        mode.PercentageText = PercentageText;
-        mode.Progressbar = Progressbar;
-        mode.FillingImage = FillingImage;
-        mode.ProgresssBarObject = ProgressBarObject;
-        mode.ChangeVehicleButton = ChangeVehicleButton;
-        mode.PickCottonHayButton = PickCottonHayButton;
-        mode.UnloadingCottonhayButton = UnloadingCottonhayButton;
-        mode.UnloadingGrassTrolly = UnloadingGrassTrolly;
-        mode.UnloadingWheatButton = UnloadingWheatButton;
-        mode.FillingWaterButton = FillingWaterButton;
-        mode.FillingSeedsButton = FillingSeedsButton;
-        mode.WheatCamera = WheatCamera;
-        mode.CottonCamera = CottonCamera;
-        mode.Wheat_FieldCollider = WheatEntrance;
-        mode.Cotton_FieldCollider = CottonEntrance;
-        mode.MainCamera = Camera;
-        mode.WayPointPrefeb = markerTemplate;
-        mode.Particles = CoinEffects;
-        mode.WheatField = WheatField;
-        mode.CottonField = CottonField;
-        mode._LevelManager_WheatField = [WheatLevel];
-        mode._LevelManager_CottonField = [CottonLevel];
-        mode._SelectedTractor = Record(VehicleType.Tractor);
-        mode._SelectedWheatMachine = Record(VehicleType.WheatHarvestingMachine);
-        mode._SelectedForkLifter = Record(VehicleType.ForkLifter);
-        mode._SelectedDrone = Record(VehicleType.Drone);
-        mode.TotalCoinsText = Label("Coins text");
-        mode.LevelNumberText = Label("Level number text");
-        mode.ModeNameText = Label("Mode name text");
-        mode.timeText = Label("Time text");
-        return mode;
+        return new FarmWorldParts
+        {
+            WayPointPrefeb = markerTemplate,
+            Particles = CoinEffects,
+            WheatField = WheatField,
+            CottonField = CottonField,
+            Wheat_FieldCollider = WheatEntrance,
+            Cotton_FieldCollider = CottonEntrance,
+        };
     }
 
     private ModeHandler.SelectedVehicle Record(VehicleType kind) => new() { Vehicle = [Vehicles[kind]] };

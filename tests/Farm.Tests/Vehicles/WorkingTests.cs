@@ -15,7 +15,7 @@ public sealed class WorkingTests
         var machine = farm.Machine(kind, new Vector3(120f, 0f, 0f));
         farm.SetCoupled(vehicle, machine);
         farm.Handler.Connected = true;
-        var zone = farm.Zone("StartWorking", new Vector3(0f, 0f, 60f));
+        var zone = farm.Zone(FarmTags.StartWorking, new Vector3(0f, 0f, 60f));
         farm.Enter(zone);
         return (farm, machine, zone);
     }
@@ -59,7 +59,7 @@ public sealed class WorkingTests
         farm.SetCoupled(VehicleType.Tractor, machine);
         farm.Handler.Connected = true;
         CouplingTests.TouchMarker(farm);
-        farm.Enter(farm.Zone("StartWorking", new Vector3(0f, 0f, 60f)));
+        farm.Enter(farm.Zone(FarmTags.StartWorking, new Vector3(0f, 0f, 60f)));
         farm.Handler.MachineWorking();
         farm.Step();
 

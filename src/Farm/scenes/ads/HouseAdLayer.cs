@@ -28,9 +28,10 @@ public static class HouseAdLayer
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         root.AddComponent<UiRect>().Stretch();
         var view = root.AddComponent<HouseAdView>();
-        BuildInterstitial(root, view);
+        // Later children draw on top: the full-screen ads cover the banner and the medium rectangle.
         BuildBanner(root, view);
         BuildMediumRectangle(root, view);
+        BuildInterstitial(root, view);
         BuildRewarded(root, view);
         return view;
     }
@@ -42,12 +43,12 @@ public static class HouseAdLayer
         var card = Panel(layer, "Card", new Vector2(0f, 20f), new Vector2(1400f, 760f), MenuColors.WheatLevel);
         view.InterstitialCard = card.GetComponent<Image>()!;
         Label(card, "Tag", Tag, 34f, MenuColors.Text, new Vector2(-480f, -320f), new Vector2(400f, 50f), TextAlign.MiddleLeft);
-        Shape(card, "Star left", new Vector2(-520f, -60f), new Vector2(150f), MenuColors.Bright, Star);
-        Shape(card, "Star right", new Vector2(520f, 40f), new Vector2(110f), MenuColors.Bright, Star);
-        view.InterstitialTitle = ShadedLabel(card, "Title", "", 96f, MenuColors.Text, new Vector2(0f, -110f), new Vector2(1300f, 120f));
+        Shape(card, "Star left", new Vector2(-580f, -190f), new Vector2(110f), MenuColors.Bright, Star);
+        Shape(card, "Star right", new Vector2(580f, 250f), new Vector2(100f), MenuColors.Bright, Star);
+        view.InterstitialTitle = ShadedLabel(card, "Title", "", 84f, MenuColors.Text, new Vector2(0f, -110f), new Vector2(1300f, 120f));
         view.InterstitialBody = Label(card, "Body", "", 48f, MenuColors.Text, new Vector2(0f, 60f), new Vector2(1100f, 160f), bold: false);
         view.InterstitialBody.Wrap = true;
-        TextButton(card, "Ok", "OK", new Vector2(0f, 270f), new Vector2(360f, 120f), MenuColors.Go, view, nameof(HouseAdView.CloseInterstitial), 56f);
+        view.InterstitialHint = Label(card, "Hint", "", 36f, MenuColors.SoftText, new Vector2(0f, 270f), new Vector2(900f, 60f), bold: false);
 
         var corner = Element(layer, "Close corner", new Vector2(1f, 0f), new Vector2(-100f, 90f), new Vector2(1f), Vector2.Zero);
         var close = IconButton(corner, "Close", Vector2.Zero, 110f, MenuColors.Stop, Cross, view, nameof(HouseAdView.CloseInterstitial));
@@ -60,12 +61,12 @@ public static class HouseAdLayer
     private static void BuildBanner(SceneObject root, HouseAdView view)
     {
         // Left of the top-right corner, where the scenes keep their quit and pause buttons.
-        var banner = Element(root, "Banner", new Vector2(1f, 0f), new Vector2(-230f, 24f), new Vector2(900f, 96f), new Vector2(1f, 0f));
+        var banner = Element(root, "Banner", new Vector2(1f, 0f), new Vector2(-230f, 6f), new Vector2(760f, 70f), new Vector2(1f, 0f));
         Paint(banner, new Color(0.07f, 0.11f, 0.18f, 0.9f), Sprite.Rounded);
-        var stripe = Element(banner, "Stripe", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(16f, 70f), new Vector2(0f, 0.5f));
+        var stripe = Element(banner, "Stripe", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(14f, 60f), new Vector2(0f, 0.5f));
         Paint(stripe, MenuColors.Gold, Sprite.Rounded);
-        Label(banner, "Tag", "AD", 26f, MenuColors.Gold, new Vector2(-395f, 0f), new Vector2(60f, 40f));
-        view.BannerText = Label(banner, "Text", "", 30f, MenuColors.Text, new Vector2(30f, 0f), new Vector2(780f, 80f), TextAlign.MiddleLeft);
+        Label(banner, "Tag", "AD", 24f, MenuColors.Gold, new Vector2(-325f, 0f), new Vector2(50f, 40f));
+        view.BannerText = Label(banner, "Text", "", 24f, MenuColors.Text, new Vector2(30f, 0f), new Vector2(650f, 64f), TextAlign.MiddleLeft);
         view.BannerText.Wrap = true;
         view.Banner = banner;
         banner.SetActive(false);
@@ -88,7 +89,7 @@ public static class HouseAdLayer
         Paint(layer, new Color(0.02f, 0.04f, 0.08f, 0.92f), catchesTouches: true);
         var card = Panel(layer, "Card", Vector2.Zero, new Vector2(1300f, 720f), MenuColors.CottonLevel);
         Label(card, "Tag", Tag, 34f, MenuColors.Text, new Vector2(-430f, -300f), new Vector2(400f, 50f), TextAlign.MiddleLeft);
-        view.RewardedTitle = ShadedLabel(card, "Title", "", 90f, MenuColors.Text, new Vector2(0f, -150f), new Vector2(1200f, 110f));
+        view.RewardedTitle = ShadedLabel(card, "Title", "", 72f, MenuColors.Text, new Vector2(0f, -150f), new Vector2(1200f, 110f));
         view.RewardedStatus = Label(card, "Status", "", 48f, MenuColors.Text, new Vector2(0f, 0f), new Vector2(1100f, 70f), bold: false);
         var bar = Centered(card, "Bar", new Vector2(0f, 100f), new Vector2(900f, 50f));
         Paint(bar, MenuColors.BarBack, Sprite.Rounded);

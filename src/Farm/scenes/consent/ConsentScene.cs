@@ -32,6 +32,7 @@ public static class ConsentScene
         root.AddComponent<GameId>().gameid = content.GameId;
         var controller = root.AddComponent<AdsConsentFirstController>();
         controller.PrivacyLink = content.PrivacyLink;
+        var sdk = root.AddComponent<InitSDKButton>();
 
         var splash = PicturePanel(root, "UserSplash");
         controller.UserSplash = splash;
@@ -45,6 +46,8 @@ public static class ConsentScene
         controller.consenttad_tickpanel = tick;
         var ticked = ConsentCard.Build(tick, controller, ticked: true);
         tick.SetActive(false);
+        // Answering sets up the ad service too (it is local and usually ready already).
+        foreach (var ok in new[] { unticked.Ok, ticked.Ok }) ok.OnClick.Add(sdk, nameof(InitSDKButton.OnInitSDKButtonClick));
 
         root.AddComponent<KeyShortcuts>().Shortcuts =
         [

@@ -15,11 +15,11 @@ namespace Farm.Scenes.Hud;
 /// The farm scene's HUD canvas: status bar (level, field, clock, coins, pause), field progress, the station gauge,
 /// the station and switch buttons, the on-screen driving, steering-only and drone controls, the field and task
 /// panels, the pause, success and failure panels, the loading screen and the fade panel. Every control calls its
-/// <see cref="ModeHandler"/> operation; <see cref="Wire"/> hands the controller its references.
+/// <see cref="ModeHandler"/> operation; the farm rig hands the controller its references.
 /// Draw order, back to front: fade, status, controls, buttons, panels, loading screen, so the fade darkens only
 /// the world and a dialog covers the controls.
 /// </summary>
-public sealed class FarmHud
+public sealed class FarmHud : FarmPanels
 {
     public const string CanvasName = "FarmHud";
     public const string FadeState = "FadeInOutAnimation";
@@ -35,24 +35,10 @@ public sealed class FarmHud
     public SceneObject Root { get; }
     public Canvas Canvas { get; }
 
-    public SceneObject FadeInFadeOutPannel = null!;
-    public TextLabel LevelNumberText = null!, ModeNameText = null!, timeText = null!, TotalCoinsText = null!;
     public SceneObject PauseButton = null!, Compass = null!;
-    public SceneObject ProgresssBarObject = null!;
-    public Image Progressbar = null!, FillingImage = null!;
-    public TextLabel PercentageText = null!;
-    public SceneObject VehicleControls = null!, LeftRightControls = null!, DroneControls = null!;
     public SceneObject ResetVehicleButton = null!, ResetDroneButton = null!;
-    public SceneObject ChangeVehicleButton = null!, UnloadingGrassTrolly = null!, UnloadingWheatButton = null!, FillingWaterButton = null!;
-    public SceneObject FillingSeedsButton = null!, CottonSeedFillingButton = null!, PickCottonHayButton = null!, UnloadingCottonhayButton = null!;
-    public SceneObject FieldInstructionPannel = null!, StartWorkingButton = null!;
-    public TextLabel FieldIntructoionText = null!;
-    public SceneObject InstructionPannel = null!, PlayButton = null!;
+    public SceneObject PlayButton = null!;
     public TextLabel DlgBar_Text = null!;
-    public SceneObject PausePannel = null!, SuccessPannel = null!, FailPannel = null!;
-    public SceneObject loadingImage = null!;
-    public TextLabel loadingCounter = null!;
-    public Slider[] loadingSlider = [];
 
     private FarmHud(ModeHandler mode, SceneObject root)
     {
@@ -81,41 +67,6 @@ public sealed class FarmHud
         hud.BuildKeyboardControls();
         FarmAdHooks.Add(hud.Root, hud.PausePannel, hud.FailPannel);
         return hud;
-    }
-
-    /// <summary>Gives the controller its HUD references.</summary>
-    public void Wire(ModeHandler mode)
-    {
-        mode.FadeInFadeOutPannel = FadeInFadeOutPannel;
-        mode.LevelNumberText = LevelNumberText;
-        mode.ModeNameText = ModeNameText;
-        mode.timeText = timeText;
-        mode.TotalCoinsText = TotalCoinsText;
-        mode.ProgresssBarObject = ProgresssBarObject;
-        mode.Progressbar = Progressbar;
-        mode.PercentageText = PercentageText;
-        mode.FillingImage = FillingImage;
-        mode.VehicleControls = VehicleControls;
-        mode.LeftRightControls = LeftRightControls;
-        mode.DroneControls = DroneControls;
-        mode.ChangeVehicleButton = ChangeVehicleButton;
-        mode.StartWorkingButton = StartWorkingButton;
-        mode.UnloadingGrassTrolly = UnloadingGrassTrolly;
-        mode.UnloadingWheatButton = UnloadingWheatButton;
-        mode.FillingWaterButton = FillingWaterButton;
-        mode.FillingSeedsButton = FillingSeedsButton;
-        mode.CottonSeedFillingButton = CottonSeedFillingButton;
-        mode.PickCottonHayButton = PickCottonHayButton;
-        mode.UnloadingCottonhayButton = UnloadingCottonhayButton;
-        mode.FieldInstructionPannel = FieldInstructionPannel;
-        mode.FieldIntructoionText = FieldIntructoionText;
-        mode.InstructionPannel = InstructionPannel;
-        mode.PausePannel = PausePannel;
-        mode.SuccessPannel = SuccessPannel;
-        mode.FailPannel = FailPannel;
-        mode.loadingImage = loadingImage;
-        mode.loadingCounter = loadingCounter;
-        mode.loadingSlider = loadingSlider;
     }
 
     /// <summary>

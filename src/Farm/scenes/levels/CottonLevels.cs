@@ -1,4 +1,5 @@
 using Farm.Level;
+using static Farm.Level.FarmTags;
 using static Farm.Scenes.Levels.FarmLayout;
 
 namespace Farm.Scenes.Levels;

@@ -1,3 +1,4 @@
+using Farm.Level;
 using Farm.Scenes.World;
 
 namespace Farm.Scenes.Levels;
@@ -27,20 +28,23 @@ public static class FarmLayout
     public static readonly LevelPoint CottonLoadingSpot = new(-60f, 30f, 90f);
     public static readonly LevelPoint CottonMarket = new(-290f, -24f, 180f);
     public static readonly LevelPoint BaleSetDownZone = new(-65f, 41.5f, 180f, 5.5f);
+    /// <summary>Where the hay trolley is left to unload (the "UnloadingGrass" zone).</summary>
+    public static readonly LevelPoint GrassTrolleyDropPoint = new(-22f, -56f, 270f);
 
-    public const string FillingTank = "FillingTank";
-    public const string WateringFilling = "WateringFilling";
-    public const string SeedFilling = "SeedFilling";
-    public const string UnloadingWheat = "UnloadingWheat";
+    /// <summary>
+    /// How far ahead of its pose a parking or drop zone's trigger sits: it trips when the vehicle stands there,
+    /// with its trailer nearly in place.
+    /// </summary>
+    public const float ParkingTriggerAhead = 6f;
 
     /// <summary>Depot station zones along the one-way lane, all facing east, where the world builds them.</summary>
     public static LevelPoint Station(string tag)
     {
         var at = tag switch
         {
-            UnloadingWheat => StationModels.GrainSilo,
-            SeedFilling => StationModels.CottonSeedStation,
-            WateringFilling => StationModels.WaterTower,
+            FarmTags.UnloadingWheat => StationModels.GrainSilo,
+            FarmTags.SeedFilling => StationModels.CottonSeedStation,
+            FarmTags.WateringFilling => StationModels.WaterTower,
             _ => StationModels.SeedTank,
         };
         return new LevelPoint(at.X, at.Z, 90f);

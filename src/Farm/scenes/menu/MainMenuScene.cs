@@ -6,13 +6,14 @@ using Farm.Platform.Audio;
 using Farm.Platform.Core;
 using Farm.Platform.Input;
 using Farm.Platform.UI;
+using Farm.Scenes.Settings;
 
 namespace Farm.Scenes.Menu;
 
 /// <summary>
-/// Builds the main menu scene "MainMenu_QP": one canvas with the menu controller, its backdrop and its panels
-/// (main menu, quit dialog, mode selection, a level selection per mode, the pick overlay and the loading panel),
-/// every reference of the controller filled. Esc goes back; Enter plays.
+/// The main menu scene "MainMenu_QP" as the game ships it: the content for <see cref="MenuRig"/>, one canvas with
+/// the menu controller, its backdrop and its panels (main menu, settings, quit dialog, mode selection, a level
+/// selection per mode, the pick overlay and the loading panel). Esc goes back; Enter plays.
 /// </summary>
 public static class MainMenuScene
 {
@@ -20,44 +21,55 @@ public static class MainMenuScene
     public const string CanvasName = "Menu";
     public const string IntroState = "Intro";
 
-    public static void Build(GameHost host)
+    /// <summary>The game's menu content.</summary>
+    public static MenuContent Content { get; } = new()
     {
-        var root = host.CreateObject(CanvasName);
-        root.AddComponent<Canvas>();
-        var menu = root.AddComponent<MainmenuHandler>();
+        RootName = CanvasName,
+        Panels = BuildPanels,
+    };
+
+    public static void Build(GameHost host) => MenuRig.Build(host, Content);
+
+    private static MenuPanels BuildPanels(MenuHandles handles)
+    {
+        var root = handles.Root;
+        var menu = handles.Menu;
         FarmScene.AddResolutionKeeper(root, QualitySettingsAdjuster.SceneType.Mainmenu);
-        menu.env = MenuBackdrop.Build(root);
+        var panels = new MenuPanels { env = MenuBackdrop.Build(root) };
 
         var main = MainPanel.Build(root, menu);
-        menu.MainMenuPannel = main.Panel;
-        menu.LogoBright = main.LogoBright;
+        panels.MainMenuPannel = main.Panel;
+        panels.LogoBright = main.LogoBright;
         PromotionButtons.Build(main.Panel);
 
         var modes = ModeCards.Build(root, menu);
-        menu.ModeSelectionPannel = modes.Panel;
+        panels.ModeSelectionPannel = modes.Panel;
         var wheat = LevelPanel.Build(root, menu, "WheatLevelSelection", "WHEAT FIELD", MenuColors.WheatLevel);
         var cotton = LevelPanel.Build(root, menu, "CottonLevelSelection", "COTTON FIELD", MenuColors.CottonLevel);
-        menu._ModeHandler =
+        panels._ModeHandler =
         [
             Record(modes.WheatMode, wheat, "FirstModeLevels", "FirstModeLevelsUnlock"),
             Record(modes.CottonMode, cotton, "SecondModeLevels", "SecondModeLevelsUnlock"),
         ];
 
+        var settings = SettingsPanelBuilder.Build(root, menu, nameof(MainmenuHandler.Back));
+        panels.SettingPanel = settings.Panel;
         var exit = MenuOverlays.BuildExit(root, menu);
-        menu.ExitPannel = exit.Panel;
-        menu.dummyloading = MenuOverlays.BuildPickOverlay(root);
+        panels.ExitPannel = exit.Panel;
+        panels.dummyloading = MenuOverlays.BuildPickOverlay(root);
         var loading = MenuOverlays.BuildLoading(root);
-        menu.LoadingPannel = loading.Panel;
-        menu.loadingSlider = [loading.Bar];
-        menu.loadingText = loading.Percent;
+        panels.LoadingPannel = loading.Panel;
+        panels.loadingSlider = [loading.Bar];
+        panels.loadingText = loading.Percent;
 
         var audio = root.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
-        menu._AudioSource = audio;
-        menu._ButtonSound = ProceduralSounds.ButtonClick();
+        panels._AudioSource = audio;
+        panels._ButtonSound = ProceduralSounds.ButtonClick();
 
         AddLogoBlink(root);
         AddShortcuts(root, main, modes, wheat, cotton, exit);
+        return panels;
     }
 
     private static MainmenuHandler.ModeHandler Record(SceneObject modeButton, LevelPanel.Parts levels, string levelKey, string unlockKey) => new()

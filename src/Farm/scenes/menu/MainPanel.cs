@@ -8,13 +8,13 @@ using static Farm.Scenes.Symbols;
 
 namespace Farm.Scenes.Menu;
 
-/// <summary>The main menu panel: the title logo with its bright layer, the coins, play and garage, the page buttons and the quit button.</summary>
+/// <summary>The main menu panel: the title logo with its bright layer, the coins, play, garage and settings, the page buttons and the quit button.</summary>
 public static class MainPanel
 {
     public const string Title = "HARVEST FIELDS";
     public const string Subtitle = "Tractor Farm Life";
 
-    public sealed record Parts(SceneObject Panel, SceneObject LogoBright, Button Play, Button Quit, Button Garage, Button[] Pages);
+    public sealed record Parts(SceneObject Panel, SceneObject LogoBright, Button Play, Button Quit, Button Garage, Button Settings, Button[] Pages);
 
     public static Parts Build(SceneObject canvas, MainmenuHandler menu)
     {
@@ -33,8 +33,10 @@ public static class MainPanel
         var play = TextButton(panel, "Play", "PLAY", new Vector2(0f, 20f), new Vector2(520f, 160f), MenuColors.Go, menu,
             nameof(MainmenuHandler.ModeSelection_Sate), 86f);
         Pulse(play.SceneObject, 1.06f).Enabled = true;
-        var garage = TextButton(panel, "Garage", "GARAGE", new Vector2(0f, 190f), new Vector2(450f, 120f), MenuColors.Action, menu,
+        var garage = TextButton(panel, "Garage", "GARAGE", new Vector2(-290f, 190f), new Vector2(450f, 120f), MenuColors.Action, menu,
             nameof(MainmenuHandler.OpenGarage), 56f);
+        var settings = TextButton(panel, "Settings", "SETTINGS", new Vector2(290f, 190f), new Vector2(450f, 120f), MenuColors.Info, menu,
+            nameof(MainmenuHandler.Setting_State), 56f);
 
         var pages = new[]
         {
@@ -49,13 +51,13 @@ public static class MainPanel
 
         var corner = Element(panel, "Quit corner", new Vector2(1f, 0f), new Vector2(-110f, 100f), new Vector2(1f), Vector2.Zero);
         var quit = IconButton(corner, "Quit", Vector2.Zero, 120f, MenuColors.Stop, Cross, menu, nameof(MainmenuHandler.Exit_State));
-        return new Parts(panel, bright, play, quit, garage, pages);
+        return new Parts(panel, bright, play, quit, garage, settings, pages);
     }
 
     /// <summary>The player's coins in the bottom-left corner, read each time the panel shows.</summary>
     private static void CoinCorner(SceneObject panel)
     {
-        var corner = Element(panel, "Coins", new Vector2(0f, 1f), new Vector2(250f, -80f), new Vector2(400f, 100f));
+        var corner = Element(panel, "Coins", new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(400f, 100f));
         Paint(corner, MenuColors.Panel, Sprite.Rounded);
         Shape(corner, "Coin", new Vector2(-140f, 0f), new Vector2(64f), MenuColors.Gold, Sprite.Circle);
         Shape(corner, "Coin face", new Vector2(-140f, 0f), new Vector2(40f), MenuColors.Action, Sprite.Circle);

@@ -24,15 +24,16 @@ public static class PromotionButtons
         var rewarded = holder.AddComponent<ShowRewardedAd>();
         var banner = holder.AddComponent<ShowBannerExample>();
 
-        var rewardCorner = Element(holder, "Reward corner", new Vector2(0f, 1f), new Vector2(700f, -80f), new Vector2(1f));
+        // A column at the right edge, clear of the title, the play buttons and the page row.
+        var rewardCorner = Element(holder, "Reward corner", new Vector2(1f, 0.5f), new Vector2(-270f, 0f), new Vector2(1f));
         var reward = Pressable(rewardCorner, "Reward", Vector2.Zero, new Vector2(460f, 100f), MenuColors.Info, rewarded,
             nameof(ShowRewardedAd.ShowAd), "coins");
         Shape(reward.SceneObject, "Play", new Vector2(-175f, 0f), new Vector2(50f), MenuColors.Text, Arrow);
         Label(reward.SceneObject, "Caption", $"WATCH  +{ShowRewardedAd.RewardCoins} COINS", 38f, MenuColors.Text, new Vector2(30f, 0f),
             new Vector2(380f, 90f));
 
-        var newsCorner = Element(holder, "News corner", new Vector2(1f, 1f), new Vector2(-200f, -80f), new Vector2(1f));
-        var news = TextButton(newsCorner, "News", "NEWS", Vector2.Zero, new Vector2(280f, 100f), MenuColors.Neutral, banner,
+        var newsCorner = Element(holder, "News corner", new Vector2(1f, 0.5f), new Vector2(-270f, 130f), new Vector2(1f));
+        var news = TextButton(newsCorner, "News", "NEWS", Vector2.Zero, new Vector2(460f, 100f), MenuColors.Neutral, banner,
             nameof(ShowBannerExample.OnBannerButtonClick), 40f);
         return new Parts(holder, reward, news, rewarded, banner);
     }

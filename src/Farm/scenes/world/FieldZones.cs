@@ -1,7 +1,9 @@
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
+using Farm.Scenes.Levels;
 using static Farm.Scenes.World.Shapes;
+using Farm.Level;
 
 namespace Farm.Scenes.World;
 
@@ -23,9 +25,10 @@ public static class FieldZones
         var wheatGate = GateZone(host, parent, "Wheat_FieldCollider", new Vector3(32f, 0f, 24f), width: 20f, height: 6f);
         var cottonGate = GateZone(host, parent, "Cotton_FieldCollider", new Vector3(-24f, 0f, 24f), width: 16f, height: 24f);
 
-        var drop = Pivot(host, parent, "GrassTrollyDropPoint", new Vector3(-22f, 0f, -56f), yaw: 270f);
-        drop.Tag = "UnloadingGrass";
-        Trigger(drop, new Vector3(0f, 2f, 6f), new Vector3(6f, 4f, 4f));
+        var dropPose = FarmLayout.GrassTrolleyDropPoint;
+        var drop = Pivot(host, parent, "GrassTrollyDropPoint", dropPose.Position, yaw: dropPose.Yaw ?? 0f);
+        drop.Tag = FarmTags.UnloadingGrass;
+        Trigger(drop, new Vector3(0f, 2f, FarmLayout.ParkingTriggerAhead), new Vector3(6f, 4f, 4f));
         drop.SetActive(false);
 
         var rows = new SceneObject[8];
@@ -38,12 +41,13 @@ public static class FieldZones
 
         var starts = new Dictionary<string, SceneObject>
         {
-            ["S1"] = Pivot(host, parent, "StartS1", new Vector3(-12f, 0f, -74f)),
-            ["S2"] = Pivot(host, parent, "StartS2", new Vector3(12f, 0f, -74f)),
-            ["DronePad"] = Pivot(host, parent, "StartDronePad", new Vector3(28f, 0.5f, -68f)),
-            ["CottonHarvester"] = Pivot(host, parent, "StartCottonHarvester", new Vector3(-24f, 0f, -44f)),
-            ["ForkLifter"] = Pivot(host, parent, "StartForkLifter", new Vector3(-40f, 5.5f, 34f)),
-            ["CottonLoaded"] = Pivot(host, parent, "StartCottonLoaded", new Vector3(-92f, 0f, 30f), yaw: 90f),
+            ["S1"] = Pivot(host, parent, "StartS1", FarmLayout.S1.Position),
+            ["S2"] = Pivot(host, parent, "StartS2", FarmLayout.S2.Position),
+            ["DronePad"] = Pivot(host, parent, "StartDronePad", FarmLayout.DroneStart.Position),
+            ["CottonHarvester"] = Pivot(host, parent, "StartCottonHarvester", FarmLayout.CottonHarvesterStart.Position),
+            ["ForkLifter"] = Pivot(host, parent, "StartForkLifter", FarmLayout.ForkLifterStart.Position),
+            ["CottonLoaded"] = Pivot(host, parent, "StartCottonLoaded", FarmLayout.LoadedTrolleyTractorStart.Position,
+                yaw: FarmLayout.LoadedTrolleyTractorStart.Yaw ?? 0f),
         };
         return new FieldZoneSet(wheatGate, cottonGate, drop, rows, hayMaker, starts);
     }
@@ -52,7 +56,7 @@ public static class FieldZones
     private static SceneObject GateZone(GameHost host, SceneObject? parent, string name, Vector3 at, float width, float height)
     {
         var zone = Pivot(host, parent, name, at);
-        zone.Tag = "StartWorking";
+        zone.Tag = FarmTags.StartWorking;
         Trigger(zone, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 4f));
         zone.SetActive(false);
         return zone;

@@ -5,6 +5,7 @@ using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
 using static Farm.Scenes.World.Shapes;
+using Farm.Level;
 
 namespace Farm.Scenes.World;
 
@@ -27,7 +28,7 @@ public static class MachineFrame
         AnimatorController? animation = null)
     {
         var root = Pivot(host, parent, shape.Name, position, yaw);
-        root.Tag = "ConnectMachine";
+        root.Tag = FarmTags.ConnectMachine;
         // The coupling zone covers the machine and reaches 10 m out behind it, the side the routes come in from, so a
         // rig that brakes on touching the leg's last marker couples where it stops.
         var connector = Trigger(root, shape.ConnectorCenter ?? new Vector3(0f, 1.5f, -shape.Length / 2f - 4f),

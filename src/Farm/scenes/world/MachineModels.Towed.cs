@@ -3,6 +3,7 @@ using Farm.Platform.Core;
 using Farm.Platform.Rendering;
 using static Farm.Scenes.World.MachineFrame;
 using static Farm.Scenes.World.Shapes;
+using Farm.Level;
 
 namespace Farm.Scenes.World;
 
@@ -127,7 +128,7 @@ public static partial class MachineModels
         grain.SetActive(false);
         m.Seed = grain;
         var bay = Pivot(host, m.Root, "HarvestBay", new Vector3(6.5f, 0f, -5f));
-        bay.Tag = "UnloadingHarvest";
+        bay.Tag = FarmTags.UnloadingHarvest;
         Solid(bay, new Vector3(0f, 2.5f, 0f), new Vector3(5f, 5f, 16f)).IsTrigger = true;
         Part(host, bay, "BayMark", Mesh.Plane(), Palette.MarkerRing, new Vector3(0f, 0.05f, 0f), new Vector3(5f, 1f, 16f));
         bay.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
 using static Farm.Scenes.World.Shapes;
+using Farm.Level;
 
 namespace Farm.Scenes.World;
 
@@ -20,15 +21,15 @@ public static class StationModels
 
     /// <summary>"FillingTank": the vehicle's pose at the seed and chemical tank; trigger centred on the pose.</summary>
     public static StationModel FillingTank(GameHost host, SceneObject? parent, Vector3? position = null) =>
-        Zone(host, parent, "FillingTank", position ?? SeedTank, new Vector3(0f, 2f, 0f), spoutLocal: new Vector3(0.5f, 5f, -5f));
+        Zone(host, parent, FarmTags.FillingTank, position ?? SeedTank, new Vector3(0f, 2f, 0f), spoutLocal: new Vector3(0.5f, 5f, -5f));
 
     /// <summary>"WateringFilling": the towed machine's pose under the water tower's spout; trigger 6 m ahead.</summary>
     public static StationModel WateringFilling(GameHost host, SceneObject? parent, Vector3? position = null) =>
-        Zone(host, parent, "WateringFilling", position ?? WaterTower, OffsetTrigger, spoutLocal: new Vector3(1f, 6f, -7f));
+        Zone(host, parent, FarmTags.WateringFilling, position ?? WaterTower, OffsetTrigger, spoutLocal: new Vector3(1f, 6f, -7f));
 
     /// <summary>"UnloadingWheat": the trailer's pose at the grain silo; trigger 6 m ahead; no gate.</summary>
     public static StationModel UnloadingWheat(GameHost host, SceneObject? parent, Vector3? position = null) =>
-        Zone(host, parent, "UnloadingWheat", position ?? GrainSilo, OffsetTrigger, spoutLocal: new Vector3(0.5f, 5f, -7f));
+        Zone(host, parent, FarmTags.UnloadingWheat, position ?? GrainSilo, OffsetTrigger, spoutLocal: new Vector3(0.5f, 5f, -7f));
 
     /// <summary>
     /// "SeedFilling": the planter's pose with its own pad renderer and the gantry whose arm
@@ -36,7 +37,7 @@ public static class StationModels
     /// </summary>
     public static StationModel SeedFilling(GameHost host, SceneObject? parent, Vector3? position = null)
     {
-        var zone = Zone(host, parent, "SeedFilling", position ?? CottonSeedStation, OffsetTrigger, spoutLocal: null);
+        var zone = Zone(host, parent, FarmTags.SeedFilling, position ?? CottonSeedStation, OffsetTrigger, spoutLocal: null);
         var pad = zone.Root.AddComponent<MeshRenderer>();
         pad.Mesh = CellMeshes.Quad(14f);
         pad.Material = Palette.Concrete;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
 using static Farm.Scenes.World.Shapes;
+using Farm.Level;
 
 namespace Farm.Scenes.World;
 
@@ -25,7 +26,7 @@ public static class TemplateModels
     public static SceneObject WayPointArch(GameHost host, SceneObject parent)
     {
         var arch = Pivot(host, parent, "WayPointPrefeb", Vector3.Zero);
-        arch.Tag = "WayPointCollider";
+        arch.Tag = FarmTags.WayPointCollider;
         Box(host, arch, "PostLeft", Palette.Marker, new Vector3(-4.8f, 3f, 0f), new Vector3(0.4f, 6f, 0.4f));
         Box(host, arch, "PostRight", Palette.Marker, new Vector3(4.8f, 3f, 0f), new Vector3(0.4f, 6f, 0.4f));
         Box(host, arch, "Lintel", Palette.Marker, new Vector3(0f, 6f, 0f), new Vector3(10f, 0.4f, 0.4f));
@@ -47,7 +48,7 @@ public static class TemplateModels
     public static SceneObject HayPiece(GameHost host, SceneObject parent)
     {
         var piece = Pivot(host, parent, "HayPiece", Vector3.Zero);
-        piece.Tag = "Grass";
+        piece.Tag = FarmTags.Grass;
         Part(host, piece, "Tuft", Mesh.Sphere(8, 5), CropPalette.HayRow, new Vector3(0f, 0.3f, 0f), new Vector3(1.6f, 0.6f, 1.8f));
         Trigger(piece, new Vector3(0f, 0.75f, 0f), new Vector3(2f, 1.5f, 2f));
         return piece;
@@ -56,7 +57,7 @@ public static class TemplateModels
     public static SceneObject HayHeap(GameHost host, SceneObject parent)
     {
         var heap = Pivot(host, parent, "HayHeap", Vector3.Zero);
-        heap.Tag = "Grass";
+        heap.Tag = FarmTags.Grass;
         Part(host, heap, "Heap", Mesh.Sphere(10, 6), CropPalette.HayRow, new Vector3(0f, 0.5f, 0f), new Vector3(2.6f, 1.4f, 2.6f));
         Part(host, heap, "Top", Mesh.Sphere(8, 5), Palette.HayDark, new Vector3(0.2f, 1.05f, -0.1f), new Vector3(1.4f, 0.7f, 1.4f));
         Trigger(heap, new Vector3(0f, 0.75f, 0f), new Vector3(3f, 1.5f, 3f));
@@ -108,7 +109,7 @@ public static class TemplateModels
     public static SceneObject CottonBale(GameHost host, SceneObject parent, Vector3 position)
     {
         var bale = Pivot(host, parent, "CottonBale", position);
-        bale.Tag = "CottonHay";
+        bale.Tag = FarmTags.CottonHay;
         var ring = Pivot(host, bale, "Ring", Vector3.Zero);
         Part(host, ring, "Ring", Mesh.Cylinder(20), Palette.MarkerRing, new Vector3(0f, 0.03f, 0f), new Vector3(4.2f, 0.05f, 4.2f));
         var mesh = Pivot(host, bale, "Mesh", Vector3.Zero);

@@ -6,6 +6,7 @@ using Farm.Platform.Vehicles;
 using Farm.Vehicles;
 using static Farm.Scenes.World.MachineFrame;
 using static Farm.Scenes.World.Shapes;
+using Farm.Level;
 
 namespace Farm.Scenes.World;
 
@@ -230,7 +231,7 @@ public static class VehicleModels
 
     private static (Body Body, BoxCollider Collider) Chassis(SceneObject root, Vector3 center, Vector3 size)
     {
-        root.Tag = "Player";
+        root.Tag = FarmTags.Player;
         var body = root.AddComponent<Body>();
         body.IsKinematic = true;
         body.Mass = 4000f;

@@ -1,6 +1,7 @@
 using Farm.Platform.Audio;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
+using Farm.Level;
 
 namespace Farm.Vehicles.Ambient;
 
@@ -18,7 +19,7 @@ public sealed class AnimalSounds : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "Player" || _AudioSource == null) return;
+        if (other.Tag != FarmTags.Player || _AudioSource == null) return;
         _AudioSource.Clip = _AudioClip;
         _AudioSource.Play();
         Invoke(nameof(RepeatAudio), Timer);
@@ -34,7 +35,7 @@ public sealed class AnimalSounds : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag != "Player" || _AudioSource == null) return;
+        if (other.Tag != FarmTags.Player || _AudioSource == null) return;
         _AudioSource.Clip = null;
         _AudioSource.Stop();
     }

@@ -3,6 +3,7 @@ using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Timing;
 using Farm.Platform.Vehicles;
+using Farm.Level;
 
 namespace Farm.Vehicles.Ambient;
 
@@ -18,7 +19,7 @@ public sealed class TractorSpeed : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag == "Player")
+        if (other.Tag == FarmTags.Player)
         {
             var driving = other.SceneObject.GetComponent<DrivingController>();
             if (driving != null) driving.TopSpeed = Speed;

@@ -2,6 +2,7 @@ using Farm.Platform.Animation;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Vehicles;
+using Farm.Level;
 
 namespace Farm.Vehicles.Ambient;
 
@@ -17,14 +18,14 @@ public sealed class TrafficHandler : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "Player") return;
+        if (other.Tag != FarmTags.Player) return;
         GetComponent<PathMover>()?.Pause();
         _Animator?.Play("StopingTyres");
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag != "Player") return;
+        if (other.Tag != FarmTags.Player) return;
         GetComponent<PathMover>()?.Resume();
         _Animator?.Play("MovingTyres");
     }

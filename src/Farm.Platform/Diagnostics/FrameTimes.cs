@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Farm.Desktop;
+namespace Farm.Platform.Diagnostics;
 
 /// <summary>
-/// Collects per-frame times (whole frame, game step, drawing) for the <c>--bench</c> report in a fixed amount of
+/// Collects per-frame times (whole frame, game step, drawing) for a benchmark report (the host's <c>--bench</c>) in a fixed amount of
 /// memory, however long the run: frame times go into a histogram of bins 1 % wide (median and high percentiles
 /// are read from it, within that 1 %), step and draw times into sums. The first <see cref="WarmUpFrames"/> frames
 /// (shader compilation, font loading, first uploads) are left out of the figures when the run is long enough to

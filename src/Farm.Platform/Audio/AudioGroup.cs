@@ -1,0 +1,8 @@
+namespace Farm.Platform.Audio;
+
+/// <summary>The groups of sounds the player sets a volume for.</summary>
+public enum AudioGroup
+{
+    Effects,
+    Music,
+}
