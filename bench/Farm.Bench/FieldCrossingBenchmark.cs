@@ -12,17 +12,20 @@ using Farm.Vehicles;
 namespace Farm.Bench;
 
 /// <summary>
-/// Physics steps of a working plainer crossing a wheat field of crop cells (1 m apart, trigger boxes, the game's
-/// cell, field and trigger components). Each iteration starts from a fresh field and drives the same path over the
-/// same first rows, so both field sizes work the same cells: the cost per step should not follow the field's size.
+/// Physics steps of a working plainer crossing a wheat field of crop cells (1 m apart in rows of 30, trigger boxes,
+/// the game's cell, field and trigger components) at 9 km/h. Each iteration starts from a fresh field and drives the
+/// same path over the same first 30 rows, so both field sizes work the same cells: the cost per step should not follow
+/// the field's size. A pass is long enough (18,000 steps) for an iteration time a timer measures well.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 12)]
+[SimpleJob(RunStrategy.Monitoring, warmupCount: 3, iterationCount: 15)]
 [MemoryDiagnoser]
 public class FieldCrossingBenchmark
 {
-    private const int StepsPerPass = 300;
-    private const float MetresPerStep = 0.2f;
-    private const float RowLength = 30f;
+    private const int CellsPerRow = 30;
+    private const int RowsPerPass = 30;
+    private const float MetresPerStep = 0.05f;
+    private const float RowLength = CellsPerRow;
+    private const int StepsPerPass = (int)(RowsPerPass * RowLength / MetresPerStep);
 
     private GameHost _host = null!;
     private Transform _machine = null!;
@@ -35,7 +38,6 @@ public class FieldCrossingBenchmark
     public void BuildField()
     {
         _host = new GameHost();
-        var side = (int)MathF.Ceiling(MathF.Sqrt(Cells));
         Field_Manager field = null!;
         _host.Build(() =>
         {
@@ -45,7 +47,7 @@ public class FieldCrossingBenchmark
             mode.TotalCoinsText = _host.CreateObject("Coins").AddComponent<TextLabel>();
             mode.LevelNumberText = _host.CreateObject("Level").AddComponent<TextLabel>();
             mode.ModeNameText = _host.CreateObject("Mode").AddComponent<TextLabel>();
-            field = MakeField(side);
+            field = MakeField();
             _machine = MakePlainer().Transform;
         });
         var controller = ModeHandler.Instance;
@@ -80,7 +82,7 @@ public class FieldCrossingBenchmark
         Console.WriteLine($"// cells worked in the pass: {_field.triggerCounter}");
     }
 
-    private Field_Manager MakeField(int side)
+    private Field_Manager MakeField()
     {
         var properties = new Field_Properties();
         foreach (var entry in typeof(Field_Properties).GetFields())
@@ -92,7 +94,7 @@ public class FieldCrossingBenchmark
         for (var i = 0; i < Cells; i++)
         {
             var cell = _host.CreateObject("Cell", fieldObject);
-            cell.Transform.LocalPosition = new Vector3(i % side, 0f, i / side);
+            cell.Transform.LocalPosition = new Vector3(i % CellsPerRow, 0f, i / CellsPerRow);
             var box = cell.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.9f, 0.2f, 0.9f);
             box.IsTrigger = true;

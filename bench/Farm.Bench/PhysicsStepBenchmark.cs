@@ -9,7 +9,7 @@ namespace Farm.Bench;
 /// One host step (one physics step) of a field of still trigger cells, 1 m apart, crossed by a few kinematic
 /// working zones. The cost should follow the movers, not the number of cells.
 /// </summary>
-[ShortRunJob]
+[Config(typeof(GameBenchConfig))]
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
 {

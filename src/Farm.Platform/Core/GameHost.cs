@@ -16,11 +16,11 @@ namespace Farm.Platform.Core;
 /// </summary>
 public sealed class GameHost
 {
-    private readonly List<SceneObject> _objects = new();
-    private readonly List<Component> _all = new();
-    private readonly List<Component> _frame = new();
-    private readonly List<Component> _late = new();
-    private readonly List<Component> _physics = new();
+    private readonly SweptList<SceneObject> _objects = new(static o => o.IsDestroyed);
+    private readonly SweptList<Component> _all = new(static c => c.IsDestroyed);
+    private readonly SweptList<Component> _frame = new(static c => c.IsDestroyed);
+    private readonly SweptList<Component> _late = new(static c => c.IsDestroyed);
+    private readonly SweptList<Component> _physics = new(static c => c.IsDestroyed);
     private readonly List<Component> _startPending = new();
     private readonly List<HostSystem> _systems = new();
     private readonly Dictionary<Type, HostSystem> _systemsByType = new();
@@ -32,7 +32,6 @@ public sealed class GameHost
     private double _accumulator;
     private int? _pendingScene;
     private SceneLoad? _asyncLoad;
-    private bool _needsCompaction;
     private readonly Dictionary<Type, object> _singletons = new();
 
     [ThreadStatic] private static GameHost? _current;
@@ -68,7 +67,8 @@ public sealed class GameHost
     /// <summary>True while a scene builder runs: creation steps wait until the build ends.</summary>
     public bool IsBuilding => _buildDepth > 0;
 
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    /// <summary>The objects that exist, in creation order (destroyed ones are gone once the frame has ended).</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects.Live;
 
     /// <summary>
     /// The host that last ran on this thread (made, stepped, built or loaded a scene). Scene singletons resolve
@@ -179,15 +179,37 @@ public sealed class GameHost
         return null;
     }
 
-    public List<T> FindObjectsOfType<T>() where T : class => _all.Where(c => c.Live).OfType<T>().ToList();
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in _all)
+            if (c is T t && c.Live) found.Add(t);
+        return found;
+    }
 
     /// <summary>The first active object with this tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => _objects.FirstOrDefault(o => !o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy);
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
 
-    public List<SceneObject> FindAllWithTag(string tag) => _objects.Where(o => !o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy).ToList();
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy) found.Add(o);
+        return found;
+    }
 
     /// <summary>The first object with this name (active or not), or null.</summary>
-    public SceneObject? Find(string name) => _objects.FirstOrDefault(o => !o.IsDestroyed && o.Name == name);
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Name == name) return o;
+        return null;
+    }
 
     // ---- scenes ----
 
@@ -313,7 +335,7 @@ public sealed class GameHost
         }
     }
 
-    private void RunList(List<Component> list, Action<Component> step)
+    private void RunList(SweptList<Component> list, Action<Component> step)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
@@ -382,7 +404,7 @@ public sealed class GameHost
         }
 
         foreach (var s in _systems.ToArray()) Guard(s, "end of frame", s.EndOfFrame);
-        if (_needsCompaction) Compact();
+        Compact();
     }
 
     private void UpdateAsyncLoad()
@@ -403,11 +425,11 @@ public sealed class GameHost
 
     private void SwitchScene(int index)
     {
-        foreach (var root in _objects.Where(o => o.Transform.Parent == null && !o.KeepAcrossLoads && !o.IsDestroyed).ToArray())
+        foreach (var root in _objects.Live.Where(o => o.Transform.Parent == null && !o.KeepAcrossLoads).ToArray())
             DestroyNow(root);
         _destroyQueue.Clear();
         _delayedDestroy.RemoveAll(d => d.Target.IsDestroyed);
-        Compact();
+        Compact(force: true);
         foreach (var s in _systems.ToArray()) Guard(s, "scene unload", s.SceneUnloaded);
 
         ActiveSceneIndex = index;
@@ -487,7 +509,7 @@ public sealed class GameHost
 
     private void CreatePending()
     {
-        foreach (var obj in _objects.ToArray())
+        foreach (var obj in _objects.Live.ToArray())
             if (!obj.IsDestroyed && obj.Transform.Parent == null) RefreshTree(obj);
     }
 
@@ -498,7 +520,7 @@ public sealed class GameHost
         foreach (var c in obj.Components.ToArray()) DestroyComponentNow(c);
         obj.IsDestroyed = true;
         obj.Transform.DetachFromParent();
-        _needsCompaction = true;
+        _objects.NoteDestroyed();
     }
 
     private void DestroyComponentNow(Component c)
@@ -514,17 +536,20 @@ public sealed class GameHost
         c.IsDestroyed = true;
         if (c.Created) Guard(c, "destroy", c.OnDestroy);
         c.SceneObject.RemoveComponent(c);
-        _needsCompaction = true;
+        var overrides = StepOverrides.Of(c.GetType());
+        _all.NoteDestroyed();
+        if (overrides.Frame) _frame.NoteDestroyed();
+        if (overrides.Late) _late.NoteDestroyed();
+        if (overrides.Physics) _physics.NoteDestroyed();
     }
 
-    private void Compact()
+    private void Compact(bool force = false)
     {
-        _needsCompaction = false;
-        _objects.RemoveAll(o => o.IsDestroyed);
-        _all.RemoveAll(c => c.IsDestroyed);
-        _frame.RemoveAll(c => c.IsDestroyed);
-        _late.RemoveAll(c => c.IsDestroyed);
-        _physics.RemoveAll(c => c.IsDestroyed);
+        _objects.Sweep(force);
+        _all.Sweep(force);
+        _frame.Sweep(force);
+        _late.Sweep(force);
+        _physics.Sweep(force);
     }
 
     /// <summary>Which steps a component type overrides, so that components without a frame step cost nothing per frame.</summary>

@@ -1,16 +1,12 @@
-using System.Reflection;
-
 namespace Farm.Platform.Core;
 
 /// <summary>
 /// Named messages: an operation name, with an optional argument, called on every component of an object (or of it
 /// and its active descendants) that has a public operation of that name taking no argument or one.
-/// Inactive objects receive nothing. Lookups are cached per type and name.
+/// Inactive objects receive nothing. Lookups are made once per type and name (<see cref="NamedOperation"/>).
 /// </summary>
 public static class Messages
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> Cache = new();
-
     internal static bool Send(SceneObject target, string operation, object? argument, bool requireReceiver, bool broadcast)
     {
         var received = false;
@@ -26,17 +22,17 @@ public static class Messages
         foreach (var component in target.Components.ToArray())
         {
             if (component.IsDestroyed) continue;
-            var method = Find(component.GetType(), operation);
+            var method = NamedOperation.FindPublic(component.GetType(), operation);
             if (method == null) continue;
             received = true;
-            var parameters = method.GetParameters();
+            var value = method.ParameterType == null ? null : Convert(argument, method.ParameterType);
             try
             {
-                method.Invoke(component, parameters.Length == 0 ? null : new[] { Convert(argument, parameters[0].ParameterType) });
+                method.Call(component, value);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                target.Host.Log.Write($"Message {operation} to {component} failed: {e.InnerException}");
+                target.Host.Log.Write($"Message {operation} to {component} failed: {e}");
             }
         }
         if (broadcast)
@@ -50,19 +46,5 @@ public static class Messages
     {
         if (argument == null) return wanted.IsValueType ? Activator.CreateInstance(wanted) : null;
         return wanted.IsInstanceOfType(argument) ? argument : System.Convert.ChangeType(argument, wanted);
-    }
-
-    private static MethodInfo? Find(Type type, string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue((type, name), out var cached)) return cached;
-            var found = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-                .Where(m => m.Name == name && m.GetParameters().Length <= 1 && !m.IsSpecialName)
-                .OrderBy(m => m.GetParameters().Length)
-                .FirstOrDefault();
-            Cache[(type, name)] = found;
-            return found;
-        }
     }
 }

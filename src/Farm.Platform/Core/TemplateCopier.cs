@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Farm.Platform.Core;
@@ -11,7 +12,11 @@ namespace Farm.Platform.Core;
 /// </summary>
 internal static class TemplateCopier
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, CopiedField[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> PlainRecords = new();
+
+    /// <summary>A copied field; a plain one (numbers, enums, strings, sealed shared kinds) is copied as it is, without mapping.</summary>
+    private readonly record struct CopiedField(FieldInfo Field, bool Plain);
 
     public static SceneObject Copy(GameHost host, SceneObject template, SceneObject? parent)
     {
@@ -20,8 +25,11 @@ internal static class TemplateCopier
         var root = CopyTree(host, template, parent, map, pairs, isRoot: true);
         foreach (var (source, copy) in pairs)
         {
-            foreach (var field in CopiedFields(source.GetType()))
-                field.SetValue(copy, MapValue(field.GetValue(source), map));
+            foreach (var (field, plain) in CopiedFields(source.GetType()))
+            {
+                var value = field.GetValue(source);
+                field.SetValue(copy, plain ? value : MapValue(value, map));
+            }
             copy.OnCopied(source);
         }
         return root;
@@ -90,7 +98,7 @@ internal static class TemplateCopier
                 }
         }
         var type = value.GetType();
-        if (!type.IsValueType && type.IsDefined(typeof(SerializableAttribute), false) && !type.IsArray && type.Namespace?.StartsWith("System") != true)
+        if (IsPlainRecord(type))
         {
             if (map.TryGetValue(value, out var done)) return done;
             var copy = Activator.CreateInstance(type)!;
@@ -101,20 +109,32 @@ internal static class TemplateCopier
         return value;
     }
 
-    private static FieldInfo[] CopiedFields(Type type)
-    {
-        lock (FieldCache)
+    private static CopiedField[] CopiedFields(Type type) =>
+        FieldCache.GetOrAdd(type, static type =>
         {
-            if (FieldCache.TryGetValue(type, out var fields)) return fields;
-            var list = new List<FieldInfo>();
+            var list = new List<CopiedField>();
             for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-                list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .Where(f => !f.IsDefined(typeof(NotCopiedAttribute), false) && !f.IsInitOnly && !IsEvent(f)));
-            fields = list.ToArray();
-            FieldCache[type] = fields;
-            return fields;
-        }
-    }
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (!f.IsDefined(typeof(NotCopiedAttribute), false) && !f.IsInitOnly && !IsEvent(f))
+                        list.Add(new CopiedField(f, IsPlain(f.FieldType)));
+            return list.ToArray();
+        });
+
+    /// <summary>
+    /// Whether every value a field of this type can hold is copied as it is: value types, strings and sealed classes
+    /// that are neither engine objects, collections nor plain-data records.
+    /// </summary>
+    private static bool IsPlain(Type fieldType) =>
+        fieldType.IsValueType || fieldType == typeof(string)
+        || (fieldType.IsSealed && !fieldType.IsArray && !typeof(IList).IsAssignableFrom(fieldType)
+            && !typeof(SceneObject).IsAssignableFrom(fieldType) && !typeof(Transform).IsAssignableFrom(fieldType)
+            && !typeof(Component).IsAssignableFrom(fieldType) && !IsPlainRecord(fieldType));
+
+    /// <summary>A [Serializable] class of the game's own (not the framework's): copied field by field.</summary>
+    private static bool IsPlainRecord(Type type) =>
+        PlainRecords.GetOrAdd(type, static type =>
+            !type.IsValueType && !type.IsArray && type.IsDefined(typeof(SerializableAttribute), false)
+            && type.Namespace?.StartsWith("System") != true);
 
     private static bool IsEvent(FieldInfo field) => typeof(Delegate).IsAssignableFrom(field.FieldType);
 

@@ -13,9 +13,10 @@ public static class CorruptFiles
 
     private const int NameAttempts = 100;
 
-    /// <summary>Moves <paramref name="path"/> aside; the new path, or null (logged) when it cannot be moved.</summary>
-    public static string? SetAside(string path, Log log)
+    /// <summary>Moves <paramref name="path"/> aside; the new path, or null with the reason in <paramref name="failure"/>.</summary>
+    public static string? SetAside(string path, Log log, out string failure)
     {
+        failure = "";
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         for (var n = 0; n < NameAttempts; n++)
         {
@@ -33,10 +34,11 @@ public static class CorruptFiles
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Write($"Unreadable file {path} could not be set aside: {e.Message}");
+                failure = e.Message;
                 return null;
             }
         }
+        failure = "no free name";
         return null;
     }
 

@@ -198,19 +198,19 @@ public sealed class Prefs
             ReportBadEntries(path, bad);
             return;
         }
-        var aside = CorruptFiles.SetAside(path, _log!);
-        var keptAs = aside ?? "(it could not be moved and is left in place)";
+        var aside = CorruptFiles.SetAside(path, _log!, out var failure);
+        var keptAs = aside != null ? $"kept as {aside}" : $"left in place (it could not be moved: {failure})";
         var backup = path + BackupSuffix;
         if (File.Exists(backup) && FileEntry.KindOf(backup) == FileEntryKind.RegularFile && TryLoad(backup, out bad) == null)
         {
             RestoredFromBackup = true;
             _dirty = true;
-            _log!.Write($"Preferences file {path} is unreadable ({problem}); kept as {keptAs}; progress restored from the last save {backup}");
+            _log!.Write($"Preferences file {path} is unreadable ({problem}); {keptAs}; progress restored from the last save {backup}");
             ReportBadEntries(backup, bad);
             return;
         }
         Clear();
-        _log!.Write($"Preferences file {path} is unreadable ({problem}); kept as {keptAs}, starting from defaults");
+        _log!.Write($"Preferences file {path} is unreadable ({problem}); {keptAs}; starting from defaults");
     }
 
     private void Clear()
@@ -234,10 +234,11 @@ public sealed class Prefs
             // Sections and keys are read in file order, so a key given twice keeps its last value.
             foreach (var section in document.RootElement.EnumerateObject())
             {
-                if (section.Value.ValueKind == JsonValueKind.Null) continue;
-                if (section.Name is not ("ints" or "floats" or "strings")) continue;
-                if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{section.Name}\" is not an object";
-                foreach (var entry in section.Value.EnumerateObject()) ReadEntry(section.Name, entry, badEntries);
+                // A name that is not valid text is just another unknown section.
+                var name = TryGetName(section, out var text) ? Sections.FirstOrDefault(s => s == text) : null;
+                if (name == null || section.Value.ValueKind == JsonValueKind.Null) continue;
+                if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{name}\" is not an object";
+                foreach (var entry in section.Value.EnumerateObject()) ReadEntry(name, entry, badEntries);
             }
             return null;
         }
@@ -245,15 +246,21 @@ public sealed class Prefs
         {
             return e.Message;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             return e.Message;
         }
     }
 
+    private static readonly string[] Sections = ["ints", "floats", "strings"];
+
     private void ReadEntry(string section, JsonProperty entry, List<string> badEntries)
     {
-        var key = entry.Name;
+        if (!TryGetName(entry, out var key))
+        {
+            badEntries.Add($"{section}.(a key that is not valid text)");
+            return;
+        }
         var value = entry.Value;
         switch (section)
         {
@@ -281,7 +288,21 @@ public sealed class Prefs
         into[key] = value;
     }
 
-    // A lone surrogate escape ("\ud800") parses as JSON but is not a string .NET can hold.
+    // Invalid UTF-8 or a lone surrogate escape ("\ud800") parses as JSON but is not a string .NET can hold.
+    private static bool TryGetName(JsonProperty entry, out string name)
+    {
+        try
+        {
+            name = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
     private static bool TryGetString(JsonElement value, out string text)
     {
         try
@@ -301,7 +322,7 @@ public sealed class Prefs
         if (bad.Count == 0) return;
         var shown = string.Join(", ", bad.Take(5).Select(b => $"\"{b}\"")) + (bad.Count > 5 ? $" and {bad.Count - 5} more" : "");
         _log!.Write(string.Create(CultureInfo.InvariantCulture,
-            $"Preferences file {path}: {bad.Count} entries are not valid values and were skipped or clamped: {shown}"));
+            $"Preferences file {path}: {bad.Count} {(bad.Count == 1 ? "entry is not a valid value and was" : "entries are not valid values and were")} skipped or clamped: {shown}"));
         // The file is written back without them, so the next start reads it clean.
         _dirty = true;
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Farm.Platform.Core;
 
 namespace Farm.Platform.Timing;
@@ -42,7 +41,7 @@ public sealed class Scheduler
 
     internal void Invoke(Component owner, string operation, float delay, float rate)
     {
-        var method = FindOperation(owner.GetType(), operation);
+        var method = NamedOperation.FindParameterless(owner.GetType(), operation);
         if (method == null)
         {
             _host.Log.Write($"Delayed call {owner.GetType().Name}.{operation} has no such operation");
@@ -194,11 +193,11 @@ public sealed class Scheduler
         else Remove(e);
         try
         {
-            e.Method!.Invoke(e.Owner, null);
+            e.Method!.Call(e.Owner, null);
         }
-        catch (TargetInvocationException ex)
+        catch (Exception ex)
         {
-            _host.Log.Write($"Delayed call {e.Owner.GetType().Name}.{e.Operation} failed: {ex.InnerException}");
+            _host.Log.Write($"Delayed call {e.Owner.GetType().Name}.{e.Operation} failed: {ex}");
         }
     }
 
@@ -217,23 +216,6 @@ public sealed class Scheduler
         if (_byOwner.TryGetValue(e.Owner, out var list)) list.Remove(e);
     }
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> OperationCache = new();
-
-    /// <summary>Finds a parameterless instance operation by name, public or not, on the type or its bases.</summary>
-    internal static MethodInfo? FindOperation(Type type, string name)
-    {
-        lock (OperationCache)
-        {
-            if (OperationCache.TryGetValue((type, name), out var cached)) return cached;
-            MethodInfo? found = null;
-            for (var t = type; t != null && found == null; t = t.BaseType)
-                found = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .FirstOrDefault(m => m.Name == name && m.GetParameters().Length == 0);
-            OperationCache[(type, name)] = found;
-            return found;
-        }
-    }
-
     private enum EntryKind { Game, Real, Frame }
 
     private sealed class Entry
@@ -247,7 +229,7 @@ public sealed class Scheduler
         public Sequence? Awaited;
         public Wait.Condition? Condition;
         public string? Operation;
-        public MethodInfo? Method;
+        public NamedOperation? Method;
         public float Rate;
         public bool Cancelled;
     }

@@ -11,8 +11,11 @@ namespace Farm.Platform.UI;
 public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution = new(1920, 1080);
-    public CanvasScaleMode ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-    /// <summary>0 scales by the window's width, 1 by its height, between blends the two (logarithmically).</summary>
+    public CanvasScaleMode ScaleMode = CanvasScaleMode.Expand;
+    /// <summary>
+    /// With <see cref="CanvasScaleMode.ScaleWithScreenSize"/>: 0 scales by the window's width, 1 by its height,
+    /// between blends the two (logarithmically).
+    /// </summary>
     public float MatchWidthOrHeight = 1f;
     public int SortOrder;
 
@@ -23,6 +26,7 @@ public sealed class Canvas : Component
         if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f) return 1f;
         var byWidth = MathF.Log2(screenSize.X / ReferenceResolution.X);
         var byHeight = MathF.Log2(screenSize.Y / ReferenceResolution.Y);
+        if (ScaleMode == CanvasScaleMode.Expand) return MathF.Pow(2f, MathF.Min(byWidth, byHeight));
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
     }

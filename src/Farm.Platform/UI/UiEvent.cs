@@ -1,4 +1,4 @@
-using System.Reflection;
+using Farm.Platform.Core;
 using Farm.Platform.Diagnostics;
 
 namespace Farm.Platform.UI;
@@ -10,8 +10,6 @@ namespace Farm.Platform.UI;
 [Serializable]
 public sealed class UiEvent
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
-
     public List<UiBinding> Bindings = new();
 
     public UiEvent Add(Core.Component target, string operation, object? argument = null)
@@ -26,7 +24,7 @@ public sealed class UiEvent
         {
             var target = binding.Target;
             if (target == null || target.IsDestroyed) continue;
-            var method = Find(target.GetType(), binding.Operation);
+            var method = NamedOperation.FindPublic(target.GetType(), binding.Operation);
             if (method == null)
             {
                 log.Write($"{target} has no operation '{binding.Operation}' to bind");
@@ -34,12 +32,11 @@ public sealed class UiEvent
             }
             try
             {
-                var parameters = method.GetParameters();
-                method.Invoke(target, parameters.Length == 0 ? null : new[] { Convert(binding.Argument, parameters[0].ParameterType) });
+                method.Call(target, method.ParameterType == null ? null : Convert(binding.Argument, method.ParameterType));
             }
             catch (Exception e)
             {
-                log.Write($"{target}.{binding.Operation} failed: {(e as TargetInvocationException)?.InnerException ?? e}");
+                log.Write($"{target}.{binding.Operation} failed: {e}");
             }
         }
     }
@@ -50,19 +47,5 @@ public sealed class UiEvent
         if (wanted.IsInstanceOfType(argument)) return argument;
         if (wanted.IsEnum) return Enum.ToObject(wanted, System.Convert.ToInt32(argument, System.Globalization.CultureInfo.InvariantCulture));
         return System.Convert.ChangeType(argument, wanted, System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    private static MethodInfo? Find(Type type, string name)
-    {
-        lock (Methods)
-        {
-            if (Methods.TryGetValue((type, name), out var cached)) return cached;
-            var found = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-                .Where(m => m.Name == name && m.GetParameters().Length <= 1 && !m.IsSpecialName)
-                .OrderBy(m => m.GetParameters().Length)
-                .FirstOrDefault();
-            Methods[(type, name)] = found;
-            return found;
-        }
     }
 }

@@ -16,6 +16,7 @@ public sealed class FarmingTrigger : Component
     /// <summary>Seconds the effect stays after the last worked cell.</summary>
     public float DisableTime = 1f;
     private float currentTime;
+    private float _lastWorked = float.NegativeInfinity;
     private Crop_Entity _crop;
     // Kept for the scene data's shape: set when a pesticide machine works a cell, read by nothing.
 #pragma warning disable CS0414
@@ -45,6 +46,9 @@ public sealed class FarmingTrigger : Component
             [NewMachineType.CottonFertilizer_Machine] = (CropStatus.Cottonwatering_Land, true),
             [NewMachineType.CottonPestiside_DroneMachine] = (CropStatus.CottonFertilizing_Land, true),
         };
+
+    /// <summary>Whether this trigger worked a cell within the last <paramref name="seconds"/> of game time (the HUD's working light).</summary>
+    public bool WorkedWithin(float seconds) => Clock.Time - _lastWorked <= seconds;
 
     protected override void OnCreate() => _parent = SceneObject.GetComponentInParent<MachineHandler>()!;
 
@@ -77,6 +81,7 @@ public sealed class FarmingTrigger : Component
         if (_parent.machineType == NewMachineType.Seeding_Machine)
             mode.Vehicle?.GetComponent<TractorHandler>()?.ConnectedMachine?.SendMessage("SeedsDecreasing", requireReceiver: true);
         currentTime = 0f;
+        _lastWorked = Clock.Time;
         if (job.Effect) _ParticleSystem?.SetActive(true);
         if (_parent.machineType == NewMachineType.Pestiside_Machine) ParticleEnable = true;
         _crop.ChangeCondition();

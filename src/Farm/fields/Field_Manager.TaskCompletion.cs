@@ -11,7 +11,8 @@ namespace Farm.Fields;
 // turned into the progress share, the bar, the percentage text and the task's end.
 public sealed partial class Field_Manager
 {
-    private const float SuccessShare = 0.95f;
+    /// <summary>The share of the field's work that wins the level.</summary>
+    public const float SuccessShare = 0.95f;
     private bool _reportedNoTotal;
 
     /// <summary>Counts one unit of work for the selected machine kind and refreshes the progress display.</summary>

@@ -61,7 +61,7 @@ public sealed partial class ModeHandler
         VehicleControls?.SetActive(false);
     }
 
-    /// <summary>The level is won: freeze the vehicle, raise the unlock value and show the panel 7 s later.</summary>
+    /// <summary>The level is won: freeze the vehicle, raise the unlock value, pay the reward and show the panel 7 s later.</summary>
     public void SuccessGame()
     {
         switch (_SelectedVehicle)
@@ -89,6 +89,7 @@ public sealed partial class ModeHandler
         handler?.TractorCamera?.SetActive(true);
         handler?.TractorParticles?.SetActive(true);
         RaiseUnlock();
+        KeepWinRecord();
         Invoke(nameof(SuccessWait), 7f);
     }
 
@@ -127,7 +128,7 @@ public sealed partial class ModeHandler
         if (_drivingControlsBeforePause) VehicleControls?.SetActive(true);
     }
 
-    /// <summary>The success panel's next-level button: coins, the next level key, and the farm scene again.</summary>
+    /// <summary>The success panel's next-level button: the next level key and the farm scene again (the win has paid already).</summary>
     public void NextGame()
     {
         Clock.TimeScale = 1f;
@@ -142,7 +143,6 @@ public sealed partial class ModeHandler
         var menuUnlockKey = UnlockKeyOf(menu, menu.ModesCount);
         var unlocked = menuUnlockKey == null ? 0 : Prefs.GetInt(menuUnlockKey);
         GameServices.LogEvent(Host, $"_Level_{unlocked}Select_Mode_{Prefs.GetInt("SelectedMode")}");
-        Prefs.SetInt(MoneyKey, Prefs.GetInt(MoneyKey) + 250);
         var levelKey = LevelKeyOf(menu, menu.ModesCount);
         if (levelKey != null) Prefs.SetInt(levelKey, Prefs.GetInt(levelKey) + 1);
         LoadLevel();

@@ -26,9 +26,6 @@ public static class FarmScene
     public const string WheatCrop = "Wheat";
     public const string CottonCrop = "Cotton";
 
-    /// <summary>Minimap of the field being worked: on the left under the level badge, clear of every button.</summary>
-    public static readonly ViewportRect FieldCameraViewport = new(0.016f, 0.165f, 0.19f, 0.3f);
-
     /// <summary>The game's farm content.</summary>
     public static FarmContent Content { get; } = new()
     {
@@ -43,6 +40,7 @@ public static class FarmScene
         Finish = farm =>
         {
             farm.Kept<FarmHud>().BindGrassTrolleyUnloading(FarmMachines.Handler(farm.Mode._GrassPicker));
+            GuidanceHud.Complete(farm.Host, farm.Kept<FarmHud>(), farm.Mode);
             LevelParts.Build(farm);
         },
     };
@@ -163,24 +161,8 @@ public static class FarmScene
         droneFollow.HeadingSharpness = 8f;
         drone.SetActive(false);
 
-        return new FarmCameras(follow, drone,
-            FieldCamera(host, "WheatCamera", new Vector2(72f, 72f), 36f),
-            FieldCamera(host, "CottonCamera", new Vector2(-68f, 76f), 40f));
-    }
-
-    /// <summary>A top-down minimap over a field, north up; shown when work starts and never hidden again.</summary>
-    private static SceneObject FieldCamera(GameHost host, string name, Vector2 centre, float halfSize)
-    {
-        var obj = host.CreateObject(name);
-        obj.Transform.Position = new Vector3(centre.X, 120f, centre.Y);
-        obj.Transform.Rotation = Euler.ToQuaternion(90f, 0f, 0f);
-        var camera = obj.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = halfSize;
-        camera.Viewport = FieldCameraViewport;
-        camera.Depth = 5f;
-        camera.Far = 200f;
-        obj.SetActive(false);
-        return obj;
+        // The field views are the HUD's field maps (a map per field, shown when work starts).
+        var hud = farm.Kept<FarmHud>();
+        return new FarmCameras(follow, drone, GuidanceHud.PanelOf(hud.WheatMap), GuidanceHud.PanelOf(hud.CottonMap));
     }
 }

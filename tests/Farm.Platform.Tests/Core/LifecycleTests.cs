@@ -60,4 +60,49 @@ public class LifecycleTests
         Assert.True(obj.IsDestroyed);
         Assert.Equal(new[] { "frame:C", "late:C", "disable:C", "destroy:C" }, log);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(100)]
+    public void Destroyed_objects_among_many_stop_stepping_and_leave_the_lists_at_once(int destroyedPerFrame)
+    {
+        // Destroyed entries may stay in the host's lists for a while (they are swept in bulk): nothing may see them.
+        var host = new GameHost();
+        var log = new List<string>();
+        var objects = new List<SceneObject>();
+        host.Build(() =>
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                var obj = host.CreateObject($"O{i}");
+                obj.Tag = "Crowd";
+                var probe = obj.AddComponent<Probe>();
+                probe.Record = log;
+                probe.Label = obj.Name;
+                objects.Add(obj);
+            }
+        });
+        host.Step(0.01f);
+        var gone = new HashSet<string>();
+        for (var frame = 0; frame * destroyedPerFrame < objects.Count; frame++)
+        {
+            foreach (var obj in objects.Skip(frame * destroyedPerFrame).Take(destroyedPerFrame))
+            {
+                host.Destroy(obj);
+                gone.Add(obj.Name);
+            }
+            host.Step(0.01f);
+            log.Clear();
+            host.Step(0.01f);
+
+            Assert.DoesNotContain(log, entry => gone.Contains(entry[(entry.IndexOf(':') + 1)..]));
+            Assert.Equal(objects.Count - gone.Count, host.Objects.Count);
+            Assert.Equal(objects.Count - gone.Count, host.FindAllWithTag("Crowd").Count);
+            Assert.Equal(objects.Count - gone.Count, host.FindObjectsOfType<Probe>().Count);
+            Assert.All(host.Objects, o => Assert.False(o.IsDestroyed));
+        }
+        Assert.Null(host.FindWithTag("Crowd"));
+        Assert.Null(host.FindObjectOfType<Probe>());
+    }
 }

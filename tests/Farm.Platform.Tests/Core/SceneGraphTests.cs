@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Platform.Core;
+using Farm.Testing;
 
 namespace Farm.Platform.Tests.Core;
 
@@ -112,11 +113,11 @@ public class SceneGraphTests
         parent.Transform.EulerAngles = new Vector3(0, 90, 0);
         var child = host.CreateObject("C", parent);
         child.Transform.LocalPosition = new Vector3(0, 0, 2);
-        AssertNear(new Vector3(12, 0, 0), child.Transform.Position);
-        AssertNear(Vector3.UnitX, child.Transform.Forward);
+        Near.Assert(new Vector3(12, 0, 0), child.Transform.Position, 1e-4f);
+        Near.Assert(Vector3.UnitX, child.Transform.Forward, 1e-4f);
 
         child.Transform.SetParent(null);
-        AssertNear(new Vector3(12, 0, 0), child.Transform.Position);
+        Near.Assert(new Vector3(12, 0, 0), child.Transform.Position, 1e-4f);
         Assert.Equal(90f, child.Transform.EulerAngles.Y, 2);
     }
 
@@ -133,8 +134,4 @@ public class SceneGraphTests
         Assert.Equal(0f, Euler.DeltaAngle(z, back.Z), 2);
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual)
-    {
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-    }
 }

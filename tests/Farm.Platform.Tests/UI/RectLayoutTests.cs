@@ -73,7 +73,20 @@ public class RectLayoutTests
     public void The_canvas_scales_by_height_width_or_a_blend(float match, float w, float h, float expected)
     {
         var canvas = new UiFixture().Canvas;
+        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         canvas.MatchWidthOrHeight = match;
+        Assert.Equal(expected, canvas.ScaleFactor(new Vector2(w, h)), 4);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 720f / 1080f)]
+    [InlineData(800, 600, 800f / 1920f)]
+    [InlineData(720, 1280, 720f / 1920f)]
+    [InlineData(3840, 1080, 1f)]
+    public void An_expanding_canvas_fits_the_reference_area_inside_any_window(float w, float h, float expected)
+    {
+        var canvas = new UiFixture().Canvas;
+        Assert.Equal(CanvasScaleMode.Expand, canvas.ScaleMode);
         Assert.Equal(expected, canvas.ScaleFactor(new Vector2(w, h)), 4);
     }
 

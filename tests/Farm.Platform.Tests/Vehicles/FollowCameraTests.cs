@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Vehicles;
+using Farm.Testing;
 
 namespace Farm.Platform.Tests.Vehicles;
 
@@ -18,8 +19,6 @@ public class FollowCameraTests
         return (host, target, camera);
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, was {actual}");
 
     [Fact]
     public void The_first_follow_places_the_camera_behind_the_target_looking_at_it()
@@ -28,9 +27,9 @@ public class FollowCameraTests
         target.Position = new Vector3(3f, 0f, 4f);
         host.Step(0.02f);
 
-        AssertNear(new Vector3(3f, 5f, -6f), camera.Transform.Position, 1e-3f);
+        Near.Assert(new Vector3(3f, 5f, -6f), camera.Transform.Position, 1e-3f);
         var aim = Vector3.Normalize(new Vector3(3f, 1f, 4f) - camera.Transform.Position);
-        AssertNear(aim, camera.Transform.Forward, 1e-3f);
+        Near.Assert(aim, camera.Transform.Forward, 1e-3f);
     }
 
     [Theory]
@@ -48,8 +47,8 @@ public class FollowCameraTests
         Assert.True(Vector3.Distance(new Vector3(8f, 8f, 10f), camera.Transform.Position) > 1f, "eases in, no jump");
         host.StepSeconds(5f, frame);
 
-        AssertNear(new Vector3(8f, 8f, 10f), camera.Transform.Position, 0.05f);
-        AssertNear(Vector3.Normalize(new Vector3(20f, 1f, 10f) - camera.Transform.Position), camera.Transform.Forward, 1e-3f);
+        Near.Assert(new Vector3(8f, 8f, 10f), camera.Transform.Position, 0.05f);
+        Near.Assert(Vector3.Normalize(new Vector3(20f, 1f, 10f) - camera.Transform.Position), camera.Transform.Forward, 1e-3f);
     }
 
     [Theory]
@@ -76,7 +75,7 @@ public class FollowCameraTests
         host.Step(0.02f);
         camera.SetTarget(harvester);
         camera.SnapToTarget();
-        AssertNear(new Vector3(100f, 5f, -10f), camera.Transform.Position, 1e-3f);
+        Near.Assert(new Vector3(100f, 5f, -10f), camera.Transform.Position, 1e-3f);
     }
 
     [Fact]
@@ -89,12 +88,12 @@ public class FollowCameraTests
         host.Step(0.02f);
 
         Assert.Same(drone.Transform, camera.Target);
-        AssertNear(new Vector3(-camera.Distance, 10f + camera.Height, 0f), camera.Transform.Position, 0.05f);
+        Near.Assert(new Vector3(-camera.Distance, 10f + camera.Height, 0f), camera.Transform.Position, 0.05f);
 
         camera.FirstPerson = true;
         host.Step(0.02f);
-        AssertNear(drone.Transform.Position + new Vector3(camera.FirstPersonOffset.Z, camera.FirstPersonOffset.Y, 0f), camera.Transform.Position, 0.05f);
-        AssertNear(Vector3.UnitX, camera.Transform.Forward, 1e-3f);
+        Near.Assert(drone.Transform.Position + new Vector3(camera.FirstPersonOffset.Z, camera.FirstPersonOffset.Y, 0f), camera.Transform.Position, 0.05f);
+        Near.Assert(Vector3.UnitX, camera.Transform.Forward, 1e-3f);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Vehicles;
+using Farm.Testing;
 
 namespace Farm.Platform.Tests.Vehicles;
 
@@ -23,8 +24,6 @@ public class PathMoverTests
         return (host, mover);
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, was {actual}");
 
     [Theory]
     [InlineData(1f / 60f)]
@@ -33,13 +32,13 @@ public class PathMoverTests
     {
         var (host, mover) = SquarePath();
         host.StepSeconds(3f, frame);   // 15 m: along the first side and halfway along the second
-        AssertNear(new Vector3(5f, 0f, 10f), mover.Transform.Position, 0.05f);
+        Near.Assert(new Vector3(5f, 0f, 10f), mover.Transform.Position, 0.05f);
         Assert.Equal(1, mover.CurrentWaypoint);
-        AssertNear(Vector3.UnitX, mover.Transform.Forward);
+        Near.Assert(Vector3.UnitX, mover.Transform.Forward);
 
         host.StepSeconds(6f, frame);   // 45 m in all: once round and 5 m up the first side again
-        AssertNear(new Vector3(0f, 0f, 5f), mover.Transform.Position, 0.05f);
-        AssertNear(Vector3.UnitZ, mover.Transform.Forward);
+        Near.Assert(new Vector3(0f, 0f, 5f), mover.Transform.Position, 0.05f);
+        Near.Assert(Vector3.UnitZ, mover.Transform.Forward);
     }
 
     [Fact]
@@ -47,7 +46,7 @@ public class PathMoverTests
     {
         var (host, mover) = SquarePath(speed: 600f);   // 12 m per physics step
         host.Step(0.02f);
-        AssertNear(new Vector3(2f, 0f, 10f), mover.Transform.Position);
+        Near.Assert(new Vector3(2f, 0f, 10f), mover.Transform.Position);
     }
 
     [Fact]
@@ -59,12 +58,12 @@ public class PathMoverTests
         Assert.True(mover.Paused);
         var stoppedAt = mover.Transform.Position;
         host.StepSeconds(5f, 0.02f);
-        AssertNear(stoppedAt, mover.Transform.Position, 0f);
+        Near.Assert(stoppedAt, mover.Transform.Position, 0f);
 
         mover.Resume();
         Assert.False(mover.Paused);
         host.StepSeconds(1.2f, 0.02f);
-        AssertNear(new Vector3(1f, 0f, 10f), mover.Transform.Position, 0.15f);
+        Near.Assert(new Vector3(1f, 0f, 10f), mover.Transform.Position, 0.15f);
         Assert.Equal(1, mover.CurrentWaypoint);
     }
 
@@ -74,7 +73,7 @@ public class PathMoverTests
         var (host, mover) = SquarePath(loop: false);
         host.StepSeconds(20f, 0.02f);
         Assert.True(mover.Finished);
-        AssertNear(Vector3.Zero, mover.Transform.Position);
+        Near.Assert(Vector3.Zero, mover.Transform.Position);
     }
 
     [Fact]

@@ -165,10 +165,13 @@ public sealed class OutcomeTests
     [Theory]
     [InlineData(3, 2, 4, 2)]
     [InlineData(9, 1, 10, 1)]
-    public void NextGame_pays_250_raises_the_level_and_loads_the_next_scene(int level, int expectedState, int nextLevel, int expectedScene)
+    public void A_win_pays_250_once_and_NextGame_raises_the_level_and_loads_the_next_scene(int level, int expectedState, int nextLevel, int expectedScene)
     {
         var farm = new FarmFixture(0, level, configure: f => f.Prefs.SetInt("money", 100));
         farm.Mode.SuccessGame();
+        farm.Mode.SuccessGame();
+        Assert.Equal(350, farm.Prefs.GetInt("money"));
+        Assert.Equal("350", farm.Mode.TotalCoinsText.Text);
         farm.StepSeconds(7f);
         farm.Mode.NextGame();
         Assert.Equal(1f, farm.Host.Clock.TimeScale);
@@ -203,6 +206,23 @@ public sealed class OutcomeTests
         Assert.Equal(4, farm.Prefs.GetInt("SecondModeLevelsUnlock"));
         Assert.Equal(2, farm.Prefs.GetInt("SecondModeLevels"));
         Assert.Equal(250, farm.Prefs.GetInt("money"));
+    }
+
+    [Fact]
+    public void A_win_keeps_the_time_taken_and_the_best_time_of_the_level()
+    {
+        var farm = new FarmFixture(0, 2, configure: f => f.Prefs.SetFloat(ModeHandler.BestTimeKey(0, 2), 100f));
+        farm.StepSeconds(40f);
+        farm.Mode.SuccessGame();
+        Assert.InRange(farm.Mode.WinSeconds, 39.9f, 40.2f);
+        Assert.Equal(100f, farm.Mode.PreviousBestSeconds);
+        Assert.Equal(farm.Mode.WinSeconds, farm.Prefs.GetFloat(ModeHandler.BestTimeKey(0, 2)));
+
+        var slower = new FarmFixture(0, 2, configure: f => f.Prefs.SetFloat(ModeHandler.BestTimeKey(0, 2), 30f));
+        slower.StepSeconds(40f);
+        slower.Mode.SuccessGame();
+        Assert.Equal(30f, slower.Prefs.GetFloat(ModeHandler.BestTimeKey(0, 2)));
+        Assert.Equal("03:07", ModeHandler.TakenText(187.2f));
     }
 
     [Fact]

@@ -65,7 +65,6 @@ public sealed class ServiceCallTests
 
         farm.Mode.NextGame();
         Assert.Equal(4, farm.Prefs.GetInt("FirstModeLevels"));
-        Assert.Equal(250, farm.Prefs.GetInt("money"));
         farm.Step();
         Assert.Equal(2, farm.FarmLoads);
 

@@ -3,13 +3,12 @@ using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Vehicles;
+using Farm.Testing;
 
 namespace Farm.Tests.Machines;
 
 public sealed class ProduceTests
 {
-    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
     public void The_grass_liner_drops_a_hay_line_at_every_fifth_event_behind_the_current_liner()
@@ -28,7 +27,7 @@ public sealed class ProduceTests
         Assert.All(level.Copies(), line =>
         {
             Assert.Null(line.Transform.Parent);
-            AssertNear(point.Transform.Position, line.Transform.Position);
+            Near.Assert(point.Transform.Position, line.Transform.Position, 1e-4f);
         });
     }
 
@@ -76,7 +75,7 @@ public sealed class ProduceTests
         machine.ChangeFieldStatus(NewMachineType.HayMaker_Machine);
         var bale = Assert.Single(level.Copies());
         Assert.Same(plate.Transform, bale.Transform.Parent);
-        AssertNear(point.Transform.Position, bale.Transform.Position);
+        Near.Assert(point.Transform.Position, bale.Transform.Position, 1e-4f);
         Assert.True(Quaternion.Dot(point.Transform.Rotation, bale.Transform.Rotation) > 0.9999f);
 
         var plateAfter = new (Vector3 Local, float Seconds)[]
@@ -87,7 +86,7 @@ public sealed class ProduceTests
         {
             machine.ChangeFieldStatus(NewMachineType.HayMaker_Machine);
             level.StepSeconds(seconds);
-            AssertNear(local, plate.Transform.LocalPosition);
+            Near.Assert(local, plate.Transform.LocalPosition, 1e-4f);
             if (local.Z == 6f)
             {
                 Assert.Null(bale.Transform.Parent);
@@ -96,7 +95,7 @@ public sealed class ProduceTests
         }
 
         level.StepSeconds(1f);
-        AssertNear(new Vector3(bale.Transform.Position.X, 0.5f, bale.Transform.Position.Z), bale.Transform.Position, 0.01f);
+        Near.Assert(new Vector3(bale.Transform.Position.X, 0.5f, bale.Transform.Position.Z), bale.Transform.Position, 0.01f);
         var rest = bale.Transform.Position;
         machine.ChangeFieldStatus(NewMachineType.HayMaker_Machine);
         level.StepSeconds(1f);
@@ -120,7 +119,7 @@ public sealed class ProduceTests
         level.StepSeconds(1f);
         Assert.Equal(7, level.Mode.GrassLinerCounter);
         Assert.Empty(level.Copies());
-        AssertNear(new Vector3(0, 1, -4), plate.Transform.LocalPosition);
+        Near.Assert(new Vector3(0, 1, -4), plate.Transform.LocalPosition, 1e-4f);
         Assert.Equal(1f, level.Field.triggerCounter);
     }
 
@@ -149,7 +148,7 @@ public sealed class ProduceTests
         Harvest(level, 1);
         var load = Assert.Single(level.Copies());
         Assert.Same(point.Transform, load.Transform.Parent);
-        AssertNear(new Vector3(1.80985f, 1.337041f, 1.337041f), load.Transform.LocalScale);
+        Near.Assert(new Vector3(1.80985f, 1.337041f, 1.337041f), load.Transform.LocalScale, 1e-4f);
 
         var pushes = new (int Cells, float Z, float Seconds)[] { (40, -1.7f, 1f), (50, -3.02f, 1f), (60, -6.49f, 1f), (70, -4.4f, 1f), (80, -7.6f, 1f), (100, -10.66f, 2f) };
         var done = 30;
@@ -158,7 +157,7 @@ public sealed class ProduceTests
             Harvest(level, cells - done);
             done = cells;
             level.StepSeconds(seconds);
-            AssertNear(new Vector3(0.91f, 0.15f, z), point.Transform.LocalPosition);
+            Near.Assert(new Vector3(0.91f, 0.15f, z), point.Transform.LocalPosition, 1e-4f);
         }
     }
 
@@ -176,7 +175,7 @@ public sealed class ProduceTests
         Assert.Null(load.Transform.Parent);
         Assert.False(load.GetComponent<Body>()!.IsKinematic);
         level.StepSeconds(1f);
-        AssertNear(new Vector3(0.91f, 0.15f, -1.59f), point.Transform.LocalPosition);
+        Near.Assert(new Vector3(0.91f, 0.15f, -1.59f), point.Transform.LocalPosition, 1e-4f);
         level.StepSeconds(0.5f);
         Assert.Null(load.GetComponent<Body>());
         Assert.Null(load.GetComponent<BoxCollider>());
@@ -211,7 +210,7 @@ public sealed class ProduceTests
     {
         var level = Seeder(seeded, total);
         level.Machine.SeedsDecreasing();
-        AssertNear(new Vector3(0, heapY, 0), level.Machine.Seed.Transform.LocalPosition, 1e-6f);
+        Near.Assert(new Vector3(0, heapY, 0), level.Machine.Seed.Transform.LocalPosition, 1e-6f);
     }
 
     [Fact]
@@ -226,8 +225,8 @@ public sealed class ProduceTests
         Assert.InRange(heap.Transform.LocalScale.Y, 0.0223f, 0.99f);
         Assert.InRange(heap.Transform.LocalScale.Z, 1.01f, 3.197f);
         level.StepSeconds(3.5f);
-        AssertNear(new Vector3(0, 0.0002f, 0), heap.Transform.LocalPosition);
-        AssertNear(new Vector3(1.6527f, 0.1f, 3.8f), heap.Transform.LocalScale);
+        Near.Assert(new Vector3(0, 0.0002f, 0), heap.Transform.LocalPosition, 1e-4f);
+        Near.Assert(new Vector3(1.6527f, 0.1f, 3.8f), heap.Transform.LocalScale, 1e-4f);
         level.StepSeconds(2.9f);
         Assert.False(level.Farm.InstructionPanel.ActiveSelf);
         level.StepSeconds(0.2f);

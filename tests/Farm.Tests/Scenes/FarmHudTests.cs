@@ -114,10 +114,10 @@ public sealed class FarmHudTests
         foreach (var (name, root) in new[] { ("driving", hud.VehicleControls), ("drone", hud.DroneControls), ("pause", hud.PauseButton),
                      ("switch", hud.ChangeVehicleButton), ("station", hud.FillingSeedsButton) })
             rects.AddRange(root.GetComponentsInChildren<Component>().Where(c => c is Button or HoldButton).Select(c => (name, farm.Ui.ScreenRectOf(c)!.Value)));
-        foreach (var name in new[] { "FieldInstructionPannel", "Coins", "LevelBadge", "Clock", "ProgresssBarObject" })
+        foreach (var name in new[] { "FieldInstructionPannel", "Coins", "LevelBadge", "Clock", "ProgresssBarObject", "Compass", "WorkStatus" })
             rects.Add((name, farm.Ui.ScreenRectOf(hud.Root.Transform.Find(name)!.SceneObject.GetComponent<UiRect>()!)!.Value));
-        var minimap = Farm.Scenes.FarmScene.FieldCameraViewport;
-        rects.Add(("minimap", new Rect(minimap.X * 1920f, minimap.Y * 1080f, minimap.Width * 1920f, minimap.Height * 1080f)));
+        var map = GuidanceHud.MapPanelSize;
+        rects.Add(("minimap", new Rect(GuidanceHud.MapPosition.X, GuidanceHud.MapPosition.Y, map.X, map.Y)));
         foreach (var (a, ra) in rects)
         foreach (var (b, rb) in rects)
         {

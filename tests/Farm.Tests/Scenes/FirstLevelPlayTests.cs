@@ -180,7 +180,7 @@ public sealed class FirstLevelPlayTests
     }
 
     // Heads for the marker (or into the field once there is none) at a gentle pace while the controls show.
-    private static void SteerAtMarker(ModeHandler mode, DrivingInput input)
+    internal static void SteerAtMarker(ModeHandler mode, DrivingInput input)
     {
         var marker = mode.Instantiated_WayPointPrefeb;
         var goal = marker != null && !marker.IsDestroyed ? marker.Transform.Position : new Vector3(32f, 0f, 60f);

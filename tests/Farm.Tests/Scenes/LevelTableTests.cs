@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Scenes.Levels;
+using Farm.Testing;
 
 namespace Farm.Tests.Scenes;
 
@@ -101,7 +102,7 @@ public sealed class LevelTableTests
         Assert.Equal(design.Texts, record.InstructionText);
         Assert.Equal(design.TimeLimit, record.LevelWiseTime);
         Assert.Equal((design.Machine, design.Vehicle, design.Status), (record._machineType, record._VehicleType, record._CropStatus));
-        AssertNear(design.Start.Position, record.VehicleInstantiatePoint.Transform.Position);
+        Near.Assert(design.Start.Position, record.VehicleInstantiatePoint.Transform.Position);
         Assert.True(IsUnder(record.VehicleInstantiatePoint, record.Level));
         Assert.Equal(design.Legs.Length, record.WayPoints_Manager.Length);
         var behind = design.Start.Position;
@@ -116,9 +117,9 @@ public sealed class LevelTableTests
                 var waypoint = entry.WayPoints[w];
                 var point = design.Legs[e].WayPoints[w];
                 Assert.True(IsUnder(waypoint, record.Level));
-                AssertNear(point.Position, waypoint.Transform.Position);
+                Near.Assert(point.Position, waypoint.Transform.Position);
                 var wanted = point.Yaw is { } yaw ? Euler.ToQuaternion(0f, yaw, 0f) : Euler.LookRotation((point.Position - behind) with { Y = 0f }, Vector3.UnitY);
-                AssertNear(Vector3.Transform(Vector3.UnitZ, wanted), Vector3.Transform(Vector3.UnitZ, waypoint.Transform.Rotation));
+                Near.Assert(Vector3.Transform(Vector3.UnitZ, wanted), Vector3.Transform(Vector3.UnitZ, waypoint.Transform.Rotation));
                 behind = point.Position;
             }
         }
@@ -131,9 +132,10 @@ public sealed class LevelTableTests
         var path = new[] { new Vector2(0f, 0f), new Vector2(0f, 25f), new Vector2(30f, 25f) };
         var stations = RouteArrows.Stations(path).ToList();
         Assert.Equal(5, stations.Count);
-        Assert.Equal((new Vector2(0f, 5f), 0f), stations[0]);
+        Assert.Equal((new Vector2(0f, 5f), 0f, 0), stations[0]);
         Assert.Equal(new Vector2(0f, 25f), stations[2].At);
         Assert.Equal(90f, stations[2].Heading, 3);
+        Assert.Equal([0, 0, 1, 1, 1], stations.Select(s => s.Segment));
     }
 
     private static bool IsUnder(SceneObject obj, SceneObject root)
@@ -143,6 +145,4 @@ public sealed class LevelTableTests
         return false;
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

@@ -29,6 +29,7 @@ public sealed class FarmHud : FarmPanels
     private static readonly Vector2 Centre = new(0.5f, 0.5f), RightMiddle = new(1f, 0.5f);
     private static readonly Vector2 BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f), BottomCentre = new(0.5f, 1f);
     private static readonly Vector2 StationButtonSize = new(420f, 120f);
+    public static readonly Vector2 SuccessCardSize = new(1360f, 720f);
 
     private readonly ModeHandler _mode;
 
@@ -39,6 +40,12 @@ public sealed class FarmHud : FarmPanels
     public SceneObject ResetVehicleButton = null!, ResetDroneButton = null!;
     public SceneObject PlayButton = null!;
     public TextLabel DlgBar_Text = null!;
+    /// <summary>Holder of the field maps, drawn under the controls and dialogs; the maps are built with the fields.</summary>
+    public SceneObject MapLayer = null!;
+    public GuidanceArrow Guidance = null!;
+    public WorkStatus Work = null!;
+    /// <summary>The minimaps of the two fields; their panels are the scene's field views.</summary>
+    public FieldMap WheatMap = null!, CottonMap = null!;
 
     private FarmHud(ModeHandler mode, SceneObject root)
     {
@@ -54,6 +61,8 @@ public sealed class FarmHud : FarmPanels
         hud.BuildFade();
         hud.BuildStatusBar();
         hud.BuildProgress();
+        hud.MapLayer = Filling(hud.Root, "FieldMaps");
+        GuidanceHud.BuildOnCanvas(hud, mode);
         hud.BuildDrivingControls();
         hud.BuildSteeringOnlyControls();
         hud.BuildDroneControls();
@@ -88,6 +97,7 @@ public sealed class FarmHud : FarmPanels
         VehicleControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.Ground;
         LeftRightControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.SteeringOnly;
         DroneControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.Drone;
+        AddKeyHints();
         Root.AddComponent<KeyShortcuts>().Shortcuts = new[]
         {
             Shortcut(Key.Escape, GamepadButton.Start, Named(PausePannel, "ResumeButton"), PauseButton),
@@ -97,6 +107,41 @@ public sealed class FarmHud : FarmPanels
                 UnloadingWheatButton, UnloadingGrassTrolly, PickCottonHayButton, UnloadingCottonhayButton, ChangeVehicleButton),
             Shortcut(Key.R, GamepadButton.North, ResetVehicleButton, ResetDroneButton),
         };
+    }
+
+    /// <summary>
+    /// While the keyboard or a gamepad drives, each driving set shows a small card of its keys instead of its pads
+    /// (<see cref="MobileControlsUI"/>); the mouse brings the pads back.
+    /// </summary>
+    private void AddKeyHints()
+    {
+        var ui = Root.AddComponent<MobileControlsUI>();
+        ui.joystick = VehicleControls;
+        ui.touchPad = DroneControls;
+        ui.attack1 = ChangeVehicleButton;
+        ui.attack2 = StartWorkingButton;
+        ui.ControlSets =
+        [
+            HintSet(VehicleControls, "W / S   drive, brake, reverse\nA / D   steer\nSPACE   handbrake\nE   station button"),
+            // Above the driving card: the steering-only set can show with the driving set.
+            HintSet(LeftRightControls, "A / D   steer", -300f),
+            HintSet(DroneControls, "W / S   fly forward, back\nA / D   fly sideways\nUP / DOWN   climb, descend\nLEFT / RIGHT   turn"),
+        ];
+    }
+
+    private static MobileControlsUI.ControlSet HintSet(SceneObject controls, string keys, float bottom = -40f)
+    {
+        // Pedals and their captions give way to the card; buttons (reset) stay, since they say their key.
+        var pads = controls.Transform.Children.Select(c => c.SceneObject)
+            .Where(c => c.GetComponentInChildren<Button>(includeInactive: true) == null).ToArray();
+        var lines = keys.Count(c => c == '\n') + 1;
+        var card = Panel(controls, "KeyHints", BottomLeft, new Vector2(30f, bottom), new Vector2(520f, 40f + lines * 46f), HudColors.Panel);
+        Face(card).GetComponent<Image>()!.RaycastTarget = false;
+        var text = Label(Face(card), "Keys", keys, 32f, HudColors.Text, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(24f, 0f),
+            new Vector2(480f, lines * 46f), new Vector2(0f, 0.5f), bold: false);
+        text.LineSpacing = 1.1f;
+        card.SetActive(false);
+        return new MobileControlsUI.ControlSet { Controls = controls, Pads = pads, Hints = card };
     }
 
     private static KeyShortcuts.Shortcut Shortcut(Key key, GamepadButton pad, params SceneObject[] holders) =>
@@ -164,6 +209,7 @@ public sealed class FarmHud : FarmPanels
         arrow.Dial = Compass;
         arrow.Needle = needle.Transform;
         arrow.Distance = distance;
+        Guidance = arrow;
         Compass.SetActive(false);
     }
 
@@ -230,27 +276,28 @@ public sealed class FarmHud : FarmPanels
     {
         DroneControls = Filling(Root, "DroneControls");
         var size = new Vector2(150f, 150f);
-        // Left pad: height and turning; right pad: flying forward, back and sideways.
+        // Laid out like the keys and the sticks: the left pad flies forward, back and sideways (W/A/S/D, left
+        // stick), the right pad climbs and turns (the arrow keys, right stick).
         var left = new Vector2(250f, -250f);
-        Pedal(DroneControls, "Climb", BottomLeft, left + new Vector2(0f, -160f), size, DrivingAxis.Climb, 1f, Sprite.Circle, Symbols.Triangle,
-            0f, HudColors.Info.WithAlpha(0.5f));
-        Pedal(DroneControls, "Descend", BottomLeft, left + new Vector2(0f, 160f), size, DrivingAxis.Climb, -1f, Sprite.Circle, Symbols.Triangle,
-            180f, HudColors.Info.WithAlpha(0.5f));
-        Pedal(DroneControls, "YawLeft", BottomLeft, left + new Vector2(-160f, 0f), size, DrivingAxis.Yaw, -1f, Sprite.Circle, Symbols.Triangle,
-            270f, HudColors.Info.WithAlpha(0.5f));
-        Pedal(DroneControls, "YawRight", BottomLeft, left + new Vector2(160f, 0f), size, DrivingAxis.Yaw, 1f, Sprite.Circle, Symbols.Triangle,
-            90f, HudColors.Info.WithAlpha(0.5f));
-        ClusterCaption("LiftCaption", BottomLeft, left, "LIFT\nTURN");
-        var right = new Vector2(-250f, -250f);
-        Pedal(DroneControls, "Forward", BottomRight, right + new Vector2(0f, -160f), size, DrivingAxis.Forward, 1f, Sprite.Circle, Symbols.Arrow,
+        Pedal(DroneControls, "Forward", BottomLeft, left + new Vector2(0f, -160f), size, DrivingAxis.Forward, 1f, Sprite.Circle, Symbols.Arrow,
             HudSprites.Up);
-        Pedal(DroneControls, "Back", BottomRight, right + new Vector2(0f, 160f), size, DrivingAxis.Forward, -1f, Sprite.Circle, Symbols.Arrow,
+        Pedal(DroneControls, "Back", BottomLeft, left + new Vector2(0f, 160f), size, DrivingAxis.Forward, -1f, Sprite.Circle, Symbols.Arrow,
             HudSprites.Down);
-        Pedal(DroneControls, "StrafeLeft", BottomRight, right + new Vector2(-160f, 0f), size, DrivingAxis.Sideways, -1f, Sprite.Circle,
+        Pedal(DroneControls, "StrafeLeft", BottomLeft, left + new Vector2(-160f, 0f), size, DrivingAxis.Sideways, -1f, Sprite.Circle,
             Symbols.Arrow, HudSprites.Left);
-        Pedal(DroneControls, "StrafeRight", BottomRight, right + new Vector2(160f, 0f), size, DrivingAxis.Sideways, 1f, Sprite.Circle,
+        Pedal(DroneControls, "StrafeRight", BottomLeft, left + new Vector2(160f, 0f), size, DrivingAxis.Sideways, 1f, Sprite.Circle,
             Symbols.Arrow, HudSprites.Right);
-        ClusterCaption("MoveCaption", BottomRight, right, "FLY");
+        ClusterCaption("MoveCaption", BottomLeft, left, "FLY");
+        var right = new Vector2(-250f, -250f);
+        Pedal(DroneControls, "Climb", BottomRight, right + new Vector2(0f, -160f), size, DrivingAxis.Climb, 1f, Sprite.Circle, Symbols.Triangle,
+            0f, HudColors.Info.WithAlpha(0.5f));
+        Pedal(DroneControls, "Descend", BottomRight, right + new Vector2(0f, 160f), size, DrivingAxis.Climb, -1f, Sprite.Circle, Symbols.Triangle,
+            180f, HudColors.Info.WithAlpha(0.5f));
+        Pedal(DroneControls, "YawLeft", BottomRight, right + new Vector2(-160f, 0f), size, DrivingAxis.Yaw, -1f, Sprite.Circle, Symbols.Triangle,
+            270f, HudColors.Info.WithAlpha(0.5f));
+        Pedal(DroneControls, "YawRight", BottomRight, right + new Vector2(160f, 0f), size, DrivingAxis.Yaw, 1f, Sprite.Circle, Symbols.Triangle,
+            90f, HudColors.Info.WithAlpha(0.5f));
+        ClusterCaption("LiftCaption", BottomRight, right, "LIFT\nTURN");
         foreach (var pad in DroneControls.Transform.Children.Select(c => c.SceneObject.GetComponent<UiRect>()!))
             pad.Pivot = new Vector2(0.5f);
         ResetDroneButton = ResetButton(DroneControls);
@@ -328,24 +375,36 @@ public sealed class FarmHud : FarmPanels
 
     private void BuildSuccessPanel()
     {
-        var (layer, card) = Dialog(Root, "SuccessPannel", new Vector2(1000f, 640f));
+        var (layer, card) = Dialog(Root, "SuccessPannel", SuccessCardSize);
         SuccessPannel = layer;
-        Label(card, "Title", "LEVEL COMPLETE!", 66f, HudColors.Go * 0.8f, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 30f),
+        // Everything but the field map sits on one holder, moved right while the map shows on the left.
+        var content = Filling(card, "Content");
+        Label(content, "Title", "LEVEL COMPLETE!", 66f, HudColors.Go * 0.8f, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 30f),
             new Vector2(900f, 90f));
         for (var i = 0; i < 3; i++)
         {
-            var size = i == 1 ? 150f : 118f;
-            Paint(Element(card, $"Star{i}", TopCentre, new Vector2((i - 1) * 170f, i == 1 ? 130f : 150f), new Vector2(size, size), TopCentre),
+            var size = i == 1 ? 140f : 110f;
+            Paint(Element(content, $"Star{i}", TopCentre, new Vector2((i - 1) * 160f, i == 1 ? 124f : 142f), new Vector2(size, size), TopCentre),
                 HudColors.Gold, Symbols.Star, catchesTouches: false);
         }
-        Label(card, "Reward", "+250 coins", 44f, HudColors.CardTitle, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 300f),
-            new Vector2(600f, 60f));
-        Button(card, "NextButton", "NEXT LEVEL", BottomCentre, new Vector2(0f, -168f), new Vector2(480f, 116f), HudColors.Go, _mode,
+        Label(content, "Reward", $"+{ModeHandler.WinReward} coins", 44f, HudColors.CardTitle, TextAlign.MiddleCenter, TopCentre,
+            new Vector2(0f, 278f), new Vector2(600f, 58f));
+        var time = Label(content, "TimeText", "", 38f, HudColors.CardText, TextAlign.MiddleRight, TopCentre, new Vector2(-20f, 344f),
+            new Vector2(340f, 52f), new Vector2(1f, 0f));
+        var best = Label(content, "BestText", "", 38f, HudColors.CardTitle, TextAlign.MiddleLeft, TopCentre, new Vector2(20f, 344f),
+            new Vector2(380f, 52f), new Vector2(0f, 0f));
+        Button(content, "NextButton", "NEXT LEVEL", BottomCentre, new Vector2(0f, -160f), new Vector2(480f, 112f), HudColors.Go, _mode,
             nameof(ModeHandler.NextGame), 48f);
-        Button(card, "RestartButton", "REPLAY", BottomCentre, new Vector2(-170f, -34f), new Vector2(300f, 104f), HudColors.Action, _mode,
+        Button(content, "RestartButton", "REPLAY", BottomCentre, new Vector2(-170f, -30f), new Vector2(300f, 100f), HudColors.Action, _mode,
             nameof(ModeHandler.RestartGame));
-        Button(card, "HomeButton", "MENU", BottomCentre, new Vector2(170f, -34f), new Vector2(300f, 104f), HudColors.Neutral, _mode,
+        Button(content, "HomeButton", "MENU", BottomCentre, new Vector2(170f, -30f), new Vector2(300f, 100f), HudColors.Neutral, _mode,
             nameof(ModeHandler.Home));
+        var details = layer.AddComponent<WinDetails>();
+        details.Mode = _mode;
+        details.TimeText = time;
+        details.BestText = best;
+        details.Content = content.GetComponent<UiRect>()!;
+        details.ShiftWithMap = 190f;
         SuccessPannel.SetActive(false);
     }
 

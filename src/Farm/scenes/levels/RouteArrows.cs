@@ -1,4 +1,5 @@
 using System.Numerics;
+using Farm.Hud;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
 
@@ -6,7 +7,8 @@ namespace Farm.Scenes.Levels;
 
 /// <summary>
 /// A leg's guidance object: bright chevrons painted on the ground along the leg, one every
-/// <see cref="Spacing"/> metres, pointing the way. Only the current leg's arrows are shown.
+/// <see cref="Spacing"/> metres, pointing the way. Only the current leg's arrows are shown, and of those only the
+/// ones ahead on the stretch to the marker the player is led to (<see cref="RouteChevrons"/>).
 /// </summary>
 public static class RouteArrows
 {
@@ -21,15 +23,25 @@ public static class RouteArrows
     public static SceneObject Build(GameHost host, string name, SceneObject parent, IReadOnlyList<Vector2> path)
     {
         var route = host.CreateObject(name, parent);
-        var index = 0;
-        foreach (var (at, heading) in Stations(path))
-            Chevron(host, route, $"Arrow {index++}", at, heading);
+        var arrows = new List<Transform>();
+        var leadsTo = new List<int>();
+        foreach (var (at, heading, segment) in Stations(path))
+        {
+            arrows.Add(Chevron(host, route, $"Arrow {arrows.Count}", at, heading).Transform);
+            leadsTo.Add(segment);
+        }
+        var chevrons = route.AddComponent<RouteChevrons>();
+        chevrons.Arrows = arrows.ToArray();
+        chevrons.LeadsTo = leadsTo.ToArray();
         route.SetActive(false);
         return route;
     }
 
-    /// <summary>Points every <see cref="Spacing"/> metres along the path (from half a spacing in) with their headings.</summary>
-    public static IEnumerable<(Vector2 At, float Heading)> Stations(IReadOnlyList<Vector2> path)
+    /// <summary>
+    /// Points every <see cref="Spacing"/> metres along the path (from half a spacing in) with their headings and the
+    /// stretch they lie on (0 for the stretch from the first point to the second).
+    /// </summary>
+    public static IEnumerable<(Vector2 At, float Heading, int Segment)> Stations(IReadOnlyList<Vector2> path)
     {
         var carried = Spacing * 0.5f;
         for (var i = 1; i < path.Count; i++)
@@ -41,12 +53,12 @@ public static class RouteArrows
             var direction = segment / length;
             var heading = MathF.Atan2(direction.X, direction.Y) * Euler.Rad2Deg;
             var s = carried;
-            for (; s < length; s += Spacing) yield return (from + direction * s, heading);
+            for (; s < length; s += Spacing) yield return (from + direction * s, heading, i - 1);
             carried = s - length;
         }
     }
 
-    private static void Chevron(GameHost host, SceneObject route, string name, Vector2 at, float heading)
+    private static SceneObject Chevron(GameHost host, SceneObject route, string name, Vector2 at, float heading)
     {
         var arrow = host.CreateObject(name, route);
         arrow.Transform.Position = new Vector3(at.X, Lift, at.Y);
@@ -62,5 +74,6 @@ public static class RouteArrows
             renderer.Mesh = Mesh.Box();
             renderer.Material = Paint;
         }
+        return arrow;
     }
 }

@@ -1,0 +1,96 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Farm.Platform.Core;
+
+/// <summary>
+/// An operation of a component type found by its name (named messages, UI bindings, delayed calls), looked up
+/// once per type and name and turned into a typed delegate, so that a call costs a delegate call rather than a
+/// reflective invoke. Exceptions thrown by the operation reach the caller as they are.
+/// </summary>
+public sealed class NamedOperation
+{
+    private static readonly ConcurrentDictionary<(Type, string), NamedOperation?> Public = new();
+    private static readonly ConcurrentDictionary<(Type, string), NamedOperation?> Parameterless = new();
+    private static readonly MethodInfo NoArgumentMaker = typeof(NamedOperation).GetMethod(nameof(NoArgument), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo OneArgumentMaker = typeof(NamedOperation).GetMethod(nameof(OneArgument), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private readonly Action<object, object?> _call;
+
+    private NamedOperation(MethodInfo method)
+    {
+        Method = method;
+        var parameters = method.GetParameters();
+        ParameterType = parameters.Length == 1 ? parameters[0].ParameterType : null;
+        _call = MakeCall(method, ParameterType);
+    }
+
+    public MethodInfo Method { get; }
+
+    /// <summary>The type of the one argument, or null for an operation without one.</summary>
+    public Type? ParameterType { get; }
+
+    /// <summary>
+    /// The public instance operation of this name taking no argument or one (the one without preferred), or null.
+    /// </summary>
+    public static NamedOperation? FindPublic(Type type, string name) =>
+        Public.GetOrAdd((type, name), static key =>
+        {
+            var found = key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+                .Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsSpecialName)
+                .OrderBy(m => m.GetParameters().Length)
+                .FirstOrDefault();
+            return found == null ? null : new NamedOperation(found);
+        });
+
+    /// <summary>The instance operation of this name without parameters, public or not, on the type or its bases, or null.</summary>
+    public static NamedOperation? FindParameterless(Type type, string name) =>
+        Parameterless.GetOrAdd((type, name), static key =>
+        {
+            for (var t = key.Item1; t != null; t = t.BaseType)
+            {
+                var found = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                    .FirstOrDefault(m => m.Name == key.Item2 && m.GetParameters().Length == 0);
+                if (found != null) return new NamedOperation(found);
+            }
+            return null;
+        });
+
+    /// <summary>Calls the operation on <paramref name="target"/>; the argument must already be of the parameter's type.</summary>
+    public void Call(object target, object? argument) => _call(target, argument);
+
+    private static Action<object, object?> MakeCall(MethodInfo method, Type? parameterType)
+    {
+        var owner = method.DeclaringType!;
+        // Value-returning operations and value-type owners are rare: they keep the reflective call.
+        if (method.ReturnType != typeof(void) || owner.IsValueType || method.IsGenericMethodDefinition) return Reflective(method);
+        var maker = parameterType == null
+            ? NoArgumentMaker.MakeGenericMethod(owner)
+            : OneArgumentMaker.MakeGenericMethod(owner, parameterType);
+        return (Action<object, object?>)maker.Invoke(null, [method])!;
+    }
+
+    private static Action<object, object?> NoArgument<TOwner>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Action<TOwner>>();
+        return (target, _) => call((TOwner)target);
+    }
+
+    private static Action<object, object?> OneArgument<TOwner, TArgument>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Action<TOwner, TArgument>>();
+        return (target, argument) => call((TOwner)target, (TArgument)argument!);
+    }
+
+    private static Action<object, object?> Reflective(MethodInfo method) => (target, argument) =>
+    {
+        try
+        {
+            method.Invoke(target, method.GetParameters().Length == 0 ? null : [argument]);
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+        }
+    };
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Numerics;
+using Farm.Fields;
+using Farm.Level;
+using Farm.Platform.Core;
+using Farm.Platform.UI;
+
+namespace Farm.Hud;
+
+/// <summary>
+/// A small map of one field, north up: one square per crop cell, coloured by whether the cell is still to do,
+/// the vehicle as an arrow along its heading, and a ring on the unworked cell nearest to the vehicle (the one the
+/// compass points at during work). The scene builds the squares; this component only recolours and moves them.
+/// </summary>
+public sealed class FieldMap : Component
+{
+    public ModeHandler Mode = null!;
+    public Field_Manager Field = null!;
+    /// <summary>The field's cells and their squares, in the same order.</summary>
+    public Crop_Entity[] Crops = [];
+    public Image[] Squares = [];
+    /// <summary>World x and z of the map's top-left corner (north-west) and the world metres the map spans.</summary>
+    public Vector2 WorldCorner;
+    public float WorldSpan = 1f;
+    /// <summary>Side of the square map in canvas units.</summary>
+    public float MapSize = 1f;
+    /// <summary>Arrow pointing right at rest; turned to the vehicle's heading. Optional (the success panel has none).</summary>
+    public UiRect? VehicleIcon;
+    public UiRect? NearestRing;
+    /// <summary>Says how many cells are left (<see cref="LeftCaption"/> with the count); optional.</summary>
+    public TextLabel? Caption;
+    public string LeftCaption = "{0} CELLS TO DO";
+    public Color ToDo = new(0.85f, 0.55f, 0.2f);
+    public Color Done = new(0.35f, 0.72f, 0.3f);
+
+    private bool[] _shownDone = [];
+
+    /// <summary>World position of the unworked cell nearest to the vehicle, or null when none is left.</summary>
+    public Vector3? NearestUnworked { get; private set; }
+
+    /// <summary>Cells of the field still to do.</summary>
+    public int CellsLeft { get; private set; }
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnLateFrame() => Refresh();
+
+    /// <summary>Recolours the squares that changed and moves the vehicle arrow and the nearest-cell ring.</summary>
+    public void Refresh()
+    {
+        var first = _shownDone.Length != Squares.Length;
+        if (first) _shownDone = new bool[Squares.Length];
+        var vehicle = Mode?.Vehicle is { IsDestroyed: false } v ? v.Transform : null;
+        var from = vehicle?.Position ?? Vector3.Zero;
+        var best = float.MaxValue;
+        Vector3? nearest = null;
+        var left = 0;
+        for (var i = 0; i < Squares.Length && i < Crops.Length; i++)
+        {
+            var done = Crops[i] is { Interacted: true } or { IsDestroyed: true };
+            if (first || done != _shownDone[i]) Squares[i].Color = done ? Done : ToDo;
+            _shownDone[i] = done;
+            if (done) continue;
+            left++;
+            var at = Crops[i].Transform.Position;
+            var distance = Vector2.DistanceSquared(new Vector2(at.X, at.Z), new Vector2(from.X, from.Z));
+            if (distance >= best) continue;
+            best = distance;
+            nearest = at;
+        }
+        if (Caption != null && (first || left != CellsLeft)) Caption.Text = left > 0 ? string.Format(CultureInfo.InvariantCulture, LeftCaption, left) : "ALL DONE";
+        CellsLeft = left;
+        NearestUnworked = nearest;
+        PlaceRing(nearest);
+        PlaceVehicle(vehicle);
+    }
+
+    /// <summary>Map position in canvas units from the map's top-left corner, kept on the map.</summary>
+    public Vector2 MapPoint(Vector3 world)
+    {
+        var u = (world.X - WorldCorner.X) / WorldSpan;
+        var v = (WorldCorner.Y - world.Z) / WorldSpan;
+        return new Vector2(Math.Clamp(u, 0f, 1f), Math.Clamp(v, 0f, 1f)) * MapSize;
+    }
+
+    private void PlaceRing(Vector3? nearest)
+    {
+        if (NearestRing == null) return;
+        var show = nearest != null && Mode?.Vehicle != null;
+        if (NearestRing.SceneObject.ActiveSelf != show) NearestRing.SceneObject.SetActive(show);
+        if (show) NearestRing.AnchoredPosition = MapPoint(nearest!.Value);
+    }
+
+    private void PlaceVehicle(Transform? vehicle)
+    {
+        if (VehicleIcon == null) return;
+        var show = vehicle != null;
+        if (VehicleIcon.SceneObject.ActiveSelf != show) VehicleIcon.SceneObject.SetActive(show);
+        if (!show) return;
+        VehicleIcon.AnchoredPosition = MapPoint(vehicle!.Position);
+        var forward = vehicle.Forward;
+        var heading = MathF.Atan2(forward.X, forward.Z) * Euler.Rad2Deg;
+        // Screen angles turn clockwise; the arrow points right (east) at rest, so north is -90.
+        VehicleIcon.Transform.LocalEulerAngles = new Vector3(0f, 0f, heading - 90f);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Farm.Fields;
+using Farm.Hud;
+using Farm.Level;
+using Farm.Menus;
+using Farm.Platform.Core;
+using Farm.Platform.Diagnostics;
+using Farm.Platform.Input;
+using Farm.Platform.Storage;
+using Farm.Platform.UI;
+using Farm.Scenes;
+using Farm.Scenes.Hud;
+using Farm.Tests.Scenes;
+using Farm.Vehicles;
+
+namespace Farm.Tests.Hud;
+
+public sealed class GuidanceHudTests
+{
+    [Fact]
+    public void The_trail_runs_to_the_marker_and_driving_on_past_it_warns_to_turn_back()
+    {
+        var (host, mode) = Farm(0, 0);
+        var ui = host.GetSystem<UiSystem>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            host.Step(0.05f);
+        }
+        var trail = host.FindObjectOfType<GroundTrail>()!;
+        var arrow = host.FindObjectOfType<GuidanceArrow>()!;
+        var vehicle = mode.Vehicle.Transform;
+        var marker = mode.Instantiated_WayPointPrefeb.Transform.Position;
+
+        // From where the tractor starts, dots lie between it and the marker, none behind the tractor.
+        var start = vehicle.Position;
+        var towards = Vector3.Normalize(new Vector3(marker.X - start.X, 0f, marker.Z - start.Z));
+        var gap = Vector3.Distance(start, marker);
+        Place(mode, start, towards);
+        host.Step(0.05f);
+        Assert.True(trail.Shown >= 1, $"{trail.Shown} dots over {gap} m");
+        foreach (var dot in trail.Dots.Where(d => d.SceneObject.ActiveSelf))
+            Assert.True(Vector3.Distance(dot.Position, marker) < gap);
+        Assert.True(mode.Compass().ActiveSelf);
+        Assert.False(arrow.WarnsBehind);
+
+        // Driving on away from a marker behind: after a moment the HUD says so; turning round clears it.
+        for (var i = 0; i < 30; i++)
+        {
+            Place(mode, start - towards * (i * 0.2f), -towards);
+            host.Step(0.05f);
+        }
+        Assert.True(arrow.WarnsBehind);
+        Assert.Equal(GuidanceHud.TurnBackText, arrow.TurnBack.GetComponentInChildren<TextLabel>()!.Text);
+        Place(mode, start, towards);
+        host.Step(0.05f);
+        Assert.False(arrow.WarnsBehind);
+    }
+
+    [Fact]
+    public void During_work_the_map_counts_the_cells_left_and_the_light_and_compass_lead_to_the_nearest()
+    {
+        var (host, mode) = Farm(0, 0);
+        var ui = host.GetSystem<UiSystem>();
+        var input = host.GetSystem<DrivingInput>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        var start = HudKit.ButtonOf(mode.StartWorkingButton);
+        var status = host.FindObjectOfType<WorkStatus>()!;
+        var map = mode.WheatCamera.GetComponentInChildren<FieldMap>(includeInactive: true)!;
+        var texts = new HashSet<string>();
+        for (var step = 0; step < 60 * 40 && mode._FieldManager.triggerCounter < 12; step++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            if (ui.IsPressable(start)) ui.Press(start);
+            FirstLevelPlayTests.SteerAtMarker(mode, input);
+            host.Step(0.05f);
+            texts.Add(status.Text);
+        }
+        Assert.True(mode._FieldManager.triggerCounter >= 12);
+        Assert.Contains("MOWING", texts);
+        Assert.True(mode.WheatCamera.ActiveInHierarchy, "the field map shows during work");
+        Assert.Equal(map.Crops.Count(c => !c.Interacted), map.CellsLeft);
+        Assert.True(map.CellsLeft < map.Crops.Length);
+        Assert.NotNull(map.NearestUnworked);
+        Assert.True(mode.Compass().ActiveSelf, "the compass stays during work");
+
+        input.Throttle = 0f;
+        host.StepSeconds(4f, 0.05f);
+        Assert.StartsWith("STOPPED", status.Text);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 0f, 0f, "TOOL RAISED")]
+    [InlineData(true, 20f, 0f, 0.2f, "TOO HIGH")]
+    [InlineData(true, 8f, 0.2f, 0f, "MOVING SIDEWAYS")]
+    [InlineData(true, 8f, 0f, 0f, "HOVERING")]
+    [InlineData(true, 8f, 0f, 0.2f, "NOTHING TO DO HERE")]
+    public void The_working_light_says_why_the_drone_is_not_working(bool lowered, float height, float sideStep, float forwardStep, string expected)
+    {
+        var farm = new HudFixture();
+        farm.HideDialogs();
+        var mode = farm.Mode;
+        mode.DroneControls.SetActive(true);
+        mode._SelectedVehicle = VehicleType.Drone;
+        mode._SelectedMachine = NewMachineType.CottonWatering_DroneMachine;
+        var drone = farm.Host.CreateObject("Drone");
+        drone.Transform.Position = new Vector3(0f, height, 0f);
+        var handler = drone.AddComponent<TractorHandler>();
+        var rig = farm.Host.CreateObject("Rig", drone);
+        rig.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
+        var machine = rig.AddComponent<MachineHandler>();
+        var trigger = farm.Host.CreateObject("TriggerCollider", rig);
+        trigger.Transform.LocalPosition = new Vector3(0f, -15f, 0f);
+        trigger.AddComponent<FarmingTrigger>();
+        trigger.SetActive(lowered);
+        machine.TriggerCollider = trigger;
+        handler._machineComponent = machine;
+        handler.working = true;
+        mode.Vehicle = drone;
+
+        for (var i = 0; i < 20; i++)
+        {
+            drone.Transform.Position += new Vector3(sideStep, 0f, forwardStep);
+            farm.Host.Step(1f / 60f);
+        }
+        Assert.StartsWith(expected, farm.Hud.Work.Text);
+        Assert.False(farm.Hud.Work.Working);
+    }
+
+    private static void Place(ModeHandler mode, Vector3 at, Vector3 facing)
+    {
+        mode.Vehicle.Transform.Position = new Vector3(at.X, mode.Vehicle.Transform.Position.Y, at.Z);
+        mode.Vehicle.Transform.Rotation = Euler.ToQuaternion(0f, MathF.Atan2(facing.X, facing.Z) * Euler.Rad2Deg, 0f);
+    }
+
+    private static (GameHost Host, ModeHandler Mode) Farm(int field, int level)
+    {
+        var prefs = Prefs.InMemory();
+        prefs.SetInt("SelectedMode", field);
+        prefs.SetInt(field == 1 ? "SecondModeLevels" : "FirstModeLevels", level);
+        var host = GameSetup.CreateHost(prefs, Log.InMemory(), FarmScene.Name, headless: true);
+        return (host, ModeHandler.Instance);
+    }
+}
+
+internal static class GuidanceHudTestsExtensions
+{
+    public static SceneObject Compass(this ModeHandler mode) => mode.Host.FindObjectOfType<GuidanceArrow>()!.Dial;
+}
