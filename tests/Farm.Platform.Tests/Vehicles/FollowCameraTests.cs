@@ -111,6 +111,6 @@ public class FollowCameraTests
         var z = camera.Transform.Position.Z;
         if (pullsIn) Assert.InRange(z, -5f + 0.15f, -4f); // in front of the wall face, with its clearance
         else Assert.Equal(-10f, z, 2);
-        AssertNear(Vector3.Normalize(new Vector3(0f, 1f, 0f) - camera.Transform.Position), camera.Transform.Forward, 1e-3f);
+        Near.Assert(Vector3.Normalize(new Vector3(0f, 1f, 0f) - camera.Transform.Position), camera.Transform.Forward, 1e-3f);
     }
 }
