@@ -179,11 +179,11 @@ public sealed class FirstLevelPlayTests
         input.Climb = on ? Math.Clamp((2.5f - drone.Position.Y) * 0.5f, -1f, 1f) : 0f;
     }
 
-    // Heads for the marker (or into the field once there is none) at a gentle pace while the controls show.
+    // Heads for the marker (or into the middle of the wheat field once there is none) at a gentle pace while the controls show.
     internal static void SteerAtMarker(ModeHandler mode, DrivingInput input)
     {
         var marker = mode.Instantiated_WayPointPrefeb;
-        var goal = marker != null && !marker.IsDestroyed ? marker.Transform.Position : new Vector3(32f, 0f, 60f);
+        var goal = marker != null && !marker.IsDestroyed ? marker.Transform.Position : new Vector3(72f, 0f, 72f);
         var to = goal - mode.Vehicle.Transform.Position;
         var forward = Vector3.Transform(Vector3.UnitZ, mode.Vehicle.Transform.Rotation);
         var turn = MathF.Atan2(forward.X * to.Z - forward.Z * to.X, forward.X * to.X + forward.Z * to.Z) * -180f / MathF.PI;
