@@ -11,7 +11,7 @@ public sealed class FrameView : IDisposable
     private readonly SceneRenderer _scene;
     private readonly ViewTarget _view;
     private readonly UiRenderer _ui;
-    private readonly AudioOutput? _audio;
+    private AudioOutput? _audio;
     private readonly Action<int, int> _drawScene;
 
     public FrameView(GameHost host)
@@ -22,6 +22,15 @@ public sealed class FrameView : IDisposable
         _drawScene = _scene.Draw;
         _ui = new UiRenderer(host);
         _audio = AudioOutput.Open(host);
+        // A sound server that starts after the game is found at the next scene load.
+        host.SceneLoaded += _ => _audio ??= OpenLater(host);
+    }
+
+    private static AudioOutput? OpenLater(GameHost host)
+    {
+        var output = AudioOutput.Open(host, quiet: true);
+        if (output != null) host.Log.Write("A sound device is there now: the game plays sound");
+        return output;
     }
 
     /// <summary>The window's input, read after each poll of its events.</summary>

@@ -3,21 +3,29 @@ namespace Farm.Platform.Diagnostics;
 /// <summary>
 /// The debug log: plain lines with no levels, each printed on standard output and appended to a file.
 /// One <see cref="Write"/> is always one line: line breaks and other control characters in it are escaped
-/// (<see cref="LogText"/>), so text from outside cannot split a line or forge another. Tests read <see cref="Lines"/>.
+/// (<see cref="LogText"/>), so text from outside cannot split a line or forge another. The file is bounded: one
+/// found larger than <see cref="DefaultMaxFileBytes"/> at start is moved to "&lt;file&gt;.old" (replacing the one
+/// there), and once a run has made it that large, further lines go to standard output only. Tests read <see cref="Lines"/>.
 /// </summary>
 public sealed class Log
 {
     private readonly List<string> _lines = new();
     private readonly TextWriter? _console;
     private readonly string? _filePath;
+    private readonly long _maxFileBytes;
     private StreamWriter? _file;
+    private bool _fileFull;
+
+    public const long DefaultMaxFileBytes = 16 << 20;
 
     /// <param name="filePath">File the lines are appended to, or null for none.</param>
     /// <param name="console">Where the lines are printed, or null for nowhere (tests).</param>
-    public Log(string? filePath = null, TextWriter? console = null)
+    /// <param name="maxFileBytes">Bound of the file's size.</param>
+    public Log(string? filePath = null, TextWriter? console = null, long maxFileBytes = DefaultMaxFileBytes)
     {
         _filePath = filePath;
         _console = console;
+        _maxFileBytes = maxFileBytes;
     }
 
     /// <summary>A log that only keeps its lines in memory.</summary>
@@ -43,13 +51,21 @@ public sealed class Log
 
     private void AppendToFile(string line)
     {
-        if (_filePath == null) return;
+        if (_filePath == null || _fileFull) return;
         try
         {
             if (_file == null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_filePath))!);
+                if (File.Exists(_filePath) && new FileInfo(_filePath).Length > _maxFileBytes) File.Move(_filePath, _filePath + ".old", overwrite: true);
                 _file = new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            if (_file.BaseStream.Length + line.Length > _maxFileBytes)
+            {
+                _fileFull = true;
+                _file.WriteLine("The log file is full; further lines of this run go to standard output only");
+                _file.Dispose();
+                return;
             }
             _file.WriteLine(line);
         }

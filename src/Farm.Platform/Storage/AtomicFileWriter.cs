@@ -8,7 +8,8 @@ namespace Farm.Platform.Storage;
 /// the content goes to a new temporary file in the same folder (created exclusively under a random name, so it
 /// is never opened through an existing entry such as a planted symbolic link), is flushed to the disk, and is
 /// renamed over the target; then the folder itself is synced so the rename survives a power cut.
-/// With a backup path the file being replaced is kept there first (one rotating backup of the last good file).
+/// With a backup path the file being replaced is kept there first (one rotating backup of the last good file),
+/// where that can be done.
 /// Errors are thrown as <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>; the target is
 /// never left half-written and no temporary file is left behind.
 /// </summary>
@@ -43,7 +44,7 @@ public sealed class AtomicFileWriter
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
-            if (BackupPath != null && File.Exists(FilePath)) KeepBackup(BackupPath);
+            if (BackupPath != null && File.Exists(FilePath)) TryKeepBackup(BackupPath);
             File.Move(temporary, FilePath, overwrite: true);
         }
         catch
@@ -91,7 +92,8 @@ public sealed class AtomicFileWriter
 
     // The current file becomes the backup through a hard link (no copy; the file stays in place the whole time);
     // where links are not supported, through a synced copy. Either way the backup is replaced in one rename.
-    private void KeepBackup(string backup)
+    // The backup is a second line of defence: an entry in its way (a directory, say) never stops the save itself.
+    private void TryKeepBackup(string backup)
     {
         var staged = Path.Combine(Folder, $".{Path.GetFileName(backup)}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}.tmp");
         try
@@ -105,10 +107,9 @@ public sealed class AtomicFileWriter
             }
             File.Move(staged, backup, overwrite: true);
         }
-        catch
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(staged);
-            throw;
         }
     }
 

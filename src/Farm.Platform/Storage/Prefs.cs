@@ -234,10 +234,11 @@ public sealed class Prefs
             // Sections and keys are read in file order, so a key given twice keeps its last value.
             foreach (var section in document.RootElement.EnumerateObject())
             {
-                if (section.Value.ValueKind == JsonValueKind.Null) continue;
-                if (section.Name is not ("ints" or "floats" or "strings")) continue;
-                if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{section.Name}\" is not an object";
-                foreach (var entry in section.Value.EnumerateObject()) ReadEntry(section.Name, entry, badEntries);
+                // A name that is not valid text is just another unknown section.
+                var name = TryGetName(section, out var text) ? Sections.FirstOrDefault(s => s == text) : null;
+                if (name == null || section.Value.ValueKind == JsonValueKind.Null) continue;
+                if (section.Value.ValueKind != JsonValueKind.Object) return $"\"{name}\" is not an object";
+                foreach (var entry in section.Value.EnumerateObject()) ReadEntry(name, entry, badEntries);
             }
             return null;
         }
@@ -245,15 +246,21 @@ public sealed class Prefs
         {
             return e.Message;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             return e.Message;
         }
     }
 
+    private static readonly string[] Sections = ["ints", "floats", "strings"];
+
     private void ReadEntry(string section, JsonProperty entry, List<string> badEntries)
     {
-        var key = entry.Name;
+        if (!TryGetName(entry, out var key))
+        {
+            badEntries.Add($"{section}.(a key that is not valid text)");
+            return;
+        }
         var value = entry.Value;
         switch (section)
         {
@@ -281,7 +288,21 @@ public sealed class Prefs
         into[key] = value;
     }
 
-    // A lone surrogate escape ("\ud800") parses as JSON but is not a string .NET can hold.
+    // Invalid UTF-8 or a lone surrogate escape ("\ud800") parses as JSON but is not a string .NET can hold.
+    private static bool TryGetName(JsonProperty entry, out string name)
+    {
+        try
+        {
+            name = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
     private static bool TryGetString(JsonElement value, out string text)
     {
         try

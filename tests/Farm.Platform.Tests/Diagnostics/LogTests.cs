@@ -30,4 +30,20 @@ public sealed class LogTests : IDisposable
         Assert.Equal([$"File {expected} is unreadable", "next"], File.ReadAllLines(path));
         Assert.Equal(2, console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Length);
     }
+
+    [Fact]
+    public void The_file_stays_within_its_bound_and_a_large_one_from_before_is_moved_aside()
+    {
+        var path = Path.Combine(_folder, "game.log");
+        File.WriteAllText(path, new string('x', 5000) + "\n");
+        var console = new StringWriter();
+        var log = new Log(path, console, maxFileBytes: 4096);
+
+        for (var i = 0; i < 1000; i++) log.Write($"the same failure, frame {i}");
+
+        Assert.True(new FileInfo(path).Length <= 4096 + 200, $"{new FileInfo(path).Length} bytes");
+        Assert.StartsWith("The log file is full", File.ReadAllLines(path)[^1]);
+        Assert.Equal(5001, new FileInfo(path + ".old").Length);
+        Assert.Contains("frame 999", console.ToString());
+    }
 }

@@ -38,6 +38,8 @@ public sealed class StoreFileTests : IDisposable
     [InlineData("""{"ints": {"level": 3}, "strings": {"name": "\ud800"}}""", "strings.name")]
     [InlineData("""{"ints": {"level": 3}, "strings": {"name": 5}}""", "strings.name")]
     [InlineData("""{"ints": {"level": 3, "money": null}}""", "ints.money")]
+    [InlineData("""{"ints": {"level": 3, "\ud800": 1}}""", "ints.(a key that is not valid text)")]
+    [InlineData("""{"\udc00": {"a": 1}, "ints": {"level": 3, "money": "x"}}""", "ints.money")]
     public void Entries_that_are_not_values_are_skipped_with_one_line_and_the_rest_loads(string content, string skipped)
     {
         var (prefs, log) = OpenWith(content);
@@ -47,6 +49,18 @@ public sealed class StoreFileTests : IDisposable
         Assert.Contains(skipped, log.Lines[0]);
         AssertSavesAndReloads(prefs);
         Assert.Empty(CorruptFiles.Kept(PrefsPath));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_text_in_a_key_or_a_value_skip_that_entry()
+    {
+        File.WriteAllBytes(PrefsPath, [.. """{"\u00ff": {}, "ints": {"level": 3, """u8.ToArray(), .. "\""u8.ToArray(), 0xff, .. "\": 1}, \"strings\": {\"s\": \""u8.ToArray(), 0xfe, .. "\"}}"u8.ToArray()]);
+        var log = Log.InMemory();
+        var prefs = Prefs.Open(PrefsPath, log);
+
+        Assert.Equal(3, prefs.GetInt("level"));
+        Assert.Contains("2 entries", Assert.Single(log.Lines));
+        AssertSavesAndReloads(prefs);
     }
 
     [Fact]
@@ -138,6 +152,49 @@ public sealed class StoreFileTests : IDisposable
         Assert.False(reloaded.HasKey("angle"));
         Assert.Equal("x", reloaded.GetString("key \n with \" odd"));
         Assert.Contains(log.Lines, l => l.Contains("NaN"));
+    }
+
+    /// <summary>
+    /// Thousands of damaged copies of a real store (flipped bits, cut ends, stray bytes): each opens without an
+    /// error, with at most one line for the file, and saves and reloads what it then holds.
+    /// </summary>
+    [Fact]
+    public void Randomly_damaged_files_never_stop_the_store()
+    {
+        var good = """{"ints": {"Money": 1250, "UnlockModes": 1}, "floats": {"Sound": 0.75}, "strings": {"israted": "yes", "name": "Ünïcödé \u00e9"}}"""u8.ToArray();
+        var random = new Random(4242);
+        for (var round = 0; round < 600; round++)
+        {
+            var bytes = Damage(good, random);
+            File.WriteAllBytes(PrefsPath, bytes);
+            foreach (var old in CorruptFiles.Kept(PrefsPath)) File.Delete(old);
+            File.Delete(PrefsPath + Prefs.BackupSuffix);
+
+            var log = Log.InMemory();
+            var prefs = Prefs.Open(PrefsPath, log);
+            Assert.True(log.Lines.Count <= 1, $"round {round}: {string.Join("\n", log.Lines)}");
+            AssertSavesAndReloads(prefs);
+        }
+    }
+
+    private const string JsonPunctuation = "{}[]\",:0e-\\u";
+
+    private static byte[] Damage(byte[] good, Random random)
+    {
+        var bytes = good.ToList();
+        for (var change = random.Next(1, 4); change > 0; change--)
+        {
+            var at = random.Next(bytes.Count);
+            switch (random.Next(4))
+            {
+                case 0: bytes[at] ^= (byte)(1 << random.Next(8)); break;
+                case 1: bytes.RemoveRange(at, bytes.Count - at); break;
+                case 2: bytes.Insert(at, (byte)random.Next(256)); break;
+                default: bytes.Insert(at, (byte)JsonPunctuation[random.Next(JsonPunctuation.Length)]); break;
+            }
+            if (bytes.Count == 0) break;
+        }
+        return bytes.ToArray();
     }
 
     private (Prefs Prefs, Log Log) OpenWith(string content)

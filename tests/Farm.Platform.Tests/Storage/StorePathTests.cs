@@ -96,6 +96,21 @@ public sealed class StorePathTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_in_the_way_of_the_backup_does_not_stop_saves()
+    {
+        Directory.CreateDirectory(PrefsPath + Prefs.BackupSuffix);
+        var prefs = Prefs.Open(PrefsPath, Log.InMemory());
+        for (var level = 1; level <= 3; level++)
+        {
+            prefs.SetInt("level", level);
+            prefs.Flush();
+            Assert.False(prefs.IsSaveFailing);
+        }
+        Assert.Equal(3, Prefs.Open(PrefsPath, Log.InMemory()).GetInt("level"));
+        Assert.True(Directory.Exists(PrefsPath + Prefs.BackupSuffix));
+    }
+
+    [Fact]
     public void A_failing_save_is_retried_after_growing_pauses_reported_once_and_recovers()
     {
         // A regular file where the store's folder should be: every save fails, even for root.
