@@ -71,6 +71,7 @@ public static class MainMenuScene
 
         AddLogoBlink(root);
         AddShortcuts(root, main, modes, wheat, cotton, exit);
+        MenuOverlays.BuildLockNotice(root, modes, wheat, cotton);
         return panels;
     }
 
