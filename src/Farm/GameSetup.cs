@@ -6,6 +6,7 @@ using Farm.Platform.Services;
 using Farm.Platform.Storage;
 using Farm.Scenes;
 using Farm.Scenes.Ads;
+using Farm.Scenes.Career;
 using Farm.Scenes.Consent;
 using Farm.Scenes.Garage;
 using Farm.Scenes.Menu;
@@ -39,6 +40,7 @@ public static class GameSetup
         .Add(MainMenuScene.Name, MainMenuScene.Build, "the main menu: pick a field and a level")
         .Add(FarmScene.Name, FarmScene.Build, "the farm: plays the level picked in the menu")
         .Add(GarageScene.Name, GarageScene.Build, "the garage: buy and choose tractor looks")
+        .Add(CareerScene.Name, CareerScene.Build, "career: the farm missions of the career, from the menu's CAREER pages")
         .Add(DevScene.Name, DevScene.Build, "development: a few shapes, two cameras and a button")
         .Add(DevCrowdScene.Name, DevCrowdScene.Build, "development: many objects, to measure drawing")
         .Add(WorldPreview.Machines, WorldPreview.BuildMachines, "preview: the machines in a row")
@@ -46,6 +48,9 @@ public static class GameSetup
         .Add(WorldPreview.Overview, WorldPreview.BuildOverview, "preview: the whole farm from above")
         .Add(WorldPreview.Tractor, WorldPreview.BuildTractor, "preview: the tractor close up")
         .Add(WorldPreview.Towed, WorldPreview.BuildTowed, "preview: the towed machines in a row")
+        .Add(WorldPreview.Yard, WorldPreview.BuildYard, "preview: the farmyard at eye height (a fixed view for comparing looks)")
+        .Add(WorldPreview.WheatWork, WorldPreview.BuildWheatWork, "preview: the wheat field half harvested (a fixed view)")
+        .Add(WorldPreview.CottonWork, WorldPreview.BuildCottonWork, "preview: the cotton field ripe and worked (a fixed view)")
         .Add(EmptySceneName, static _ => { }, "nothing at all (the cost of an empty frame)");
 
     private static void TellScreenSize(GameHost host, int width, int height)
@@ -86,6 +91,8 @@ public static class GameSetup
         // The house ads are local: they are ready from the start, and the board draws them over every scene.
         GameServices.Initialise(host);
         host.GetSystem<HouseAdBoard>().Content = HouseAdContents.For(host.Scenes);
+        // Started straight into a career mission, the store's last pick stands in for the menu's hand-over.
+        if (scene is CareerScene.Name) Menus.Level_Manager_TQ58.levels = Math.Clamp(prefs.GetInt(Menus.UI_Handler_TQ58.LevelsKey), 0, 9);
         host.LoadSceneNow(scene ?? FirstScene);
         return host;
     }

@@ -5,37 +5,46 @@ using Raylib_cs;
 namespace Farm.Desktop.Devices;
 
 /// <summary>
-/// Plays the mix of the audio model through a raylib audio stream. Without an audio device raylib's set-up fails
-/// softly: the output then stays silent and the game runs on, its audio model unchanged.
+/// Plays the audio model through a raylib audio stream kept full by a thread of its own: each frame publishes a
+/// snapshot of the voices, and the feeding thread mixes from the latest one whenever one of the stream's two
+/// buffers has been played. A slow frame never starves the card (the voices play on from the last snapshot), and
+/// the buffer queued in the stream bridges a short stall of the feeding thread itself (a garbage collection, a busy
+/// machine). Without an audio device raylib's set-up fails softly: the output stays silent and the game runs on.
 /// </summary>
-public sealed class AudioOutput : IDisposable
+public sealed unsafe class AudioOutput : IDisposable
 {
     private const int Rate = 44100;
-    private const int FramesPerBuffer = 1024;
+    /// <summary>Each of the stream's two buffers: 46 ms, enough to ride out a stall of the feeding thread on a busy machine.</summary>
+    private const int FramesPerBuffer = 2048;
 
     private readonly GameHost _host;
     private readonly AudioMixer _mixer = new(Rate);
-    private readonly float[] _buffer = new float[FramesPerBuffer * 2];
     private readonly AudioStream _stream;
+    private readonly float[] _buffer = new float[FramesPerBuffer * 2];
+    private readonly Thread _feeder;
+    private volatile bool _stopping;
+    private VoiceState[] _snapshot = [];
+    private bool _failed;
 
     private AudioOutput(GameHost host, AudioStream stream)
     {
         _host = host;
         _stream = stream;
+        _feeder = new Thread(Feed) { IsBackground = true, Name = "Audio feeder", Priority = ThreadPriority.AboveNormal };
     }
 
-    /// <summary>Opens the audio device and a stream on it, or returns null (and logs it) when there is none.</summary>
-    public static AudioOutput? Open(GameHost host)
+    /// <summary>Opens the audio device and a stream on it, or returns null (and logs it when <paramref name="quiet"/> is off).</summary>
+    public static AudioOutput? Open(GameHost host, bool quiet = false)
     {
         if (!MayHaveDevice())
         {
-            host.Log.Write("No sound card or sound server: the game runs silent");
+            if (!quiet) host.Log.Write("No sound card or sound server: the game runs silent");
             return null;
         }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            host.Log.Write("No audio device: the game runs silent");
+            if (!quiet) host.Log.Write("No audio device: the game runs silent");
             return null;
         }
         Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
@@ -46,8 +55,11 @@ public sealed class AudioOutput : IDisposable
             Raylib.CloseAudioDevice();
             return null;
         }
+        var output = new AudioOutput(host, stream);
+        output.FillProcessedBuffers();
         Raylib.PlayAudioStream(stream);
-        return new AudioOutput(host, stream);
+        output._feeder.Start();
+        return output;
     }
 
     /// <summary>
@@ -70,20 +82,45 @@ public sealed class AudioOutput : IDisposable
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    /// <summary>Refills the stream's buffers that have been played (called once a frame).</summary>
-    public unsafe void Update()
+    /// <summary>Hands the frame's voices to the sound card's thread (called once a frame).</summary>
+    public void Update()
     {
-        var voices = (IReadOnlyList<AudioVoice>?)_host.FindSystem<AudioSystem>()?.Voices ?? Array.Empty<AudioVoice>();
-        // raylib double-buffers; after a long frame both halves may want new samples.
-        for (var i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++)
+        if (_host.FindSystem<AudioSystem>() is { } audio) Volatile.Write(ref _snapshot, audio.Snapshot());
+    }
+
+    private void Feed()
+    {
+        while (!_stopping)
         {
-            _mixer.Mix(voices, _buffer);
+            FillProcessedBuffers();
+            Thread.Sleep(2);
+        }
+    }
+
+    private void FillProcessedBuffers()
+    {
+        while (!_stopping && Raylib.IsAudioStreamProcessed(_stream))
+        {
+            try
+            {
+                _mixer.Mix(Volatile.Read(ref _snapshot), _buffer);
+            }
+            catch (Exception e)
+            {
+                // The buffer goes out silent; the next one tries again.
+                Array.Clear(_buffer);
+                if (!_failed) _host.Log.Write($"Audio mixing failed: {e.Message}");
+                _failed = true;
+            }
             fixed (float* samples = _buffer) Raylib.UpdateAudioStream(_stream, samples, FramesPerBuffer);
         }
     }
 
     public void Dispose()
     {
+        _stopping = true;
+        _feeder.Join();
+        Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
     }

@@ -22,6 +22,9 @@ public sealed class AudioClip
     public int SampleRate { get; }
     public bool LoopHint { get; }
     public ReadOnlySpan<float> Samples => _samples;
+
+    /// <summary>The samples for a mixer that holds on to them past a frame (another thread).</summary>
+    public ReadOnlyMemory<float> SampleData => _samples;
     public int SampleCount => _samples.Length;
 
     /// <summary>Length in seconds.</summary>

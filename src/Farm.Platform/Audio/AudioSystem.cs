@@ -6,7 +6,7 @@ namespace Farm.Platform.Audio;
 /// <summary>
 /// The audio model: every playing voice, the listener, the listener volume and the global pause. At the start of
 /// each frame the voices advance by the frame's real time (a voice started during a frame begins to advance in the
-/// next one); at the end of the frame their position, gain and pan are refreshed for the host, which plays or
+/// next one, also when it started in the input step before the advance); at the end of the frame their position, gain and pan are refreshed for the host, which plays or
 /// mixes them. Works the same with no audio device.
 /// </summary>
 public sealed class AudioSystem : HostSystem
@@ -20,6 +20,29 @@ public sealed class AudioSystem : HostSystem
     private readonly bool[] _groupMuted = [false, false];
 
     public IReadOnlyList<AudioVoice> Voices => _voices;
+
+    /// <summary>How long a voice that ended by itself stays in the snapshots, so a mixer behind the model plays its tail.</summary>
+    public const double TailSeconds = 0.5;
+
+    private readonly List<AudioVoice> _ended = new();
+
+    /// <summary>
+    /// The voices as they stand now, for a mixer on another thread: every playing voice, and for a short while the
+    /// ones that ended by themselves (marked ended), so that their last samples are still played.
+    /// </summary>
+    public VoiceState[] Snapshot()
+    {
+        var now = Host.Clock.UnscaledTimeExact;
+        _ended.RemoveAll(v => now - v.EndedAt > TailSeconds);
+        var states = new VoiceState[_voices.Count + _ended.Count];
+        var i = 0;
+        foreach (var voice in _voices) states[i++] = StateOf(voice, ended: false);
+        foreach (var voice in _ended) states[i++] = StateOf(voice, ended: true);
+        return states;
+    }
+
+    private static VoiceState StateOf(AudioVoice voice, bool ended) => new(voice.Id, voice.Clip.SampleData, voice.Clip.SampleRate,
+        voice.SamplePosition, voice.Gain, voice.Pan, voice.Pitch, voice.Loop, voice.IsPaused, ended);
 
     /// <summary>Global volume 0 to 1 (the sound setting).</summary>
     public float ListenerVolume
@@ -61,11 +84,17 @@ public sealed class AudioSystem : HostSystem
             Host.Log.Write("PlayClipAtPoint was given no clip");
             return null;
         }
-        return Add(new AudioVoice(++_nextVoiceId, clip, null, isOneShot: true, Math.Clamp(volume, 0f, 1f), position));
+        return Add(new AudioVoice(++_nextVoiceId, clip, null, isOneShot: true, Math.Clamp(volume, 0f, 1f), position)
+        {
+            StartFrame = Host.Clock.FrameCount,
+        });
     }
 
     internal AudioVoice? Start(AudioClip clip, AudioSource source, bool isOneShot, float volumeScale) =>
-        Add(new AudioVoice(++_nextVoiceId, clip, source, isOneShot, volumeScale, source.Transform.Position));
+        Add(new AudioVoice(++_nextVoiceId, clip, source, isOneShot, volumeScale, source.Transform.Position)
+        {
+            StartFrame = Host.Clock.FrameCount,
+        });
 
     internal void Stop(AudioVoice voice)
     {
@@ -123,7 +152,8 @@ public sealed class AudioSystem : HostSystem
         {
             var voice = _voices[i];
             voice.IsPaused = IsHeld(voice);
-            if (voice.IsPaused) continue;
+            // A voice started earlier in this frame (a button pressed in the input step) begins at its first sample.
+            if (voice.IsPaused || voice.StartFrame == Host.Clock.FrameCount) continue;
             var count = voice.Clip.SampleCount;
             voice.SamplePosition += seconds * voice.Clip.SampleRate * voice.Pitch;
             if (voice.SamplePosition < count) continue;
@@ -133,7 +163,10 @@ public sealed class AudioSystem : HostSystem
                 continue;
             }
             voice.IsFinished = true;
+            voice.EndedByItself = true;
+            voice.EndedAt = Host.Clock.UnscaledTimeExact;
             _voices.RemoveAt(i);
+            _ended.Add(voice);
         }
     }
 

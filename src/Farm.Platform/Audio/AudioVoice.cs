@@ -61,6 +61,15 @@ public sealed class AudioVoice
     /// <summary>True once the voice ended or was stopped.</summary>
     public bool IsFinished { get; internal set; }
 
+    /// <summary>The voice played its clip to the end (rather than being stopped).</summary>
+    public bool EndedByItself { get; internal set; }
+
+    /// <summary>The frame the voice was started in; it begins to advance in the next one.</summary>
+    internal long StartFrame { get; init; }
+
+    /// <summary>Real time (the clock's unscaled time) at which the voice ended by itself.</summary>
+    internal double EndedAt { get; set; }
+
     internal float VolumeScale { get; }
 
     public override string ToString() => $"{Clip.Name} #{Id} at {Time:0.###} s";

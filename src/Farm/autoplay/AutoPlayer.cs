@@ -40,12 +40,20 @@ public sealed class AutoPlayer : HostSystem
 
     private Autopilot? _pilot;
     private Autopilot Pilot => _pilot ??= new Autopilot(Host);
+    private CareerAutoPlayer? _career;
+    private CareerAutoPlayer Career => _career ??= new CareerAutoPlayer(Host, Pilot);
 
     protected override void BeforeFrame()
     {
         if (Result != null)
         {
             Pilot.Step(null, null);
+            return;
+        }
+        // The career's missions have a test player of their own.
+        if (Career.Step())
+        {
+            if (Career.Result is { } careerResult) End(careerResult);
             return;
         }
         var mode = ModeHandler.Instance;
@@ -84,6 +92,12 @@ public sealed class AutoPlayer : HostSystem
     public AutoplayResult Conclude()
     {
         if (Result != null) return Result;
+        if (_career?.InMission == true)
+        {
+            QuitWhenDone = false;
+            End(_career.Conclude());
+            return Result!;
+        }
         var reason = "the run stopped before the level ended";
         var result = _play != null ? Loss(_play, reason) : AutoplayResult.NoLevel(reason);
         QuitWhenDone = false;

@@ -121,6 +121,9 @@ public sealed partial class Level_Manager_TQ58 : Component
         for (var i = 0; i < env_Objects.Length; i++) env_Objects[i]?.EnvObject?.SetActive(i == levels);
     }
 
+    /// <summary>The vehicle that takes the controls now (<see cref="vehicle"/>), or null outside the list.</summary>
+    public SceneObject? DrivenVehicle => vehicle >= 0 && vehicle < playerVehicles.Length ? playerVehicles[vehicle] : null;
+
     /// <summary>Gives driving control to vehicle <paramref name="_vehicle"/> only.</summary>
     public void CycleVehicles(int _vehicle)
     {

@@ -20,6 +20,7 @@ public sealed class CareerRunState : HostSystem
     public bool MainMenuCheck;
     public bool CheckTweenLevel;
     public bool FirstTime = true;
+    public bool ReturnPending;
 
     /// <summary>The run state of the current host; a thread with no host gets a throwaway default.</summary>
     public static CareerRunState Current => GameHost.Current?.GetSystem<CareerRunState>() ?? new CareerRunState();
