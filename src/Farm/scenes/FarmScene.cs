@@ -148,6 +148,8 @@ public static class FarmScene
         var follow = main.AddComponent<VehicleCamera>();
         follow.Height = 6f;
         follow.Distance = 18f;
+        // Close behind the heading: in an ordinary turn the view stays on the road ahead, not the vehicle's side.
+        follow.HeadingSharpness = 8f;
         main.AddComponent<AudioListener>();
         main.SetActive(false);
 
@@ -156,6 +158,7 @@ public static class FarmScene
         var droneFollow = drone.AddComponent<DroneFlightCamera>();
         droneFollow.Height = 5f;
         droneFollow.Distance = 12f;
+        droneFollow.HeadingSharpness = 8f;
         drone.SetActive(false);
 
         // The field views are the HUD's field maps (a map per field, shown when work starts).
