@@ -41,6 +41,7 @@ public static class MainMenuScene
         panels.MainMenuPannel = main.Panel;
         panels.LogoBright = main.LogoBright;
         PromotionButtons.Build(main.Panel);
+        Career.CareerMenuPages.Build(root, menu, main.Panel);
 
         var modes = ModeCards.Build(root, menu);
         panels.ModeSelectionPannel = modes.Panel;
