@@ -41,7 +41,7 @@ public static class WindowLoop
         FitToMonitor(host);
         if (host.GetSystem<SettingsSystem>().Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var view = new FrameView(host);
+        var view = new FrameView(host, options.Bench);
         try
         {
             RunFrames(host, options, stop, view);
@@ -99,6 +99,7 @@ public static class WindowLoop
     {
         var limit = new RunLimit(options.Frames, options.Seconds);
         var times = options.Bench ? new FrameTimes() : null;
+        var load = options.Bench ? new SceneLoad() : null;
         var frames = 0;
         var frameStart = Stopwatch.GetTimestamp();
         var pacer = new FramePacer(options.Bench ? 0 : TargetFps);
@@ -125,6 +126,7 @@ public static class WindowLoop
             Raylib.EndDrawing();
             var drawMs = FrameTimes.MillisecondsSince(drawStart);
             view.PlayAudio();
+            load?.Add(view.SceneLoad);
             pacer.Wait(input.Sample);
 
             frames++;
@@ -133,7 +135,7 @@ public static class WindowLoop
             frameStart = now;
         }
         if (times != null)
-            host.Log.Write(times.Report($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} '{host.ActiveSceneName}'"));
+            host.Log.Write(times.Report($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} '{host.ActiveSceneName}'") + load!.Report());
     }
 
     /// <summary>F11 goes through the settings, so the choice is kept and the settings page shows it.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Farm.Platform.Diagnostics;
@@ -5,7 +6,8 @@ using Farm.Platform.Diagnostics;
 namespace Farm.Platform.Services;
 
 /// <summary>
-/// Appends one JSON object per event to a file, {"time":"...","event":"..."} with the UTC time in ISO 8601.
+/// Appends one JSON object per event to a file, {"time":"...","event":"..."} with the UTC time in ISO 8601
+/// ("2026-03-04T03:06:07.000Z": no offset, so nothing in it needs escaping).
 /// It never throws: an unwritable file is reported once in the log and later events are dropped quietly.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
@@ -32,7 +34,8 @@ public sealed class JsonLinesAnalytics : IAnalytics
             _log.Write("Analytics event without a name ignored");
             return;
         }
-        var line = JsonSerializer.Serialize(new Record(_now().ToUniversalTime().ToString("O"), name));
+        var time = _now().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        var line = JsonSerializer.Serialize(new Record(time, name));
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));

@@ -39,7 +39,7 @@ public sealed class AnalyticsTests : IDisposable
         var events = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         Assert.Equal(new[] { "_Level_4Select_Mode_0", "Menu_Play_", "quote \" and \n newline" },
             events.Select(e => e.GetProperty("event").GetString()));
-        Assert.Equal("2026-03-04T03:06:07.0000000+00:00", events[0].GetProperty("time").GetString());
+        Assert.Equal("{\"time\":\"2026-03-04T03:06:07.000Z\",\"event\":\"_Level_4Select_Mode_0\"}", lines[0]);
     }
 
     [Fact]

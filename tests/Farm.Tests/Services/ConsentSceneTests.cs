@@ -99,7 +99,7 @@ public sealed class ConsentSceneTests : IDisposable
     [InlineData(ConsentChoice.Declined)]
     public void An_answered_start_skips_the_question_and_reaches_the_menu_after_10_s_of_game_time(int answer)
     {
-        var prefs = Prefs.InMemory();
+        var prefs = Prefs.Open(Path.Combine(_folder, "prefs.json"), Log.InMemory());
         prefs.SetInt(ConsentChoice.PrefsKey, answer);
         var (host, consent) = Start(prefs);
 
@@ -115,6 +115,7 @@ public sealed class ConsentSceneTests : IDisposable
         Assert.Equal(ConsentScene.Name, host.ActiveSceneName);
         host.StepSeconds(0.4f, Frame);
         Assert.Equal(MainMenuScene.Name, host.ActiveSceneName);
+        Assert.Contains("\"event\":\"_Level_0_Mode_0\"", File.ReadAllText(Path.Combine(_folder, "analytics.jsonl")));
     }
 
     [Fact]

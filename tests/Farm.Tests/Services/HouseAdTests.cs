@@ -118,6 +118,27 @@ public sealed class HouseAdTests
     }
 
     [Fact]
+    public void After_a_reward_the_next_rewarded_ad_waits_three_minutes()
+    {
+        var host = Menu();
+        var reward = ButtonIn(host, "Reward");
+        var caption = host.FindObjectOfType<ShowRewardedAd>()!.Caption!;
+        Press(host, reward);
+        host.StepSeconds(HouseAdView.RewardedSeconds + 0.1f, Frame);
+        View(host).CloseRewarded();
+        host.Step(Frame);
+        Assert.Equal(50, host.Prefs.GetInt("money"));
+        Assert.Equal("MORE COINS IN 3:00", caption.Text);
+
+        Press(host, reward);
+        Assert.False(View(host).RewardedShown);
+        host.StepSeconds(RewardedAdCooldown.Seconds, 0.25f);
+        Assert.Equal("WATCH  +50 COINS", caption.Text);
+        Press(host, reward);
+        Assert.True(View(host).RewardedShown);
+    }
+
+    [Fact]
     public void With_promotions_off_nothing_is_shown_but_the_calls_still_reach_the_service()
     {
         var host = Menu(configure: h => PromotionSettings.SetShowPromotions(h, false));

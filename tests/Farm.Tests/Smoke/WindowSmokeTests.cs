@@ -1,30 +1,65 @@
 namespace Farm.Tests.Smoke;
 
-/// <summary>Opens the real window (on a virtual screen where there is none) and checks each scene draws a picture.</summary>
-public sealed class WindowSmokeTests
+/// <summary>
+/// Opens the real window (on the shared virtual screen where there is none) and checks each scene draws a picture.
+/// The scenes' game starts run side by side, a few at a time, as soon as the first check asks for its picture.
+/// </summary>
+public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.ScenePictures>
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
     /// <summary>Virtual screens started side by side by other programs can collide; such a start is tried again.</summary>
     private const int Attempts = 3;
 
-    public static TheoryData<string> DrawnScenes() =>
-        new(GameSetup.SceneNames().Where(name => name != GameSetup.EmptySceneName));
+    private readonly ScenePictures _pictures;
+
+    public WindowSmokeTests(ScenePictures pictures) => _pictures = pictures;
+
+    public static TheoryData<string> DrawnScenes() => new(DrawnSceneNames());
+
+    private static IEnumerable<string> DrawnSceneNames() =>
+        GameSetup.SceneNames().Where(name => name != GameSetup.EmptySceneName);
 
     [DisplayTheory]
     [MemberData(nameof(DrawnScenes))]
-    public void SceneDrawsAPictureThatIsNotBlank(string scene)
+    public async Task SceneDrawsAPictureThatIsNotBlank(string scene)
     {
-        var folder = Directory.CreateTempSubdirectory("farm-shot-").FullName;
-        var shot = Path.Combine(folder, "shot.png");
-
-        var result = RunOnScreen(["--scene", scene, "--frames", "60", "--screenshot", shot]);
+        var (result, shot) = await _pictures.Of(scene);
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Errors}");
         Assert.True(File.Exists(shot), "no screenshot was written\n" + result.Output);
         var picture = PngPicture.Load(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.MostCommonColourShare() < 0.99, $"the picture of {scene} is blank");
+    }
+
+    /// <summary>Each drawn scene's run and screenshot, all started together on first use.</summary>
+    public sealed class ScenePictures
+    {
+        // Software rendering keeps a core or two busy per window: half the cores, at most six windows, at a time.
+        private static readonly int SideBySide = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
+
+        private readonly Lazy<Dictionary<string, Task<(GameProcess.Result, string)>>> _runs = new(StartAll);
+
+        public Task<(GameProcess.Result Result, string Shot)> Of(string scene) => _runs.Value[scene];
+
+        private static Dictionary<string, Task<(GameProcess.Result, string)>> StartAll()
+        {
+            var gate = new SemaphoreSlim(SideBySide);
+            return DrawnSceneNames().ToDictionary(scene => scene, scene => Task.Run(async () =>
+            {
+                await gate.WaitAsync();
+                try
+                {
+                    var shot = Path.Combine(Directory.CreateTempSubdirectory("farm-shot-").FullName, "shot.png");
+                    return (RunOnScreen(["--scene", scene, "--frames", "60", "--screenshot", shot]), shot);
+                }
+                finally
+                {
+                    gate.Release();
+                }
+            }));
+        }
     }
 
     private static GameProcess.Result RunOnScreen(string[] args)
