@@ -42,7 +42,7 @@ public static class WindowLoop
         FitToMonitor(host);
         if (host.GetSystem<SettingsSystem>().Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var view = new FrameView(host);
+        var view = new FrameView(host, options.Bench);
         try
         {
             RunFrames(host, options, stop, view);
@@ -100,6 +100,7 @@ public static class WindowLoop
     {
         var limit = new RunLimit(options.Frames, options.Seconds);
         var times = options.Bench ? new FrameTimes() : null;
+        var load = options.Bench ? new SceneLoad() : null;
         var frames = 0;
         var frameStart = Stopwatch.GetTimestamp();
         var pacer = new FramePacer(options.Bench ? 0 : TargetFps);
@@ -126,6 +127,7 @@ public static class WindowLoop
             Raylib.EndDrawing();
             var drawMs = FrameTimes.MillisecondsSince(drawStart);
             view.PlayAudio();
+            load?.Add(view.SceneLoad);
             pacer.Wait(input.Sample);
 
             if (++frames == 1) host.Log.Write(StartupClock.FirstFrameShown());
@@ -134,7 +136,7 @@ public static class WindowLoop
             frameStart = now;
         }
         if (times != null)
-            host.Log.Write(times.Report($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} '{host.ActiveSceneName}'"));
+            host.Log.Write(times.Report($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} '{host.ActiveSceneName}'") + load!.Report());
     }
 
     /// <summary>F11 goes through the settings, so the choice is kept and the settings page shows it.</summary>

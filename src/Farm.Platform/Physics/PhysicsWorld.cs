@@ -534,6 +534,66 @@ public sealed class PhysicsWorld : HostSystem
         return true;
     }
 
+    /// <summary>
+    /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> for up to
+    /// <paramref name="maxDistance"/> metres and gives the nearest solid collider box it enters that
+    /// <paramref name="accept"/> lets through (all when null). Boxes that hold the origin are not hit; the ground is not.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, Func<Collider, bool>? accept = null)
+    {
+        hit = default;
+        if (!float.IsFinite(maxDistance) || maxDistance <= 0f || direction.LengthSquared() < 1e-12f) return false;
+        direction = Vector3.Normalize(direction);
+        ApplyQueuedMoves();
+        var end = origin + direction * maxDistance;
+        var reach = OrientedBox.FromCenter((origin + end) / 2f, Vector3.Abs(end - origin) / 2f + new Vector3(1e-3f), Quaternion.Identity);
+        _rayCandidates.Clear();
+        _grid.Collect(reach, ++_stamp, _rayCandidates);
+        var best = float.PositiveInfinity;
+        Collider? nearest = null;
+        foreach (var c in _rayCandidates)
+        {
+            if (c.IsTrigger || IsGone(c) || (accept != null && !accept(c))) continue;
+            if (DistanceAlongInto(c.Box, origin, direction) is { } d && d <= maxDistance && d < best)
+            {
+                best = d;
+                nearest = c;
+            }
+        }
+        if (nearest == null) return false;
+        hit = new RaycastHit(nearest, origin + direction * best, best);
+        return true;
+    }
+
+    private readonly List<Collider> _rayCandidates = new();
+
+    /// <summary>How far along the unit <paramref name="direction"/> from <paramref name="origin"/> the ray enters the box.</summary>
+    private static float? DistanceAlongInto(in OrientedBox box, Vector3 origin, Vector3 direction)
+    {
+        var enter = 0f;
+        var exit = float.PositiveInfinity;
+        var offset = origin - box.Center;
+        Span<Vector3> axes = [box.HalfAxisX, box.HalfAxisY, box.HalfAxisZ];
+        foreach (var axis in axes)
+        {
+            var lengthSquared = axis.LengthSquared();
+            if (lengthSquared < 1e-12f) return null;
+            // Box coordinate along this axis at distance t: a + t * b, inside while within [-1, 1].
+            var a = Vector3.Dot(offset, axis) / lengthSquared;
+            var b = Vector3.Dot(direction, axis) / lengthSquared;
+            if (MathF.Abs(b) < 1e-9f)
+            {
+                if (MathF.Abs(a) > 1f) return null;
+                continue;
+            }
+            var t1 = (-1f - a) / b;
+            var t2 = (1f - a) / b;
+            enter = MathF.Max(enter, MathF.Min(t1, t2));
+            exit = MathF.Min(exit, MathF.Max(t1, t2));
+        }
+        return IsInside(box, offset) || enter > exit ? null : enter;
+    }
+
     /// <summary>How far down from <paramref name="origin"/> the vertical line enters the box (slab test in the box's frame).</summary>
     private static float? DistanceDownInto(in OrientedBox box, Vector3 origin)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Platform.Core;
+using Farm.Platform.Physics;
 
 namespace Farm.Platform.Vehicles;
 
@@ -8,7 +9,8 @@ namespace Farm.Platform.Vehicles;
 /// and <see cref="Distance"/> back, and looks at a point <see cref="LookHeight"/> above the target. It swings
 /// behind a turning target and closes in on its place smoothly, by the same amount whatever the frame length.
 /// The first follow (and <see cref="SnapToTarget"/>) places it at once. Target, height and distance may change at
-/// any time; a new target is approached smoothly.
+/// any time; a new target is approached smoothly. It keeps out of walls: when a building or another tall solid stands
+/// between the aim point and the camera's place, the camera comes in in front of it at once (and eases back out).
 /// </summary>
 public abstract class FollowCamera : Component
 {
@@ -23,6 +25,12 @@ public abstract class FollowCamera : Component
     public float FollowSharpness = 6f;
     /// <summary>How quickly the camera swings behind the target's heading (per second; 0 at once).</summary>
     public float HeadingSharpness = 4f;
+    /// <summary>Whether the camera pulls in before solids between it and the target.</summary>
+    public bool AvoidObstacles = true;
+    /// <summary>Solids whose top is lower than this (fences, posts) are looked over, not avoided; metres.</summary>
+    public float LowestObstacle = 2.5f;
+    /// <summary>Gap the camera keeps from a solid it pulls in before, metres.</summary>
+    public float ObstacleClearance = 0.6f;
 
     [NotCopied] private bool _placed;
     [NotCopied] private float _yaw;
@@ -41,8 +49,27 @@ public abstract class FollowCamera : Component
         var targetYaw = VehicleMath.HeadingOf(Target.Rotation);
         _yaw = _placed ? Euler.Wrap(_yaw + Euler.DeltaAngle(_yaw, targetYaw) * VehicleMath.EaseFactor(HeadingSharpness, dt)) : targetYaw;
         var wanted = Target.Position - VehicleMath.DirectionOf(_yaw) * Distance + Vector3.UnitY * Height;
-        Transform.Position = _placed ? Vector3.Lerp(Transform.Position, wanted, VehicleMath.EaseFactor(FollowSharpness, dt)) : wanted;
+        var position = _placed ? Vector3.Lerp(Transform.Position, wanted, VehicleMath.EaseFactor(FollowSharpness, dt)) : wanted;
+        var aim = Target.Position + Vector3.UnitY * LookHeight;
+        Transform.Position = AvoidObstacles ? KeptOutOfSolids(aim, position) : position;
         _placed = true;
-        Transform.LookAt(Target.Position + Vector3.UnitY * LookHeight);
+        Transform.LookAt(aim);
+    }
+
+    private Vector3 KeptOutOfSolids(Vector3 aim, Vector3 position)
+    {
+        var way = position - aim;
+        var length = way.Length();
+        if (length < 1e-3f || Host.FindSystem<PhysicsWorld>() is not { } physics) return position;
+        if (!physics.Raycast(aim, way, length + ObstacleClearance, out var hit, IsObstacle)) return position;
+        return aim + way / length * Math.Max(0.5f, hit.Distance - ObstacleClearance);
+    }
+
+    // Still scenery tall enough to hide the target; never the target's own rig or anything that moves.
+    private bool IsObstacle(Collider collider)
+    {
+        if (collider.ComputeWorldBox().Max.Y < LowestObstacle || Target == null) return false;
+        if (collider.Transform.IsChildOf(Target)) return false;
+        return collider.AttachedBody is not { IsKinematic: false };
     }
 }

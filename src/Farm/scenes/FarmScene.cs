@@ -9,6 +9,7 @@ using Farm.Platform.Vehicles;
 using Farm.Scenes.Hud;
 using Farm.Scenes.Levels;
 using Farm.Scenes.Settings;
+using Farm.Scenes.Audio;
 using Farm.Scenes.World;
 using Farm.Vehicles;
 
@@ -55,6 +56,9 @@ public static class FarmScene
         AddTyping(hud);
         AddSounds(hud, farm.Controller);
         FarmSettings.Add(hud);
+        // Music stays under the engine and the cues; the success panel rings the win chime.
+        var audio = SceneAudio.Add(farm.Host, musicVolume: 0.3f);
+        hud.SuccessPannel.AddComponent<SoundOnShow>().Audio = audio;
         AddResolutionKeeper(farm.Controller, QualitySettingsAdjuster.SceneType.Gameplay);
         return hud;
     }
@@ -148,6 +152,8 @@ public static class FarmScene
         var follow = main.AddComponent<VehicleCamera>();
         follow.Height = 6f;
         follow.Distance = 18f;
+        // Close behind the heading: in an ordinary turn the view stays on the road ahead, not the vehicle's side.
+        follow.HeadingSharpness = 8f;
         main.AddComponent<AudioListener>();
         main.SetActive(false);
 
@@ -156,6 +162,7 @@ public static class FarmScene
         var droneFollow = drone.AddComponent<DroneFlightCamera>();
         droneFollow.Height = 5f;
         droneFollow.Distance = 12f;
+        droneFollow.HeadingSharpness = 8f;
         drone.SetActive(false);
 
         // The field views are the HUD's field maps (a map per field, shown when work starts).

@@ -231,6 +231,7 @@ public sealed partial class TractorHandler
         Mode.NextwayPoint();
         if (Mode._SelectedVehicle == VehicleType.Drone)
         {
+            FaceNextMarker();
             Show(Mode.DroneControls);
             return;
         }
@@ -243,6 +244,19 @@ public sealed partial class TractorHandler
         }
         else Log.Write("Coupling: no active player vehicle to hold");
         Invoke(nameof(OnControls_), ControlsBackSeconds);
+    }
+
+    /// <summary>
+    /// With its rig on, the drone turns to look along the way to the next marker, so its camera (behind it) shows the
+    /// way on instead of the pad it came from.
+    /// </summary>
+    private void FaceNextMarker()
+    {
+        var flight = GetComponent<DroneFlightController>();
+        if (flight == null || Target == null || Target.SceneObject.IsDestroyed) return;
+        var way = Target.Position - Transform.Position;
+        if (way.X * way.X + way.Z * way.Z < 1f) return;
+        flight.WantedHeading = MathF.Atan2(way.X, way.Z) * 180f / MathF.PI;
     }
 
     /// <summary>

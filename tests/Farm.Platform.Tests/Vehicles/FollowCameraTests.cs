@@ -95,4 +95,22 @@ public class FollowCameraTests
         Near.Assert(drone.Transform.Position + new Vector3(camera.FirstPersonOffset.Z, camera.FirstPersonOffset.Y, 0f), camera.Transform.Position, 0.05f);
         Near.Assert(Vector3.UnitX, camera.Transform.Forward, 1e-3f);
     }
+
+    [Theory]
+    [InlineData(8f, true)]   // a shed wall: the camera comes in before it
+    [InlineData(1.6f, false)] // a fence: looked over
+    public void The_camera_keeps_out_of_tall_solids_between_it_and_the_target(float wallHeight, bool pullsIn)
+    {
+        var (host, target, camera) = Rig();
+        var wall = host.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0f, wallHeight / 2f, -5f);
+        var box = wall.AddComponent<Farm.Platform.Physics.BoxCollider>();
+        box.Size = new Vector3(20f, wallHeight, 0.3f);
+        host.StepSeconds(1f, 0.02f);
+
+        var z = camera.Transform.Position.Z;
+        if (pullsIn) Assert.InRange(z, -5f + 0.15f, -4f); // in front of the wall face, with its clearance
+        else Assert.Equal(-10f, z, 2);
+        Near.Assert(Vector3.Normalize(new Vector3(0f, 1f, 0f) - camera.Transform.Position), camera.Transform.Forward, 1e-3f);
+    }
 }

@@ -80,6 +80,47 @@ public sealed class FirstLevelPlayTests
         Assert.Equal(1, mode.InstructionCounter);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 2)]
+    [InlineData(0, 5)]
+    [InlineData(1, 1)]
+    public void Stopping_at_the_machine_marker_couples(int field, int level)
+    {
+        var prefs = Prefs.InMemory();
+        prefs.SetInt("SelectedMode", field);
+        prefs.SetInt(field == 1 ? "SecondModeLevels" : "FirstModeLevels", level);
+        var host = GameSetup.CreateHost(prefs, Log.InMemory(), FarmScene.Name, headless: true);
+        var ui = host.GetSystem<UiSystem>();
+        var input = host.GetSystem<DrivingInput>();
+        var mode = ModeHandler.Instance;
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        var machine = mode.MachineRecordOf(mode.CurrentLevelRecord()!._machineType)!._SpecificMachine[0].Machine;
+        var handler = mode.Vehicle.GetComponent<TractorHandler>()!;
+
+        // Drive the first leg up to its last marker, then brake as a player does on touching it.
+        var touched = false;
+        for (var step = 0; step < 60 * 20 && handler.ConnectedMachine != machine; step++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            touched |= mode.InstructionCounter >= 1; // the leg's last marker is gone: the leg is done
+            if (touched)
+            {
+                input.Throttle = 0f;
+                input.Brake = 1f;
+                input.Steering = 0f;
+                if (mode.Vehicle.GetComponent<Farm.Platform.Vehicles.DrivingController>()!.SpeedKmh < 0.1f) break;
+            }
+            else SteerAtMarker(mode, input);
+            host.Step(0.05f);
+        }
+        Assert.True(touched, "the last marker of the first leg was reached");
+        input.Brake = 0f;
+        host.StepSeconds(1f, 0.05f);
+        var zone = machine.GetComponent<Farm.Platform.Physics.BoxCollider>()!;
+        Assert.True(handler.ConnectedMachine == machine, $"stopped at {mode.Vehicle.Transform.Position}, machine at {machine.Transform.Position} yaw {machine.Transform.EulerAngles.Y}, zone {zone.Center} {zone.Size} {zone.Enabled}");
+    }
+
     [Fact]
     public void Key_r_puts_the_tractor_back_at_the_last_marker_reached_facing_the_next_one()
     {
@@ -102,7 +143,11 @@ public sealed class FirstLevelPlayTests
         // Off into the scenery, turning.
         input.Throttle = 1f;
         input.Steering = 1f;
-        for (var i = 0; i < 40; i++) host.Step(0.05f);
+        for (var i = 0; i < 40; i++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            host.Step(0.05f);
+        }
         input.Throttle = input.Steering = 0f;
         Assert.True(Vector3.Distance(reached, mode.Vehicle.Transform.Position) > 5f);
 
@@ -134,11 +179,11 @@ public sealed class FirstLevelPlayTests
         input.Climb = on ? Math.Clamp((2.5f - drone.Position.Y) * 0.5f, -1f, 1f) : 0f;
     }
 
-    // Heads for the marker (or into the field once there is none) at a gentle pace while the controls show.
+    // Heads for the marker (or into the middle of the wheat field once there is none) at a gentle pace while the controls show.
     internal static void SteerAtMarker(ModeHandler mode, DrivingInput input)
     {
         var marker = mode.Instantiated_WayPointPrefeb;
-        var goal = marker != null && !marker.IsDestroyed ? marker.Transform.Position : new Vector3(32f, 0f, 60f);
+        var goal = marker != null && !marker.IsDestroyed ? marker.Transform.Position : new Vector3(72f, 0f, 72f);
         var to = goal - mode.Vehicle.Transform.Position;
         var forward = Vector3.Transform(Vector3.UnitZ, mode.Vehicle.Transform.Rotation);
         var turn = MathF.Atan2(forward.X * to.Z - forward.Z * to.X, forward.X * to.X + forward.Z * to.Z) * -180f / MathF.PI;

@@ -83,7 +83,10 @@ public sealed class CouplingTests
         Assert.False(farm.Handler.CameraDistanceBool || farm.Handler.CameraHeightBool);
         Assert.Equal(armRotation, arm.LocalRotation);
         Assert.Same(farm.Hitch(farm.Vehicle).Transform, rig.Transform.Parent);
-        Assert.Equal(180f, farm.Vehicle.GetComponent<DroneFlightController>()!.WantedHeading, 3);
+        // With the rig on, the drone looks along the way to the next marker.
+        var way = farm.Handler.Target.Position - farm.Vehicle.Position;
+        var toMarker = Euler.Wrap(MathF.Atan2(way.X, way.Z) * 180f / MathF.PI);
+        Assert.Equal(toMarker, farm.Vehicle.GetComponent<DroneFlightController>()!.WantedHeading, 1);
         Assert.True(farm.Handler.Connected);
         Assert.True(farm.CottonEntrance.ActiveSelf);
     }

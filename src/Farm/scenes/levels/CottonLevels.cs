@@ -12,7 +12,7 @@ public static class CottonLevels
         new LevelDesign("C0", NewMachineType.CottonPlained_Machine, VehicleType.Tractor, CropStatus.CottonHerbs_Land, S1, 660f,
             [new("To the cultivator", Routes.ToToolBay()), new("To the field", Routes.BayToCottonGate(T1.X))],
             [
-                "Welcome to the cotton farm! Hitch the cultivator.",
+                "Welcome to the cotton farm! Stop at the cultivator's marker to hitch it.",
                 "Drive to the cotton field gate, press Start and clear the weeds.",
                 "Clear every row.",
             ]),
@@ -23,7 +23,7 @@ public static class CottonLevels
                 new("To the field", Routes.DepotToCottonGate(SeedFilling)),
             ],
             [
-                "Hitch the cotton planter in the shed.",
+                "Stop at the cotton planter's marker in the shed to hitch it.",
                 "Fill all five hoppers at the cotton seed station in the depot.",
                 "Planter full. Drive to the cotton field gate, press Start and plant every row.",
                 "Plant every row.",
@@ -42,7 +42,7 @@ public static class CottonLevels
                 new("To the field", Routes.DepotToCottonGate(FillingTank)),
             ],
             [
-                "Hitch the fertilizer spreader.",
+                "Stop at the fertilizer spreader's marker to hitch it.",
                 "Fill it at the fertilizer tank in the depot.",
                 "Spreader full. Drive to the cotton field gate, press Start and feed every row.",
                 "Fertilize every row.",
@@ -67,7 +67,7 @@ public static class CottonLevels
                 new("To the loading spot", [.. Routes.YardExit(T2.X), new(-16f, 0f), new(-24f, 10f), new(-26f, 26f), new(-40f, 30f)]),
             ],
             [
-                "Hitch the empty cotton trailer in the shed.",
+                "Stop at the empty cotton trailer's marker in the shed to hitch it.",
                 "Take the trailer to the loading spot in the cotton field.",
                 "Park the trailer.",
             ])
@@ -90,7 +90,7 @@ public static class CottonLevels
                 new("To the market", [new(-44f, 30f), new(-28f, 26f), new(-24f, 14f), new(-30f, 2f), new(-150f, 0f), new(-282f, 0f), new(-290f, -14f)]),
             ],
             [
-                "The trailer is loaded. Hitch it at the loading spot.",
+                "The trailer is loaded. Stop at its marker to hitch it.",
                 "Deliver the cotton to the market in town.",
                 "Park at the market.",
             ])
@@ -100,7 +100,7 @@ public static class CottonLevels
         new LevelDesign("C9", NewMachineType.CottonBurning_Machine, VehicleType.Tractor, CropStatus.CottonHerbs_Land, S2, 660f,
             [new("To the burner", Routes.ToTrailerBay()), new("To the field", Routes.BayToCottonGate(T2.X))],
             [
-                "Season's end. Hitch the stalk burner in the shed.",
+                "Season's end. Stop at the stalk burner's marker in the shed to hitch it.",
                 "Drive to the cotton field gate, press Start and burn the old stalks.",
                 "Burn every row.",
             ]),

@@ -29,8 +29,10 @@ public static class MachineFrame
     {
         var root = Pivot(host, parent, shape.Name, position, yaw);
         root.Tag = FarmTags.ConnectMachine;
-        var connector = Trigger(root, shape.ConnectorCenter ?? new Vector3(0f, 1.5f, -shape.Length / 2f),
-            shape.ConnectorSize ?? new Vector3(shape.Width + 4f, 3f, shape.Length + 4f), enabled: false);
+        // The coupling zone covers the machine and reaches 10 m out behind it, the side the routes come in from, so a
+        // rig that brakes on touching the leg's last marker couples where it stops.
+        var connector = Trigger(root, shape.ConnectorCenter ?? new Vector3(0f, 1.5f, -shape.Length / 2f - 4f),
+            shape.ConnectorSize ?? new Vector3(shape.Width + 4f, 3f, shape.Length + 12f), enabled: false);
         var body = root.AddComponent<Body>();
         body.IsKinematic = !shape.Towed;
         var animator = root.AddComponent<Animator>();
