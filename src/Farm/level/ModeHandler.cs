@@ -56,6 +56,8 @@ public sealed partial class ModeHandler : Component
     public SceneObject PickCottonHayButton;
     public SceneObject UnloadingCottonhayButton;
     public SceneObject SuccessPannel;
+    /// <summary>Shown over the win moment until the success panel comes.</summary>
+    public SceneObject LevelCompleteBanner;
     public SceneObject FailPannel;
     public SceneObject PausePannel;
     public SceneObject[] Particles;
