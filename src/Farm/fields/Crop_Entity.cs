@@ -16,7 +16,7 @@ namespace Farm.Fields;
 public sealed class Crop_Entity : Component
 {
     public bool Interacted;
-    public Field_Manager _fieldManager;
+    public Field_Manager _fieldManager = null!;
     private SceneObject? clone;
     private MeshRenderer? _meshRenderer;
 

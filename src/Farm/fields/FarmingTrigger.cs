@@ -11,13 +11,13 @@ namespace Farm.Fields;
 /// </summary>
 public sealed class FarmingTrigger : Component
 {
-    public MachineHandler _parent;
-    public SceneObject _ParticleSystem;
+    public MachineHandler _parent = null!;
+    public SceneObject _ParticleSystem = null!;
     /// <summary>Seconds the effect stays after the last worked cell.</summary>
     public float DisableTime = 1f;
     private float currentTime;
     private float _lastWorked = float.NegativeInfinity;
-    private Crop_Entity _crop;
+    private Crop_Entity? _crop;
     // Kept for the scene data's shape: set when a pesticide machine works a cell, read by nothing.
 #pragma warning disable CS0414
     private bool ParticleEnable;
@@ -75,7 +75,7 @@ public sealed class FarmingTrigger : Component
     private void WorkCell()
     {
         if (_parent == null || !Jobs.TryGetValue(_parent.machineType, out var job)) return;
-        if (_crop._fieldManager == null || _crop._fieldManager.cropStatus != job.Works) return;
+        if (_crop?._fieldManager == null || _crop._fieldManager.cropStatus != job.Works) return;
         var mode = ModeHandler.Instance;
         // The seed level drops before the cell is counted.
         if (_parent.machineType == NewMachineType.Seeding_Machine)

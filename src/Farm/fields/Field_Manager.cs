@@ -11,7 +11,7 @@ public sealed partial class Field_Manager : Component
 {
     public SelectedField farmType;
     public CropStatus cropStatus;
-    public Field_Properties fieldProperties;
+    public Field_Properties fieldProperties = null!;
     // Template copies made for the level's status; null until made (and some never are).
     public SceneObject? GrassObject_Clone;
     public SceneObject? GrassCutObject_Clone;

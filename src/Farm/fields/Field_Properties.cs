@@ -9,31 +9,31 @@ namespace Farm.Fields;
 /// </summary>
 public sealed class Field_Properties
 {
-    public CropProperty GrassyLand;
-    public CropProperty GrassCutLand;
-    public CropProperty GrassPlainLand;
-    public CropProperty GrassHayPickerLand;
-    public CropProperty PlainingLand;
-    public CropProperty plowedLand;
-    public CropProperty SeedingLand;
-    public CropProperty wateredLand;
-    public CropProperty PestisideLand;
-    public CropProperty sprayedLand;
-    public CropProperty RipedLand;
-    public CropProperty cultivatedLand;
-    public CropProperty CottonHerbLand;
-    public CropProperty CottonPlainedLand;
-    public CropProperty CottonSeedingLand;
-    public CropProperty CottonWateringLand;
-    public CropProperty CottonPestisideLand;
-    public CropProperty CottonFertilizationLand;
-    public CropProperty CottonRipedLand;
-    public CropProperty CottonHarvestingLand;
+    public CropProperty GrassyLand = null!;
+    public CropProperty GrassCutLand = null!;
+    public CropProperty GrassPlainLand = null!;
+    public CropProperty GrassHayPickerLand = null!;
+    public CropProperty PlainingLand = null!;
+    public CropProperty plowedLand = null!;
+    public CropProperty SeedingLand = null!;
+    public CropProperty wateredLand = null!;
+    public CropProperty PestisideLand = null!;
+    public CropProperty sprayedLand = null!;
+    public CropProperty RipedLand = null!;
+    public CropProperty cultivatedLand = null!;
+    public CropProperty CottonHerbLand = null!;
+    public CropProperty CottonPlainedLand = null!;
+    public CropProperty CottonSeedingLand = null!;
+    public CropProperty CottonWateringLand = null!;
+    public CropProperty CottonPestisideLand = null!;
+    public CropProperty CottonFertilizationLand = null!;
+    public CropProperty CottonRipedLand = null!;
+    public CropProperty CottonHarvestingLand = null!;
 
     /// <summary>A ground look and the crop model template of one land condition.</summary>
     public sealed class CropProperty
     {
-        public Material _material;
-        public SceneObject _object;
+        public Material _material = null!;
+        public SceneObject _object = null!;
     }
 }

@@ -7,9 +7,9 @@ namespace Farm.Hud;
 [Serializable]
 public sealed class Message
 {
-    public Image img;
-    public TextLabel msg;
+    public Image img = null!;
+    public TextLabel msg = null!;
     /// <summary>Shows the banner while its bool "Animate" is true, hides it when false.</summary>
-    public Animator anim;
+    public Animator anim = null!;
     public bool used;
 }

@@ -16,26 +16,26 @@ public sealed class MobileControlsUI : Component
     [Serializable]
     public sealed class IconImages
     {
-        public string _name;
-        public Sprite _sprite;
+        public string _name = null!;
+        public Sprite _sprite = null!;
     }
 
     /// <summary>A driving set (its holder), its pads, and the key hints that stand in for the pads.</summary>
     [Serializable]
     public sealed class ControlSet
     {
-        public SceneObject Controls;
+        public SceneObject Controls = null!;
         public SceneObject[] Pads = Array.Empty<SceneObject>();
-        public SceneObject Hints;
+        public SceneObject Hints = null!;
     }
 
     private const float StickMoved = 0.3f;
     private const float PointerMoved = 3f;
 
-    public SceneObject joystick;
-    public SceneObject touchPad;
-    public SceneObject attack1;
-    public SceneObject attack2;
+    public SceneObject joystick = null!;
+    public SceneObject touchPad = null!;
+    public SceneObject attack1 = null!;
+    public SceneObject attack2 = null!;
     public IconImages[] attacksIcons = Array.Empty<IconImages>();
     public ControlSet[] ControlSets = Array.Empty<ControlSet>();
 

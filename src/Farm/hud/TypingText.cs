@@ -20,13 +20,13 @@ public sealed class TypingText : Component
     /// <summary>Game seconds between two letters; the default is so small that the text grows by a letter a frame.</summary>
     public float TimePause = 0.00001f;
     private string Complete_Text = "";
-    public AudioClip _AudioClip;
+    public AudioClip _AudioClip = null!;
     /// <summary>The panel's continue button.</summary>
-    public SceneObject PlayButton;
+    public SceneObject PlayButton = null!;
     /// <summary>Typing sound; plays while letters appear.</summary>
-    public AudioSource _AudioSource;
+    public AudioSource _AudioSource = null!;
     private char[] CharText = Array.Empty<char>();
-    public TextLabel DlgBar_Text;
+    public TextLabel DlgBar_Text = null!;
 
     [NotCopied] private Sequence? _typing;
 

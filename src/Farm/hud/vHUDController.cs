@@ -22,29 +22,29 @@ public sealed class vHUDController : Component
     private int messageCount;
 
     /// <summary>The on-screen driving controls; hidden while a banner message is up.</summary>
-    public SceneObject drvControls;
-    public Slider healthSlider, staminaSlider, hungerSlider, thirstSlider;
+    public SceneObject drvControls = null!;
+    public Slider healthSlider = null!, staminaSlider = null!, hungerSlider = null!, thirstSlider = null!;
     /// <summary>Full-screen damage flash.</summary>
-    public Image damageImage;
+    public Image damageImage = null!;
     /// <summary>Fade-out rate of the damage flash.</summary>
     public float flashSpeed = 5f;
     public Color flashColour = new(1f, 0f, 0f, 0.1f);
     /// <summary>A flash is due on the next <see cref="ShowDamageSprite"/>.</summary>
     public bool damaged;
-    public TextLabel fadeText;
+    public TextLabel fadeText = null!;
     public Message[] banners = Array.Empty<Message>();
     public int messageUsed;
     public Color MessageColor;
     public Message[] counter = Array.Empty<Message>();
     /// <summary>Letterbox borders, shown while their bool "Animate" is true.</summary>
-    public Animator cinematicsBorder;
-    public SceneObject changeVehicle;
+    public Animator cinematicsBorder = null!;
+    public SceneObject changeVehicle = null!;
     public SceneObject[] vehicleSelection = Array.Empty<SceneObject>();
     public Sprite[] vehicleSprites = Array.Empty<Sprite>();
-    public SceneObject machineReady;
-    public SceneObject machineMounted;
+    public SceneObject machineReady = null!;
+    public SceneObject machineMounted = null!;
     /// <summary>The whole HUD; its opacity hides or shows it.</summary>
-    public CanvasGroup hudCanvasGroup;
+    public CanvasGroup hudCanvasGroup = null!;
 
     /// <summary>
     /// The running host's HUD board: the one cached, or when that is gone with its scene, the first live one.

@@ -6,7 +6,7 @@ namespace Farm.Level;
 /// <summary>A heading arrow that turns about the vertical axis toward its target and hides without one.</summary>
 public sealed class DirectionalArrow : Component
 {
-    public Transform target;
+    public Transform target = null!;
 
     public void UpdateTarget(Transform target)
     {

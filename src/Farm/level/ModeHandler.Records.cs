@@ -11,35 +11,35 @@ public sealed partial class ModeHandler
     [Serializable]
     public sealed class LevelManager_WheatField
     {
-        public string CropName;
-        public SceneObject Level;
-        public SceneObject Camera;
+        public string CropName = null!;
+        public SceneObject Level = null!;
+        public SceneObject Camera = null!;
         public float LevelWiseTime;
-        public AudioClip[] _AudioClip;
-        public string[] InstructionText;
+        public AudioClip[] _AudioClip = null!;
+        public string[] InstructionText = null!;
         public VehicleType _VehicleType;
         public CropStatus _CropStatus;
-        public FieldObjects _FieldObject;
+        public FieldObjects _FieldObject = null!;
         public NewMachineType _machineType;
-        public SceneObject VehicleInstantiatePoint;
-        public WayPointManager[] WayPoints_Manager;
+        public SceneObject VehicleInstantiatePoint = null!;
+        public WayPointManager[] WayPoints_Manager = null!;
     }
 
     /// <summary>One leg of a level's task: its guidance object and its waypoints in driving order.</summary>
     [Serializable]
     public sealed class WayPointManager
     {
-        public string Name;
-        public SceneObject WayPointObject;
-        public SceneObject[] WayPoints;
+        public string Name = null!;
+        public SceneObject WayPointObject = null!;
+        public SceneObject[] WayPoints = null!;
     }
 
     /// <summary>Objects placed on the field for a level: a template and the points where copies go.</summary>
     [Serializable]
     public sealed class FieldObjects
     {
-        public SceneObject ObjectOnField;
-        public SceneObject[] PointsInField;
+        public SceneObject ObjectOnField = null!;
+        public SceneObject[] PointsInField = null!;
     }
 
     /// <summary>The machines of one machine kind present in the scene.</summary>
@@ -48,27 +48,27 @@ public sealed partial class ModeHandler
     {
         /// <summary>Index of the last instance used: instances 0 to this one, inclusive, are activated.</summary>
         public int MachineCounter;
-        public string MachineUnlockPlayerPref;
-        public SceneObject InstantiateObject;
+        public string MachineUnlockPlayerPref = null!;
+        public SceneObject InstantiateObject = null!;
         public bool ConnectorColliderEnable;
-        public SpecificMachine[] _SpecificMachine;
+        public SpecificMachine[] _SpecificMachine = null!;
     }
 
     [Serializable]
     public sealed class SpecificMachine
     {
-        public SceneObject Machine;
+        public SceneObject Machine = null!;
     }
 
     /// <summary>The vehicles of one vehicle kind; <see cref="VehicleCount"/> picks the instance used.</summary>
     [Serializable]
     public sealed class SelectedVehicle
     {
-        public string VehiclePlayerPref;
+        public string VehiclePlayerPref = null!;
         public int VehicleCount;
         public float CameraHeight;
         public float CameraDistance;
-        public SceneObject[] Vehicle;
+        public SceneObject[] Vehicle = null!;
     }
 
     [Serializable]

@@ -15,8 +15,8 @@ public sealed class animatearrow : Component
     public float scrollSpeed = 0.5f;
     /// <summary>Texture offset per second on the other axis while the linked body moves.</summary>
     public float srocllspeedy = 0.5f;
-    public MeshRenderer rend;
-    public Body rg;
+    public MeshRenderer rend = null!;
+    public Body rg = null!;
     private float offsety;
     /// <summary>False scrolls the horizontal texture axis, true the vertical one.</summary>
     public bool OffsetY;

@@ -50,7 +50,7 @@ public sealed partial class MainmenuHandler : Component
     /// <summary>Element 0 is the loading progress bar.</summary>
     public Slider[] loadingSlider = [];
     public TextLabel? loadingText;
-    public ModeHandler[] _ModeHandler;
+    public ModeHandler[] _ModeHandler = null!;
     /// <summary>The bright layer of the title logo, blinked by <see cref="Bright"/> and <see cref="Dull"/>.</summary>
     public SceneObject? LogoBright;
     /// <summary>The menu's backdrop scenery; may be empty.</summary>
@@ -61,13 +61,13 @@ public sealed partial class MainmenuHandler : Component
     public sealed class ModeHandler
     {
         /// <summary>The mode's button: a button, an image and a scale tween; its first child is the lock icon.</summary>
-        public SceneObject Modes;
-        public SceneObject LevelSelectionPannel;
-        public ScrollView LevelSelectionScroll;
+        public SceneObject Modes = null!;
+        public SceneObject LevelSelectionPannel = null!;
+        public ScrollView LevelSelectionScroll = null!;
         /// <summary>Level buttons in level order; the element count is the number of levels of the mode.</summary>
-        public SceneObject[] Levels;
-        public string LevelPlayerPref;
-        public string UnlockPlayerPref;
+        public SceneObject[] Levels = null!;
+        public string LevelPlayerPref = null!;
+        public string UnlockPlayerPref = null!;
     }
 
     protected override void OnCreate()

@@ -24,9 +24,9 @@ public sealed class AdsConsentFirstController : Component
     /// <summary>Kept for its name; nothing reads it.</summary>
     public const int firstcount = 0;
 
-    public SceneObject consentad_untickpanel;
-    public SceneObject consenttad_tickpanel;
-    public SceneObject UserSplash;
+    public SceneObject consentad_untickpanel = null!;
+    public SceneObject consenttad_tickpanel = null!;
+    public SceneObject UserSplash = null!;
     public string PrivacyLink = "";
 
     /// <summary>The splash's countdown to the menu ("Starting in 7"); optional.</summary>

@@ -15,25 +15,25 @@ public sealed class HouseAdView : Component
     public const float CloseDelay = 3f;
     public const float RewardedSeconds = 5f;
 
-    public SceneObject Interstitial;
-    public TextLabel InterstitialTitle;
-    public TextLabel InterstitialBody;
-    public Image InterstitialCard;
-    public SceneObject InterstitialClose;
+    public SceneObject Interstitial = null!;
+    public TextLabel InterstitialTitle = null!;
+    public TextLabel InterstitialBody = null!;
+    public Image InterstitialCard = null!;
+    public SceneObject InterstitialClose = null!;
     /// <summary>Says when the ad can be closed, then how.</summary>
-    public TextLabel InterstitialHint;
+    public TextLabel InterstitialHint = null!;
 
-    public SceneObject Banner;
-    public TextLabel BannerText;
+    public SceneObject Banner = null!;
+    public TextLabel BannerText = null!;
 
-    public SceneObject MediumRectangle;
-    public TextLabel MediumRectangleText;
+    public SceneObject MediumRectangle = null!;
+    public TextLabel MediumRectangleText = null!;
 
-    public SceneObject Rewarded;
-    public TextLabel RewardedTitle;
-    public TextLabel RewardedStatus;
-    public Image RewardedBar;
-    public TextLabel RewardedButtonText;
+    public SceneObject Rewarded = null!;
+    public TextLabel RewardedTitle = null!;
+    public TextLabel RewardedStatus = null!;
+    public Image RewardedBar = null!;
+    public TextLabel RewardedButtonText = null!;
 
     /// <summary>Told when the rewarded ad closes: true when it was watched to its end.</summary>
     [NotCopied] public Action<bool>? RewardedClosed;

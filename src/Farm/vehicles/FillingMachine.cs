@@ -21,13 +21,13 @@ public sealed class FillingMachine : Component
     private const float ArmStep = 2.5f;
 
     /// <summary>The station's pouring effect; its emission is switched on and off.</summary>
-    public ParticleEffect FillingParticle;
+    public ParticleEffect FillingParticle = null!;
     /// <summary>While set, the frame step fills the filling bar.</summary>
     public bool FillingBool;
     /// <summary>Scene reference no code reads.</summary>
-    public SceneObject otherobject;
+    public SceneObject otherobject = null!;
     /// <summary>The cotton seed station's movable filler arm.</summary>
-    public SceneObject CottonSeedFillingMachine;
+    public SceneObject CottonSeedFillingMachine = null!;
     /// <summary>Cotton seed fills completed (0 to 4); never reset.</summary>
     private int Count;
     /// <summary>Next local x of the filler arm; 2.5 less after each fill, never reset.</summary>

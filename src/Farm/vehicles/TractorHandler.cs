@@ -12,15 +12,15 @@ namespace Farm.Vehicles;
 public sealed partial class TractorHandler : Component
 {
     /// <summary>The machine being coupled or coupled: the object that carries its connector zone.</summary>
-    public SceneObject ConnectedMachine;
+    public SceneObject ConnectedMachine = null!;
     /// <summary>The vehicle's hitch; its children 0 and 1 are the hitch arms.</summary>
-    public SceneObject ConnectedmachineJoint;
+    public SceneObject ConnectedmachineJoint = null!;
     /// <summary>The coupled machine's handler, found on <see cref="ConnectedMachine"/> or its nearest ancestor.</summary>
-    public MachineHandler _machineComponent;
+    public MachineHandler _machineComponent = null!;
     /// <summary>Scene reference no code uses.</summary>
-    public SceneObject MachineArrow;
+    public SceneObject MachineArrow = null!;
     /// <summary>The point guidance currently leads to: the waypoint marker, or the field.</summary>
-    public Transform Target;
+    public Transform Target = null!;
     /// <summary>Set at level start; no code reads it.</summary>
     public bool FollowArrow;
     /// <summary>The machine is coupled (or filled, or the bale picked): the field and unloading zones answer.</summary>
@@ -30,15 +30,15 @@ public sealed partial class TractorHandler : Component
     /// <summary>Work in the field has begun; the start-working zone is ignored meanwhile.</summary>
     public bool working;
     /// <summary>The last zone object a later step needs (start, rotation, change-controls, unloading zone, or the picked bale).</summary>
-    public SceneObject OtherObjects;
+    public SceneObject OtherObjects = null!;
     /// <summary>The waypoint marker touched last; absent once destroyed.</summary>
-    public SceneObject ArrowObject;
+    public SceneObject ArrowObject = null!;
     /// <summary>The filling station zone entered last.</summary>
-    public SceneObject WaterFilingCollider;
+    public SceneObject WaterFilingCollider = null!;
     /// <summary>Shown on level success.</summary>
-    public SceneObject TractorCamera;
+    public SceneObject TractorCamera = null!;
     /// <summary>Shown on level success.</summary>
-    public SceneObject TractorParticles;
+    public SceneObject TractorParticles = null!;
     /// <summary>Cotton hay bales set down so far; index into the machine's set-down positions.</summary>
     public int collectedCounter;
     /// <summary>While set, the frame step eases the camera's follow distance toward the machine's.</summary>

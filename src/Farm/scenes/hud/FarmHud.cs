@@ -44,6 +44,7 @@ public sealed class FarmHud : FarmPanels
     public SceneObject MapLayer = null!;
     public GuidanceArrow Guidance = null!;
     public WorkStatus Work = null!;
+    public vHUDController Board = null!;
     /// <summary>The minimaps of the two fields; their panels are the scene's field views.</summary>
     public FieldMap WheatMap = null!, CottonMap = null!;
 
@@ -63,6 +64,7 @@ public sealed class FarmHud : FarmPanels
         hud.BuildProgress();
         hud.MapLayer = Filling(hud.Root, "FieldMaps");
         GuidanceHud.BuildOnCanvas(hud, mode);
+        hud.Board = BoardHud.Build(hud, mode);
         hud.BuildDrivingControls();
         hud.BuildSteeringOnlyControls();
         hud.BuildDroneControls();

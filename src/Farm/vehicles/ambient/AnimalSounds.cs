@@ -11,9 +11,9 @@ namespace Farm.Vehicles.Ambient;
 /// </summary>
 public sealed class AnimalSounds : Component
 {
-    public SceneObject _Tractor;
-    public AudioClip _AudioClip;
-    public AudioSource _AudioSource;
+    public SceneObject _Tractor = null!;
+    public AudioClip _AudioClip = null!;
+    public AudioSource _AudioSource = null!;
     public float Timer;
     public int k;
 

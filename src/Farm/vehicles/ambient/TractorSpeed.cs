@@ -15,7 +15,7 @@ namespace Farm.Vehicles.Ambient;
 public sealed class TractorSpeed : Component
 {
     public float Speed;
-    public SceneObject OtherCollider;
+    public SceneObject OtherCollider = null!;
 
     protected override void OnTriggerEnter(Collider other)
     {

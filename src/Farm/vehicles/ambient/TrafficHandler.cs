@@ -12,7 +12,7 @@ namespace Farm.Vehicles.Ambient;
 /// </summary>
 public sealed class TrafficHandler : Component
 {
-    public Animator _Animator;
+    public Animator _Animator = null!;
 
     protected override void OnStart() => _Animator = GetComponent<Animator>()!;
 

@@ -7,7 +7,7 @@ namespace Farm.Vehicles.Ambient;
 /// <summary>Scrolling water: each physics step moves its own copy of the material's texture by waterSpeed x 0.01 along V.</summary>
 public sealed class Water : Component
 {
-    public Material waterMat;
+    public Material waterMat = null!;
     public float waterSpeed;
 
     protected override void OnStart() => waterMat = GetComponent<MeshRenderer>()?.OwnMaterial!;

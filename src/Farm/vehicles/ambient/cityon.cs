@@ -12,7 +12,7 @@ public sealed class cityon : Component
     private static readonly int[] WheatLevels = { 0, 5, 6, 7, 8, 9 };
     private static readonly int[] CottonLevels = { 1, 2, 3, 4, 8 };
 
-    public SceneObject CityOn;
+    public SceneObject CityOn = null!;
 
     protected override void OnCreate()
     {

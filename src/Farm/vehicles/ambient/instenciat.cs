@@ -6,7 +6,7 @@ namespace Farm.Vehicles.Ambient;
 #pragma warning disable CS8981 // the scenes know the component by this name
 public sealed class instenciat : Component
 {
-    public SceneObject env;
+    public SceneObject env = null!;
 
     protected override void OnEnable()
     {
