@@ -37,13 +37,17 @@ public sealed class Log
     /// <summary>Raised after each line is written (the host uses it to mirror the log).</summary>
     public event Action<string>? LineWritten;
 
+    /// <summary>Writes one line; lines from several threads (a scene built beside the window's start) do not mix.</summary>
     public void Write(string line)
     {
         line = LogText.Escape(line);
-        _lines.Add(line);
-        if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
-        _console?.WriteLine(line);
-        AppendToFile(line);
+        lock (_lines)
+        {
+            _lines.Add(line);
+            if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
+            _console?.WriteLine(line);
+            AppendToFile(line);
+        }
         LineWritten?.Invoke(line);
     }
 
