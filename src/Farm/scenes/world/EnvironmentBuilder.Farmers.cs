@@ -86,11 +86,13 @@ public static partial class EnvironmentBuilder
         env.Turntables.Add(spin);
     }
 
+    private static readonly Platform.Rendering.Material HorseCoat = new("Horse coat", Color.FromHex("#7A4A2A"));
+
     private static void Horse(GameHost host, SceneObject rig)
     {
         var horse = Pivot(host, rig, "Horse", new Vector3(0f, 0f, 1f));
-        Box(host, horse, "Body", Palette.Trunk, new Vector3(0f, 1.45f, 0f), new Vector3(0.8f, 0.8f, 2f));
-        Box(host, horse, "Neck", Palette.Trunk, new Vector3(0f, 1.95f, 1.05f), new Vector3(0.45f, 0.9f, 0.5f));
+        Box(host, horse, "Body", HorseCoat, new Vector3(0f, 1.45f, 0f), new Vector3(0.8f, 0.8f, 2f));
+        Box(host, horse, "Neck", HorseCoat, new Vector3(0f, 1.95f, 1.05f), new Vector3(0.45f, 0.9f, 0.5f));
         Box(host, horse, "Head", Palette.DarkWood, new Vector3(0f, 2.25f, 1.45f), new Vector3(0.38f, 0.4f, 0.75f));
         Box(host, horse, "Mane", Palette.DarkWood, new Vector3(0f, 2.1f, 0.8f), new Vector3(0.12f, 0.7f, 0.5f));
         foreach (var (x, z) in new[] { (-0.28f, 0.75f), (0.28f, 0.75f), (-0.28f, -0.75f), (0.28f, -0.75f) })
