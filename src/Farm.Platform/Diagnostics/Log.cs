@@ -61,6 +61,13 @@ public sealed class Log
             if (_file == null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_filePath))!);
+                // Opening a pipe for writing would wait for a reader forever.
+                if (Storage.FileEntry.KindOf(_filePath) is not (Storage.FileEntryKind.Absent or Storage.FileEntryKind.RegularFile))
+                {
+                    _fileFull = true;
+                    _console?.WriteLine(LogText.Escape($"Log file {_filePath} is not a regular file; the log goes to standard output only"));
+                    return;
+                }
                 if (File.Exists(_filePath) && new FileInfo(_filePath).Length > _maxFileBytes) File.Move(_filePath, _filePath + ".old", overwrite: true);
                 _file = new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
