@@ -1,6 +1,7 @@
 using Farm.Desktop.Devices;
 using Farm.Desktop.Drawing;
 using Farm.Platform.Core;
+using Raylib_cs;
 
 namespace Farm.Desktop;
 
@@ -14,17 +15,21 @@ public sealed class FrameView : IDisposable
     private AudioOutput? _audio;
     private readonly Action<int, int> _drawScene;
 
-    public FrameView(GameHost host)
+    /// <param name="bench">A benchmark run: the 3D view keeps the window's size.</param>
+    public FrameView(GameHost host, bool bench)
     {
         _input = new InputFeeder(host);
         _scene = new SceneRenderer(host);
-        _view = new ViewTarget(host);
+        _view = new ViewTarget(host, fixedToWindow: bench);
         _drawScene = _scene.Draw;
         _ui = new UiRenderer(host);
         _audio = AudioOutput.Open(host);
         // A sound server that starts after the game is found at the next scene load.
         host.SceneLoaded += _ => _audio ??= OpenLater(host);
     }
+
+    /// <summary>Draw calls and triangles the 3D view sent in the last frame.</summary>
+    public (int DrawCalls, long Triangles) SceneLoad => (_scene.DrawCalls, _scene.Triangles);
 
     private static AudioOutput? OpenLater(GameHost host)
     {
@@ -39,6 +44,8 @@ public sealed class FrameView : IDisposable
     /// <summary>Draws the cameras, then the interface on top; call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
+        _scene.BeginFrame();
+        _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _view.Draw(_drawScene);
         _ui.Draw();
     }

@@ -48,6 +48,9 @@ public static class GameSetup
         .Add(WorldPreview.Overview, WorldPreview.BuildOverview, "preview: the whole farm from above")
         .Add(WorldPreview.Tractor, WorldPreview.BuildTractor, "preview: the tractor close up")
         .Add(WorldPreview.Towed, WorldPreview.BuildTowed, "preview: the towed machines in a row")
+        .Add(WorldPreview.Yard, WorldPreview.BuildYard, "preview: the farmyard at eye height (a fixed view for comparing looks)")
+        .Add(WorldPreview.WheatWork, WorldPreview.BuildWheatWork, "preview: the wheat field half harvested (a fixed view)")
+        .Add(WorldPreview.CottonWork, WorldPreview.BuildCottonWork, "preview: the cotton field ripe and worked (a fixed view)")
         .Add(EmptySceneName, static _ => { }, "nothing at all (the cost of an empty frame)");
 
     private static void TellScreenSize(GameHost host, int width, int height)

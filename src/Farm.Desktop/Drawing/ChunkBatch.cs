@@ -46,6 +46,10 @@ public sealed class ChunkBatch : IDisposable
         merged.AllocNormals();
         merged.AllocTexCoords();
         merged.AllocIndices();
+        merged.AllocColors();
+        var colors = merged.ColorsAs<Raylib_cs.Color>();
+        for (var copy = 0; copy < worlds.Length; copy++)
+            VertexColors.Write(mesh, colors.Slice(copy * mesh.VertexCount, mesh.VertexCount));
         var bins = new FaceBin[FaceBin.Axes.Length];
         MeshMerge.Write(mesh, worlds, merged.VerticesAs<Vector3>(), merged.NormalsAs<Vector3>(),
             merged.TexCoordsAs<Vector2>(), merged.IndicesAs<ushort>(), bins);
@@ -54,6 +58,8 @@ public sealed class ChunkBatch : IDisposable
         Raylib.MemFree(merged.Vertices);
         Raylib.MemFree(merged.Normals);
         Raylib.MemFree(merged.TexCoords);
+        Raylib.MemFree(merged.Colors);
+        merged.Colors = null;
         merged.Vertices = null;
         merged.Normals = null;
         merged.TexCoords = null;

@@ -10,6 +10,7 @@ public sealed class GroupBatches : IDisposable
 {
     private readonly GroupChunks _chunks = new();
     private readonly Dictionary<RenderChunk, ChunkBatch> _batches = new();
+    private readonly Dictionary<RenderChunk, ChunkBatch> _coarseBatches = new();
 
     /// <summary>Frame in which the group was last listed; groups no longer listed are dropped.</summary>
     public long SeenFrame { get; set; }
@@ -21,20 +22,27 @@ public sealed class GroupBatches : IDisposable
     {
         _chunks.Refresh(group, frame);
         foreach (var removed in _chunks.Removed)
+        {
             if (_batches.Remove(removed, out var batch)) batch.Dispose();
+            if (_coarseBatches.Remove(removed, out var coarse)) coarse.Dispose();
+        }
     }
 
-    public ChunkBatch BatchFor(RenderChunk chunk)
+    /// <summary>The chunk's batch of the group's mesh, or of its coarse look when <paramref name="coarse"/>.</summary>
+    public ChunkBatch BatchFor(RenderChunk chunk, bool coarse = false)
     {
-        if (_batches.TryGetValue(chunk, out var batch)) return batch;
+        var batches = coarse ? _coarseBatches : _batches;
+        if (batches.TryGetValue(chunk, out var batch)) return batch;
         batch = new ChunkBatch();
-        _batches[chunk] = batch;
+        batches[chunk] = batch;
         return batch;
     }
 
     public void Dispose()
     {
         foreach (var batch in _batches.Values) batch.Dispose();
+        foreach (var batch in _coarseBatches.Values) batch.Dispose();
         _batches.Clear();
+        _coarseBatches.Clear();
     }
 }

@@ -25,6 +25,8 @@ public sealed class MeshUploads : IDisposable
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
+        mesh.AllocColors();
+        VertexColors.Write(source, mesh.ColorsAs<Raylib_cs.Color>());
         source.Vertices.CopyTo(mesh.VerticesAs<Vector3>());
         source.Normals.CopyTo(mesh.NormalsAs<Vector3>());
         source.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());

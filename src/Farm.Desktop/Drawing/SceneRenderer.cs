@@ -29,17 +29,33 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const float InstancedCostFactor = 1.25f;
 
+    /// <summary>Chunks farther than this from the eye draw their members' coarse look where the mesh has one.</summary>
+    private const float CoarseDistance = 70f;
+
+    /// <summary>Groups thinner than this are ground layers, drawn after the solid things.</summary>
+    private const float FlatHeight = 0.1f;
+
+    /// <summary>Casters lower than this (ground quads, road marks, flat crops) are left out of the shadow map.</summary>
+    private const float MinCasterHeight = 0.25f;
+
     private readonly GameHost _host;
-    private readonly SceneShader _instancedShader = new(instanced: true);
-    private readonly SceneShader _mergedShader = new(instanced: false);
+    private readonly Dictionary<(bool Instanced, bool Masked, bool Shadowed), SceneShader> _shaders = new();
+    private readonly SceneShader _instancedDepth = new(instanced: true, depth: true);
+    private readonly SceneShader _mergedDepth = new(instanced: false, depth: true);
+    private readonly ShadowMap _shadowMap;
+    private readonly SkyDome _sky = new();
     private readonly MeshUploads _meshes = new();
-    private readonly MaskTextures _masks = new();
     private readonly Dictionary<RenderGroup, GroupBatches> _batches = new();
     private readonly List<(RenderGroup Group, float Distance)> _transparent = new();
+    private readonly List<(RenderGroup Group, float Order)> _opaque = new();
     private readonly List<RenderGroup> _dropped = new();
     private readonly Texture2D _white;
     private Raylib_cs.Material _material;
     private long _frame;
+    // The light's view-projection of this frame in raylib's order, and whether the shadow map holds it.
+    private Matrix4x4 _lightViewProjection = Matrix4x4.Identity;
+    private bool _shadowsReady;
+    private bool _depthPass;
     // The camera's view-projection in raylib's order, and whether the merged-batch shader is bound.
     private Matrix4x4 _viewProjection;
     private bool _merging;
@@ -54,21 +70,78 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(GameHost host)
     {
         _host = host;
-        if (!_instancedShader.IsValid || !_mergedShader.IsValid)
+        _shadowMap = new ShadowMap(host);
+        if (!ShaderFor(true, true).IsValid || !ShaderFor(false, true).IsValid)
             host.Log.Write("The lit scene shaders did not compile; the 3D view will be plain");
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _instancedShader.Shader;
+        _material.Shader = ShaderFor(true, false).Shader;
     }
 
-    /// <summary>Instanced draw calls issued in the last frame.</summary>
+    /// <summary>The colour form for a draw; made on first use (each form is one GPU program).</summary>
+    private SceneShader ShaderFor(bool instanced, bool masked)
+    {
+        var key = (instanced, masked, _shadowsReady);
+        if (_shaders.TryGetValue(key, out var shader)) return shader;
+        shader = new SceneShader(instanced, masked, _shadowsReady);
+        _shaders[key] = shader;
+        return shader;
+    }
+
+    /// <summary>
+    /// Renders the shadow map for the main camera (the first perspective camera over the whole picture); call
+    /// before <see cref="Draw"/>, outside any render target. Without such a camera the view is drawn unshadowed.
+    /// </summary>
+    public void DrawShadows(int width, int height)
+    {
+        _shadowsReady = false;
+        var world = _host.FindSystem<RenderWorld>();
+        if (!_shadowMap.IsValid || world == null) return;
+        var camera = world.Cameras.FirstOrDefault(c => !c.Orthographic && c.Viewport == ViewportRect.Full);
+        if (camera == null) return;
+        var light = ShadowMap.LightViewProjection(world.Settings.SunDirection, camera.Transform.Position, camera.Transform.Forward);
+        _lightViewProjection = Matrix4x4.Transpose(light);
+        _shadowsReady = true;
+        if (_shadowMap.IsCurrent(light, CastersState(world))) return;
+        var frustum = Frustum.FromViewProjection(light);
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        _shadowMap.Begin();
+        Rlgl.SetMatrixProjection(_lightViewProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        _viewProjection = _lightViewProjection;
+        _cullFaces = false;
+        _depthPass = true;
+        foreach (var group in world.Groups)
+            if (!group.Material.IsTransparent && !group.Material.Emissive) DrawGroup(group, frustum);
+        _depthPass = false;
+        _shadowMap.End();
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>Changes whenever a caster group's members join, leave or move.</summary>
+    private static int CastersState(RenderWorld world)
+    {
+        var state = new HashCode();
+        foreach (var group in world.Groups)
+        {
+            if (group.Material.IsTransparent || group.Material.Emissive) continue;
+            state.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(group));
+            state.Add(group.Version);
+        }
+        return state.ToHashCode();
+    }
+
+    /// <summary>Draw calls (merged runs and instanced draws) issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles those draw calls sent in the last frame.</summary>
+    public long Triangles { get; private set; }
 
     /// <summary>Draws every camera into a picture of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
     {
-        _frame++;
-        DrawCalls = 0;
         var world = _host.FindSystem<RenderWorld>();
         if (world == null || world.Cameras.Count == 0)
         {
@@ -82,6 +155,14 @@ public sealed class SceneRenderer : IDisposable
         foreach (var camera in world.Cameras) DrawCamera(world, camera, width, height);
         Rlgl.Viewport(0, 0, width, height);
         DropUnlistedGroups();
+    }
+
+    /// <summary>Starts the counts of <see cref="DrawCalls"/> and <see cref="Triangles"/> for a new frame.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        DrawCalls = 0;
+        Triangles = 0;
     }
 
     private void DrawCamera(RenderWorld world, EngineCamera camera, int width, int height)
@@ -98,21 +179,28 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         _viewProjection = Matrix4x4.Transpose(camera.ViewMatrix * projection);
+        if (camera.Clear == CameraClear.Sky && !camera.Orthographic) _sky.Draw(world.Settings, camera.Transform.Position, camera.Far);
 
         var frustum = camera.GetFrustum(width, height);
         var eye = camera.Transform.Position;
         _eye = eye;
         _cullFaces = !camera.Orthographic;
-        _instancedShader.SetScene(world.Settings, eye);
-        _mergedShader.SetScene(world.Settings, eye);
+        foreach (var masked in (ReadOnlySpan<bool>)[false, true])
+        {
+            ShaderFor(true, masked).SetScene(world.Settings, eye, _lightViewProjection);
+            ShaderFor(false, masked).SetScene(world.Settings, eye, _lightViewProjection);
+        }
         _transparent.Clear();
+        _opaque.Clear();
         foreach (var group in world.Groups)
         {
             if (group.Material.IsTransparent)
                 _transparent.Add((group, Vector3.DistanceSquared(group.Bounds.Center, eye)));
             else
-                DrawGroup(group, frustum);
+                _opaque.Add((group, DrawOrder(group)));
         }
+        _opaque.Sort((a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (group, _) in _opaque) DrawGroup(group, frustum);
 
         DrawParticles(world);
 
@@ -125,6 +213,16 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// Solid things first, then the flat ground layers from the highest down (cells over soil over meadow): the
+    /// depth test then turns away the hidden ground before the rasteriser shades it.
+    /// </summary>
+    private static float DrawOrder(RenderGroup group)
+    {
+        var bounds = group.Bounds;
+        return bounds.Max.Y - bounds.Min.Y < FlatHeight ? -bounds.Max.Y : float.NegativeInfinity;
+    }
+
     private static void Clear(EngineCamera camera, RenderSettings settings, int x, int y, int w, int h)
     {
         Rlgl.EnableScissorTest();
@@ -132,7 +230,8 @@ public sealed class SceneRenderer : IDisposable
         switch (camera.Clear)
         {
             case CameraClear.Sky:
-                Raylib.ClearBackground(Colors.ToRaylib(settings.SkyColor));
+                // The dome covers the sky; the horizon's colour fills what the dome leaves (below the horizon).
+                Raylib.ClearBackground(Colors.ToRaylib(settings.FogColor));
                 break;
             case CameraClear.SolidColor:
                 Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
@@ -162,28 +261,36 @@ public sealed class SceneRenderer : IDisposable
         if (!frustum.Intersects(group.Bounds)) return;
 
         var material = group.Material;
-        var texture = material.Texture == TextureKind.None ? _white : _masks.For(material.Texture);
+        var masked = material.Texture != TextureKind.None && !_depthPass;
+        var texture = _white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowsReady && !_depthPass
+            ? new Texture2D { Id = _shadowMap.TextureId, Width = ShadowMap.Size, Height = ShadowMap.Size, Mipmaps = 1 }
+            : default;
         _instanceCount = 0;
         var instancedIndices = group.Mesh.Indices.Length * InstancedCostFactor;
+        var coarse = group.Mesh.Coarse;
         foreach (var chunk in batches.Chunks)
         {
             if (!frustum.Intersects(chunk.Bounds)) continue;
+            if (_depthPass && chunk.Bounds.Max.Y - chunk.Bounds.Min.Y < MinCasterHeight) continue;
             // The members in view go to the group's instanced draw unless the chunk's merged batch costs less.
             var firstInstance = _instanceCount;
             var visibleMembers = AddVisibleMembers(chunk, frustum);
             if (visibleMembers == 0) continue;
-            var batch = batches.BatchFor(chunk);
+            // Far chunks (and every chunk in the shadow map) take the coarse look, always merged.
+            var far = coarse != null && (_depthPass || Vector3.DistanceSquared(chunk.Bounds.Center, _eye) > CoarseDistance * CoarseDistance);
+            var batch = batches.BatchFor(chunk, far);
             if (!batch.IsCurrent(chunk) && !chunk.IsSettled(_frame)) continue;
-            var mergedIndices = CollectRuns(batch.Merged(chunk, group.Mesh), chunk.Bounds);
-            if (mergedIndices > visibleMembers * instancedIndices) continue;
+            var mergedIndices = CollectRuns(batch.Merged(chunk, far ? coarse! : group.Mesh), chunk.Bounds);
+            if (!far && mergedIndices > visibleMembers * instancedIndices) continue;
             _instanceCount = firstInstance;
-            if (!_merging) BeginMerged(material, texture);
+            if (!_merging) BeginMerged(material, texture, masked);
             DrawRuns();
         }
         EndMerged();
-        if (_instanceCount > 0) DrawInstanced(group, _instances.AsSpan(0, _instanceCount));
+        if (_instanceCount > 0) DrawInstanced(group, _instances.AsSpan(0, _instanceCount), masked);
     }
 
     /// <summary>Appends the chunk's members inside the view, in raylib's matrix order; returns how many.</summary>
@@ -206,11 +313,17 @@ public sealed class SceneRenderer : IDisposable
 
     // Merged batches are drawn straight through rlgl: raylib's DrawMesh would resend every matrix and rebind every
     // map for each batch, which costs more than the draw itself for the small batches of a field.
-    private void BeginMerged(EngineMaterial material, Texture2D texture)
+    private void BeginMerged(EngineMaterial material, Texture2D texture, bool masked)
     {
-        _mergedShader.SetMaterial(material);
-        _mergedShader.SetDiffuse(Colors.ToRaylib(material.Color));
-        _mergedShader.SetViewProjection(_viewProjection);
+        var shader = _depthPass ? _mergedDepth : ShaderFor(false, masked);
+        shader.SetMaterial(material);
+        shader.SetDiffuse(Colors.ToRaylib(material.Color));
+        shader.SetViewProjection(_viewProjection);
+        if (_shadowsReady && !_depthPass)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(_shadowMap.TextureId);
+        }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture.Id);
         _merging = true;
@@ -267,6 +380,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Rlgl.DrawVertexArrayElements(first, count, null);
         DrawCalls++;
+        Triangles += count / 3;
     }
 
     private static float FarthestCorner(Bounds bounds, Vector3 eye) =>
@@ -276,18 +390,23 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!_merging) return;
         Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         _merging = false;
     }
 
-    private unsafe void DrawInstanced(RenderGroup group, ReadOnlySpan<Matrix4x4> instances)
+    private unsafe void DrawInstanced(RenderGroup group, ReadOnlySpan<Matrix4x4> instances, bool masked)
     {
-        _instancedShader.SetMaterial(group.Material);
-        _material.Shader = _instancedShader.Shader;
+        var shader = _depthPass ? _instancedDepth : ShaderFor(true, masked);
+        shader.SetMaterial(group.Material);
+        _material.Shader = shader.Shader;
         fixed (Matrix4x4* transforms = instances)
             Raylib.DrawMeshInstanced(_meshes.For(group.Mesh), _material, transforms, instances.Length);
         DrawCalls++;
+        Triangles += (long)group.Mesh.TriangleCount * instances.Length;
     }
 
     private static void DrawParticles(RenderWorld world)
@@ -326,9 +445,10 @@ public sealed class SceneRenderer : IDisposable
         Raylib.MemFree(_material.Maps);
         foreach (var batches in _batches.Values) batches.Dispose();
         _batches.Clear();
-        _instancedShader.Dispose();
-        _mergedShader.Dispose();
+        foreach (var shader in _shaders.Values) shader.Dispose();
+        _instancedDepth.Dispose();
+        _mergedDepth.Dispose();
+        _shadowMap.Dispose();
         _meshes.Dispose();
-        _masks.Dispose();
     }
 }

@@ -6,103 +6,185 @@ using EngineColor = Farm.Platform.Core.Color;
 namespace Farm.Desktop.Drawing;
 
 /// <summary>
-/// The shader of the 3D view (GLSL 330) in two forms with the same look: one for instanced draws, reading world
-/// matrices from the <c>instanceTransform</c> attribute (raylib's default shader has none), and one for merged
-/// batches whose vertices are already in world space. One directional light with an ambient term, exponential
-/// distance fog, and a material's procedural mask mixing its two colours; lighting and fog are worked out in world space.
+/// One form of the 3D view's shader (GLSL 330). The forms share one look and differ in what they read: instanced
+/// draws take world matrices from the <c>instanceTransform</c> attribute (raylib's default shader has none) while
+/// merged batches are already in world space; the masked form mixes a material's two colours by its procedural
+/// mask, the plain form skips the texture; the shadowed form darkens what the sun's shadow map hides.
+/// <para>The software rasteriser pays per pixel, so the sun, the ambient light, the vertex colour and the fog
+/// are worked out per vertex (the faces are flat and small next to the fog's distance, so no difference shows);
+/// the pixel only takes the material colour, the mask and the shadow map. A depth form writes the shadow map.</para>
 /// </summary>
 public sealed class SceneShader : IDisposable
 {
-    private const string InstancedVertexSource = """
+    private const string VertexHeader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
+        uniform mat4 lightViewProjection;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform float fogDensity;
+        uniform vec3 cameraPosition;
+        uniform float emissive;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        out vec3 fragView;
         out vec2 fragUv;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
-            // Right for rotations and for the axis-aligned faces of scaled boxes; close enough for other shapes.
-            fragNormal = mat3(instanceTransform) * vertexNormal;
-            fragUv = vertexTexCoord;
-            gl_Position = mvp * world;
-        }
+        out vec3 fragShadow;
         """;
 
-    private const string MergedVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec2 fragUv;
+    private const string InstancedWorld = """
+        in mat4 instanceTransform;
+        vec4 worldPosition() { return instanceTransform * vec4(vertexPosition, 1.0); }
+        // Right for rotations and for the axis-aligned faces of scaled boxes; close enough for other shapes.
+        vec3 worldNormal() { return normalize(mat3(instanceTransform) * vertexNormal); }
+        """;
+
+    private const string MergedWorld = """
+        vec4 worldPosition() { return vec4(vertexPosition, 1.0); }
+        vec3 worldNormal() { return normalize(vertexNormal); }
+        """;
+
+    private const string VertexMain = """
         void main()
         {
-            fragWorld = vertexPosition;
-            fragNormal = vertexNormal;
+            vec4 world = worldPosition();
+            vec3 normal = worldNormal();
             fragUv = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec3 tint = vertexColor.rgb;
+            fragView = world.xyz - cameraPosition;
+            if (emissive > 0.5)
+            {
+                fragAmbient = tint;
+                fragSun = vec3(0.0);
+                // Lamps and markers cut through the fog.
+                fragView = vec3(0.0);
+            }
+            else
+            {
+                float facing = dot(normal, -sunDirection);
+                // A soft wrap keeps the faces just past the terminator from going flat dark.
+                float diffuse = clamp(facing * 0.85 + 0.15, 0.0, 1.0);
+                fragAmbient = tint * ambientColor * (0.8 + 0.2 * normal.y);
+                fragSun = tint * sunColor * diffuse;
+            }
+            // Pushed out along the normal by a texel or so: no acne on lit faces, no gap under the casters.
+            vec4 light = lightViewProjection * vec4(world.xyz + normal * 0.2, 1.0);
+            fragShadow = light.xyz * 0.5 + 0.5;
+            gl_Position = mvp * world;
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in vec3 fragView;
         in vec2 fragUv;
-        uniform sampler2D texture0;
+        in vec3 fragShadow;
         uniform vec4 colDiffuse;
         uniform vec4 maskColor;
         uniform vec4 uvTransform;
-        uniform float useMask;
-        uniform float emissive;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
+        uniform int patternKind;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform vec3 cameraPosition;
+        #ifdef SHADOWS
+        uniform sampler2DShadow shadowMap;
+        #endif
         out vec4 finalColor;
+        #ifdef MASK
+        // The patterns are worked out here rather than read from a texture: on the software rasteriser a few
+        // arithmetic steps cost far less than a filtered texture read.
+        float hash(vec2 p)
+        {
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
+        }
+        float valueNoise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0)), u.x), u.y);
+        }
+        // 1 stripes, 2 checker, 3 rows, 4 soil and gravel, 5 grass; fine detail fades out with distance (no moire).
+        float pattern(vec2 uv, float distance)
+        {
+            float near = clamp((70.0 - distance) / 40.0, 0.0, 1.0);
+            if (patternKind == 1) return mix(0.5, step(0.5, fract(uv.x * 2.0)), clamp((160.0 - distance) / 80.0, 0.0, 1.0));
+            if (patternKind == 2) return step(0.5, fract(uv.x * 2.0)) == step(0.5, fract(uv.y * 2.0)) ? 0.0 : 1.0;
+            if (patternKind == 3)
+            {
+                // Furrows with a lit crest and a dark trough.
+                float s = sin(uv.y * 12.566);
+                return mix(0.5, smoothstep(-0.6, 0.9, s), clamp((140.0 - distance) / 70.0, 0.0, 1.0));
+            }
+            float broad = valueNoise(uv * 4.0);
+            if (patternKind == 4)
+            {
+                // Clods and pebbles: one lighter or darker speck per small cell over a soft mottle.
+                float speck = hash(floor(uv * 24.0));
+                float stones = speck > 0.82 ? 1.0 : speck < 0.12 ? 0.0 : 0.5;
+                return mix(broad, mix(broad, stones, 0.6), near);
+            }
+            // Grass: clumps of blades, one stroke per narrow cell, over the mottle.
+            float blade = hash(vec2(floor(uv.x * 40.0), floor(uv.y * 6.0)));
+            return mix(broad, 0.65 * broad + 0.35 * blade, near);
+        }
+        #endif
         void main()
         {
             vec4 base = colDiffuse;
-            if (useMask > 0.5)
-            {
-                float mask = texture(texture0, fragUv * uvTransform.xy + uvTransform.zw).r;
-                base = mix(colDiffuse, maskColor, mask);
-            }
-            if (emissive > 0.5)
-            {
-                finalColor = base;
-                return;
-            }
-            vec3 normal = normalize(fragNormal);
-            float diffuse = max(dot(normal, -sunDirection), 0.0);
-            vec3 lit = base.rgb * (ambientColor + sunColor * diffuse);
-            float fog = 1.0 - exp(-fogDensity * length(fragWorld - cameraPosition));
-            finalColor = vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), base.a);
+            float distance = length(fragView);
+        #ifdef MASK
+            base = mix(colDiffuse, maskColor, pattern(fragUv * uvTransform.xy + uvTransform.zw, distance));
+        #endif
+            vec3 light = fragAmbient + fragSun;
+        #ifdef SHADOWS
+            // Linear filtering of a comparing sampler blends four depth tests: a soft edge for one look-up.
+            // Past the map's square (far away) everything is lit, fading in over its outer tenth.
+            // Ground far along the sunlight can fall inside the square but beyond the map's depth: lit as well.
+            vec2 edge = min(fragShadow.xy, 1.0 - fragShadow.xy);
+            float reach = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0) * step(fragShadow.z, 1.0) * step(0.0, fragShadow.z);
+            float lit = mix(1.0, texture(shadowMap, fragShadow), reach);
+            light = fragAmbient + fragSun * (0.35 + 0.65 * lit);
+        #endif
+            float fog = 1.0 - exp(-fogDensity * distance);
+            finalColor = vec4(mix(base.rgb * light, fogColor, fog), base.a);
         }
         """;
 
-    private readonly int _maskColor, _uvTransform, _useMask, _emissive;
+    private const string DepthFragmentSource = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    private readonly int _maskColor, _uvTransform, _patternKind, _emissive, _lightViewProjection, _shadowMap;
     private readonly int _sunDirection, _sunColor, _ambientColor, _fogColor, _fogDensity, _cameraPosition;
 
     /// <param name="instanced">True for the form that reads instance matrices, false for merged world-space batches.</param>
-    public unsafe SceneShader(bool instanced)
+    /// <param name="masked">True for the form that mixes the material's colours by its mask texture.</param>
+    /// <param name="shadowed">True for the form that reads the shadow map (texture slot 1).</param>
+    /// <param name="depth">True for the form that only writes depth (the shadow map's own pass).</param>
+    public unsafe SceneShader(bool instanced, bool masked = false, bool shadowed = false, bool depth = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : MergedVertexSource, FragmentSource);
+        Instanced = instanced;
+        Masked = masked;
+        var vertex = VertexHeader + "\n" + (instanced ? InstancedWorld : MergedWorld) + "\n" + VertexMain;
+        var defines = (masked ? "#define MASK\n" : "") + (shadowed ? "#define SHADOWS\n" : "");
+        var fragment = depth ? DepthFragmentSource : FragmentSource.Replace("#version 330\n", "#version 330\n" + defines);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         // raylib sends instance matrices to the attribute at the model-matrix slot.
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _maskColor = Raylib.GetShaderLocation(Shader, "maskColor");
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
-        _useMask = Raylib.GetShaderLocation(Shader, "useMask");
+        _patternKind = Raylib.GetShaderLocation(Shader, "patternKind");
         _emissive = Raylib.GetShaderLocation(Shader, "emissive");
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -110,15 +192,25 @@ public sealed class SceneShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
+        if (_shadowMap >= 0)
+        {
+            // raylib's DrawMesh binds material map 1 to texture slot 1 and names it through this location.
+            Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = _shadowMap;
+            Raylib.SetShaderValue(Shader, _shadowMap, 1, ShaderUniformDataType.Int);
+        }
     }
 
     public Shader Shader { get; }
+    public bool Instanced { get; }
+    public bool Masked { get; }
 
     /// <summary>True when the GPU compiled the shader (raylib falls back to its default shader otherwise).</summary>
     public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
 
-    /// <summary>Light and fog of the scene, seen from <paramref name="cameraPosition"/>.</summary>
-    public void SetScene(RenderSettings settings, Vector3 cameraPosition)
+    /// <summary>Light and fog of the scene, seen from <paramref name="cameraPosition"/>, and the shadow map's projection (raylib's order).</summary>
+    public void SetScene(RenderSettings settings, Vector3 cameraPosition, Matrix4x4 lightViewProjection)
     {
         Raylib.SetShaderValue(Shader, _sunDirection, settings.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunColor, Rgb(settings.SunColor), ShaderUniformDataType.Vec3);
@@ -126,18 +218,19 @@ public sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogDensity, Math.Max(0f, settings.FogDensity), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _cameraPosition, cameraPosition, ShaderUniformDataType.Vec3);
+        if (_lightViewProjection >= 0) Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, lightViewProjection);
     }
 
     /// <summary>The per-material values besides the main colour (which raylib sends from the material's map).</summary>
     public void SetMaterial(Platform.Rendering.Material material)
     {
-        var masked = material.Texture != TextureKind.None;
-        Raylib.SetShaderValue(Shader, _useMask, masked ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _emissive, material.Emissive ? 1f : 0f, ShaderUniformDataType.Float);
+        if (!Masked) return;
         var c = material.TextureColor;
         Raylib.SetShaderValue(Shader, _maskColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
         var uv = new Vector4(material.Tiling.X, material.Tiling.Y, material.TextureOffset.X, material.TextureOffset.Y);
         Raylib.SetShaderValue(Shader, _uvTransform, uv, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _patternKind, (int)material.Texture, ShaderUniformDataType.Int);
     }
 
     /// <summary>The main colour as raylib's DrawMesh sends it, for draws made straight through rlgl.</summary>

@@ -9,16 +9,20 @@ namespace Farm.Desktop.Drawing;
 /// <summary>
 /// Draws the interface over the 3D view from the UI system's draw list: the canvases are laid out for the window
 /// (scaled from their 1920 x 1080 reference), images as procedural sprite shapes, labels with the interface fonts.
+/// The still leading part of the list comes from a texture (see <see cref="UiLayerCache"/>).
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
     private readonly GameHost _host;
     private readonly UiFonts _fonts = new();
+    private readonly UiLayerCache _cache = new();
+    private readonly Action<UiDrawItem> _drawItem;
     private readonly PictureTextures _pictures;
 
     public UiRenderer(GameHost host)
     {
         _host = host;
+        _drawItem = DrawItem;
         _pictures = new PictureTextures(host.Log.Write);
         host.GetSystem<UiSystem>().MeasureText = _fonts.Measure;
     }
@@ -32,17 +36,20 @@ public sealed class UiRenderer : IDisposable
         // Shapes are given in screen order, whichever way they wind.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var item in items)
-        {
-            if (item.Clip is { IsEmpty: true }) continue;
-            var clipped = item.Clip is { } clip && BeginClip(clip);
-            if (item.Kind == UiDrawKind.Text) DrawText(item);
-            else if (item.Sprite?.Picture is { } picture) DrawPicture(item, picture);
-            else SpriteShapes.Draw(item);
-            if (clipped) Raylib.EndScissorMode();
-        }
+        var direct = _cache.DrawCached(items, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _drawItem);
+        for (var i = direct; i < items.Count; i++) DrawItem(items[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawItem(UiDrawItem item)
+    {
+        if (item.Clip is { IsEmpty: true }) return;
+        var clipped = item.Clip is { } clip && BeginClip(clip);
+        if (item.Kind == UiDrawKind.Text) DrawText(item);
+        else if (item.Sprite?.Picture is { } picture) DrawPicture(item, picture);
+        else SpriteShapes.Draw(item);
+        if (clipped) Raylib.EndScissorMode();
     }
 
     private static bool BeginClip(UiRect clip)
@@ -73,6 +80,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _cache.Dispose();
         _fonts.Dispose();
         _pictures.Dispose();
     }

@@ -8,9 +8,10 @@ namespace Farm.Desktop.Drawing;
 /// <summary>
 /// Where the 3D view is drawn: straight to the window, or, when the game sets a lower rendering resolution,
 /// into a render target of that size that is then scaled up to fill the window (the interface is drawn after, at
-/// the window's own size).
+/// the window's own size). A benchmark run keeps the window's size whatever the game sets, so its figures are
+/// for the size it was asked to measure.
 /// </summary>
-public sealed class ViewTarget(GameHost host) : IDisposable
+public sealed class ViewTarget(GameHost host, bool fixedToWindow) : IDisposable
 {
     private RenderTexture2D _target;
     private bool _hasTarget;
@@ -20,7 +21,9 @@ public sealed class ViewTarget(GameHost host) : IDisposable
     {
         var windowWidth = Raylib.GetRenderWidth();
         var windowHeight = Raylib.GetRenderHeight();
-        var (width, height) = host.FindSystem<RenderResolution>()?.SizeFor(windowWidth, windowHeight) ?? (windowWidth, windowHeight);
+        var (width, height) = fixedToWindow
+            ? (windowWidth, windowHeight)
+            : host.FindSystem<RenderResolution>()?.SizeFor(windowWidth, windowHeight) ?? (windowWidth, windowHeight);
         if (width >= windowWidth && height >= windowHeight)
         {
             draw(windowWidth, windowHeight);

@@ -39,13 +39,17 @@ public sealed class Log : IDisposable
     /// <summary>Raised after each line is written (the host uses it to mirror the log).</summary>
     public event Action<string>? LineWritten;
 
+    /// <summary>Writes one line; lines from several threads (a scene built beside the window's start) do not mix.</summary>
     public void Write(string line)
     {
         line = LogText.Escape(line);
-        _lines.Add(line);
-        if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
-        _console?.WriteLine(line);
-        AppendToFile(line);
+        lock (_lines)
+        {
+            _lines.Add(line);
+            if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
+            _console?.WriteLine(line);
+            AppendToFile(line);
+        }
         LineWritten?.Invoke(line);
     }
 
@@ -59,6 +63,13 @@ public sealed class Log : IDisposable
             if (_file == null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_filePath))!);
+                // Opening a pipe for writing would wait for a reader forever.
+                if (Storage.FileEntry.KindOf(_filePath) is not (Storage.FileEntryKind.Absent or Storage.FileEntryKind.RegularFile))
+                {
+                    _fileFull = true;
+                    _console?.WriteLine(LogText.Escape($"Log file {_filePath} is not a regular file; the log goes to standard output only"));
+                    return;
+                }
                 if (File.Exists(_filePath) && new FileInfo(_filePath).Length > _maxFileBytes) File.Move(_filePath, _filePath + ".old", overwrite: true);
                 _file = new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }

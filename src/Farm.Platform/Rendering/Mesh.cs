@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Farm.Platform.Core;
 
 namespace Farm.Platform.Rendering;
 
@@ -11,6 +12,8 @@ namespace Farm.Platform.Rendering;
 /// Front faces appear counter-clockwise on screen (OpenGL's default). In this engine's left-handed axes
 /// (+X right, +Y up, +Z forward) that means Vector3.Cross(b - a, c - a) of a triangle points into the solid,
 /// against its normal; a host that mirrors X into a right-handed frame sees the usual outward cross product.
+/// A mesh may carry a colour per vertex (multiplied with its material's colour): composed models keep their
+/// parts' colours and baked shading in one mesh. Without them every vertex is white.
 /// </summary>
 public sealed class Mesh
 {
@@ -24,8 +27,10 @@ public sealed class Mesh
     private readonly Vector3[] _normals;
     private readonly Vector2[] _texCoords;
     private readonly ushort[] _indices;
+    private readonly Color[]? _colors;
 
-    internal Mesh(MeshKind kind, string name, Vector3[] vertices, Vector3[] normals, Vector2[] texCoords, ushort[] indices)
+    internal Mesh(MeshKind kind, string name, Vector3[] vertices, Vector3[] normals, Vector2[] texCoords, ushort[] indices,
+        Color[]? colors = null)
     {
         Id = Interlocked.Increment(ref _nextId);
         Kind = kind;
@@ -34,6 +39,7 @@ public sealed class Mesh
         _normals = normals;
         _texCoords = texCoords;
         _indices = indices;
+        _colors = colors;
         LocalBounds = ComputeBounds(vertices);
     }
 
@@ -47,6 +53,17 @@ public sealed class Mesh
     public ReadOnlySpan<Vector3> Normals => _normals;
     public ReadOnlySpan<Vector2> TexCoords => _texCoords;
     public ReadOnlySpan<ushort> Indices => _indices;
+
+    /// <summary>One colour per vertex, or empty when the mesh has none (every vertex white).</summary>
+    public ReadOnlySpan<Color> Colors => _colors;
+    public bool HasColors => _colors != null;
+
+    /// <summary>A cheaper look of the same model for far away (fewer triangles), or null.</summary>
+    public Mesh? Coarse { get; private init; }
+
+    /// <summary>This mesh's data with <paramref name="coarse"/> as its distant look (a new mesh with its own id).</summary>
+    internal Mesh WithCoarse(Mesh coarse) =>
+        new(Kind, Name, _vertices, _normals, _texCoords, _indices, _colors) { Coarse = coarse };
     public int VertexCount => _vertices.Length;
     public int TriangleCount => _indices.Length / 3;
 
@@ -75,14 +92,15 @@ public sealed class Mesh
     /// A mesh from arrays (not cached). Normals and texture coordinates must have one entry per vertex; indices
     /// come in threes, follow the front-face rule above and address existing vertices.
     /// </summary>
-    public static Mesh Custom(string name, Vector3[] vertices, Vector3[] normals, Vector2[] texCoords, ushort[] indices)
+    public static Mesh Custom(string name, Vector3[] vertices, Vector3[] normals, Vector2[] texCoords, ushort[] indices,
+        Color[]? colors = null)
     {
-        if (normals.Length != vertices.Length || texCoords.Length != vertices.Length)
-            throw new ArgumentException($"Mesh '{name}': normals and texture coordinates need one entry per vertex");
+        if (normals.Length != vertices.Length || texCoords.Length != vertices.Length || (colors != null && colors.Length != vertices.Length))
+            throw new ArgumentException($"Mesh '{name}': normals, texture coordinates and colours need one entry per vertex");
         if (indices.Length % 3 != 0 || indices.Any(i => i >= vertices.Length))
             throw new ArgumentException($"Mesh '{name}': indices must come in threes and address existing vertices");
         return new Mesh(MeshKind.Custom, name, (Vector3[])vertices.Clone(), (Vector3[])normals.Clone(),
-            (Vector2[])texCoords.Clone(), (ushort[])indices.Clone());
+            (Vector2[])texCoords.Clone(), (ushort[])indices.Clone(), (Color[]?)colors?.Clone());
     }
 
     public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";

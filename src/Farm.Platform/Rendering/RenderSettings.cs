@@ -30,11 +30,12 @@ public sealed class RenderSettings
 
     public void Reset()
     {
-        _sunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
-        SunColor = new Color(1f, 0.96f, 0.88f);
-        AmbientColor = new Color(0.45f, 0.48f, 0.55f);
-        SkyColor = new Color(0.55f, 0.75f, 0.95f);
-        FogColor = new Color(0.7f, 0.8f, 0.9f);
-        FogDensity = 0.004f;
+        // A morning sun about 50 degrees up: shadows long enough to read, warm light against a cool sky.
+        _sunDirection = Vector3.Normalize(new Vector3(0.45f, -0.9f, -0.4f));
+        SunColor = new Color(1f, 0.94f, 0.82f);
+        AmbientColor = new Color(0.46f, 0.5f, 0.6f);
+        SkyColor = new Color(0.5f, 0.72f, 0.96f);
+        FogColor = new Color(0.74f, 0.83f, 0.93f);
+        FogDensity = 0.0032f;
     }
 }

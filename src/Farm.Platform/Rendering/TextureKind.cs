@@ -1,6 +1,9 @@
 namespace Farm.Platform.Rendering;
 
-/// <summary>The procedural patterns a material can carry (see <see cref="ProceduralTexture"/>).</summary>
+/// <summary>
+/// The procedural patterns a material can carry, in texture coordinates times the material's tiling: a host works
+/// each out where it draws (no texture is stored) and mixes the material's two colours by it.
+/// </summary>
 public enum TextureKind
 {
     None,

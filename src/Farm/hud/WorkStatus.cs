@@ -92,16 +92,16 @@ public sealed class WorkStatus : Component
         var trigger = machine.TriggerCollider;
         var drone = Mode._SelectedVehicle == VehicleType.Drone;
         if (trigger is not { ActiveInHierarchy: true }) return (false, "TOOL RAISED: not working");
-        if (trigger.Transform.Position.Y > CropTop) return (false, $"TOO HIGH: fly lower, under {MaxHeight(handler, trigger):0} m");
+        if (trigger.Transform.Position.Y > CropTop) return (false, $"TOO HIGH: fly under {MaxHeight(handler, trigger):0} m");
         var forward = handler.Transform.Forward;
         var along = Vector3.Dot(_velocity, forward);
         var sideways = new Vector2(_velocity.X - forward.X * along, _velocity.Z - forward.Z * along).Length();
-        if (drone && sideways > 1f && sideways > MathF.Abs(along)) return (false, "MOVING SIDEWAYS: fly forward along the rows");
+        if (drone && sideways > 1f && sideways > MathF.Abs(along)) return (false, "SIDEWAYS: fly forward along rows");
         var farming = trigger.GetComponent<FarmingTrigger>();
         if (farming != null && farming.WorkedWithin(WorkingWindow)) return (true, verb);
         if (new Vector2(_velocity.X, _velocity.Z).Length() < StoppedSpeed)
-            return (false, drone ? "HOVERING: fly along the rows still to do" : "STOPPED: drive along the rows still to do");
-        return (false, "NOTHING TO DO HERE: head for the ring on the map");
+            return (false, drone ? "HOVERING: fly along the rows" : "STOPPED: drive along the rows");
+        return (false, "NOTHING TO DO HERE: see map");
     }
 
     // Height of the vehicle at which the trigger's bottom just reaches the crop.

@@ -9,6 +9,7 @@ using Farm.Platform.Vehicles;
 using Farm.Scenes.Hud;
 using Farm.Scenes.Levels;
 using Farm.Scenes.Settings;
+using Farm.Scenes.Audio;
 using Farm.Scenes.World;
 using Farm.Vehicles;
 
@@ -55,6 +56,9 @@ public static class FarmScene
         AddTyping(hud);
         AddSounds(hud, farm.Controller);
         FarmSettings.Add(hud);
+        // Music stays under the engine and the cues; the success panel rings the win chime.
+        var audio = SceneAudio.Add(farm.Host, musicVolume: 0.3f);
+        hud.SuccessPannel.AddComponent<SoundOnShow>().Audio = audio;
         AddResolutionKeeper(farm.Controller, QualitySettingsAdjuster.SceneType.Gameplay);
         return hud;
     }

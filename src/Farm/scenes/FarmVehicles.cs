@@ -65,7 +65,10 @@ public static class FarmVehicles
         var engine = vehicle.Root.AddComponent<AudioSource>();
         engine.SpatialBlend = 0.5f;
         engine.MinDistance = 12f;
-        vehicle.Root.AddComponent<EngineSound>();
+        // The hum sits under the cues: calls, chimes and clicks are heard over it.
+        var hum = vehicle.Root.AddComponent<EngineSound>();
+        hum.IdleVolume = 0.16f;
+        hum.TopVolume = 0.4f;
         var handler = vehicle.Root.AddComponent<TractorHandler>();
         handler.ConnectedmachineJoint = vehicle.ConnectedmachineJoint;
         if (vehicle.Machine != null) handler.ConnectedMachine = vehicle.Machine.Root;

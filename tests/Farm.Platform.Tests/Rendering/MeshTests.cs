@@ -115,24 +115,6 @@ public class MeshTests
         Assert.Throws<ArgumentException>(() => Mesh.Custom("bad", v, n, uv, new ushort[] { 0, 1, 3 }));
     }
 
-    [Theory]
-    [InlineData(TextureKind.Stripes)]
-    [InlineData(TextureKind.Checker)]
-    [InlineData(TextureKind.Rows)]
-    [InlineData(TextureKind.Noise)]
-    [InlineData(TextureKind.Grass)]
-    public void Texture_masks_use_both_colours_and_tile_without_a_seam(TextureKind kind)
-    {
-        const int size = 64;
-        var mask = ProceduralTexture.Generate(kind, size);
-        Assert.Equal(size * size, mask.Length);
-        Assert.True(mask.Max() - mask.Min() > 100, "the pattern should span both colours");
-        // The last column continues into the first as smoothly as neighbouring columns do.
-        var seam = Enumerable.Range(0, size).Average(y => Math.Abs(mask[y * size] - mask[y * size + size - 1]));
-        var inner = Enumerable.Range(0, size).Average(y => Math.Abs(mask[y * size + 20] - mask[y * size + 21]));
-        if (kind is not (TextureKind.Stripes or TextureKind.Checker)) Assert.True(seam <= inner * 3 + 8, $"seam {seam} vs {inner}");
-    }
-
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -93,7 +93,7 @@ public sealed class GuidanceHudTests
     [Theory]
     [InlineData(false, 0f, 0f, 0f, "TOOL RAISED")]
     [InlineData(true, 20f, 0f, 0.2f, "TOO HIGH")]
-    [InlineData(true, 8f, 0.2f, 0f, "MOVING SIDEWAYS")]
+    [InlineData(true, 8f, 0.2f, 0f, "SIDEWAYS")]
     [InlineData(true, 8f, 0f, 0f, "HOVERING")]
     [InlineData(true, 8f, 0f, 0.2f, "NOTHING TO DO HERE")]
     public void The_working_light_says_why_the_drone_is_not_working(bool lowered, float height, float sideStep, float forwardStep, string expected)

@@ -156,7 +156,7 @@ public static class GuidanceHud
         face.GetComponent<Image>()!.RaycastTarget = false;
         var light = Paint(Element(face, "Light", LeftMiddle, new Vector2(22f, 0f), new Vector2(40f, 40f), new Vector2(0f, 0.5f)), HudColors.Go,
             Sprite.Circle, catchesTouches: false);
-        var caption = Label(face, "Caption", "", 34f, HudColors.Text, TextAlign.MiddleLeft, LeftMiddle, new Vector2(80f, 0f), new Vector2(580f, 64f),
+        var caption = Label(face, "Caption", "", 32f, HudColors.Text, TextAlign.MiddleLeft, LeftMiddle, new Vector2(76f, 0f), new Vector2(600f, 64f),
             new Vector2(0f, 0.5f));
         var tank = Element(face, "Tank", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(220f, 60f), new Vector2(1f, 0.5f));
         var track = Element(tank, "Track", new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(220f, 14f), new Vector2(0.5f, 1f));

@@ -60,4 +60,29 @@ public static class MenuOverlays
         layer.SetActive(false);
         return new LoadingParts(layer, slider, percent);
     }
+
+    /// <summary>
+    /// The notice that says how to open a locked field or level when it is clicked, low on the screen over
+    /// every panel; it catches no presses.
+    /// </summary>
+    public static LockNotice BuildLockNotice(SceneObject canvas, ModeCards.Parts modes, LevelPanel.Parts wheat, LevelPanel.Parts cotton)
+    {
+        var face = Panel(canvas, "LockNotice", new Vector2(0f, 430f), new Vector2(1300f, 110f), MenuColors.Shadow.WithAlpha(0.85f));
+        face.GetComponent<Image>()!.RaycastTarget = false;
+        var text = Label(face, "Text", "", 46f, MenuColors.Text, Vector2.Zero, new Vector2(1240f, 100f));
+        var notice = face.Transform.Parent!.SceneObject;
+        notice.SetActive(false);
+        var entries = new List<LockNotice.Entry>
+        {
+            new() { Button = modes.CottonMode, HowToOpen = "Win wheat levels 1 to 6 to open the cotton field" },
+        };
+        foreach (var levels in new[] { wheat, cotton })
+            for (var i = 1; i < levels.Levels.Length; i++)
+                entries.Add(new LockNotice.Entry { Button = levels.Levels[i], HowToOpen = $"Win level {i} to open level {i + 1}" });
+        var lockNotice = canvas.AddComponent<LockNotice>();
+        lockNotice.Entries = entries.ToArray();
+        lockNotice.Notice = notice;
+        lockNotice.NoticeText = text;
+        return lockNotice;
+    }
 }

@@ -53,9 +53,9 @@ public static class CropLookModels
         p.CottonPlainedLand = Entry(nameof(p.CottonPlainedLand), CropPalette.CottonSoil, r => CottonRidge(host, r, CropPalette.CottonRidge));
         p.CottonSeedingLand = Entry(nameof(p.CottonSeedingLand), CropPalette.CottonSeededSoil, r => CottonRidge(host, r, CropPalette.CottonSeedRidge));
         p.CottonWateringLand = Entry(nameof(p.CottonWateringLand), CropPalette.CottonWetSoil, r => CottonSprouts(host, r));
-        p.CottonPestisideLand = Entry(nameof(p.CottonPestisideLand), CropPalette.CottonGreenGround, r => CottonPlants(host, r, CropPalette.CottonLeaf, bolls: 0.55f));
-        p.CottonFertilizationLand = Entry(nameof(p.CottonFertilizationLand), CropPalette.CottonGreenGround, r => CottonPlants(host, r, CropPalette.CottonLeaf, bolls: 0f));
-        p.CottonRipedLand = Entry(nameof(p.CottonRipedLand), CropPalette.CottonRipeGround, r => CottonPlants(host, r, CropPalette.CottonLeafOld, bolls: 1f));
+        p.CottonPestisideLand = Entry(nameof(p.CottonPestisideLand), CropPalette.CottonGreenGround, r => CottonPlants(host, r, bolls: 0.55f));
+        p.CottonFertilizationLand = Entry(nameof(p.CottonFertilizationLand), CropPalette.CottonGreenGround, r => CottonPlants(host, r, bolls: 0f));
+        p.CottonRipedLand = Entry(nameof(p.CottonRipedLand), CropPalette.CottonRipeGround, r => CottonPlants(host, r, bolls: 1f));
         p.CottonHarvestingLand = Entry(nameof(p.CottonHarvestingLand), CropPalette.ScorchedGround, r => Stalks(host, r));
         return p;
     }
@@ -145,17 +145,8 @@ public static class CropLookModels
         return r;
     }
 
-    private static SceneObject CottonPlants(GameHost host, SceneObject r, Material leaves, float bolls)
-    {
-        for (var k = 0; k < 2; k++)
-        {
-            var z = k == 0 ? -0.7f : 0.7f;
-            Part(host, r, "Plant", Mesh.Sphere(8, 6), leaves, new Vector3(0.3f, 0.7f, z), new Vector3(1.1f, 1.1f, 1.1f));
-            if (bolls > 0f)
-                Part(host, r, "Bolls", Mesh.Sphere(8, 6), CropPalette.CottonBoll, new Vector3(0.3f, 1.05f, z), new Vector3(1.05f * bolls, 0.55f * bolls, 1.05f * bolls));
-        }
-        return r;
-    }
+    private static SceneObject CottonPlants(GameHost host, SceneObject r, float bolls) =>
+        Part(host, r, "Plants", ComposedMeshes.CottonPlants(bolls), ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One);
 
     private static SceneObject Stalks(GameHost host, SceneObject r)
     {

@@ -53,9 +53,6 @@ public static class CropPalette
     public static readonly Material CottonSeedRidge = Pattern("CottonSeedRidge", "#7A5030", TextureKind.Checker, "#E2CFA6", 6f);
     public static readonly Material CottonWetRidge = Flat("CottonWetRidge", "#4A3122");
     public static readonly Material CottonSprout = Flat("CottonSprout", "#86C64B");
-    public static readonly Material CottonLeaf = Flat("CottonLeaf", "#3D7A2F");
-    public static readonly Material CottonLeafOld = Flat("CottonLeafOld", "#6F6B33");
-    public static readonly Material CottonBoll = Flat("CottonBoll", "#FAFAF5");
     public static readonly Material CottonStalk = Flat("CottonStalk", "#5A3E26");
     public static readonly Material Furrow = Flat("Furrow", "#5A3B24");
 }

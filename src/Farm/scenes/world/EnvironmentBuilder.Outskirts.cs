@@ -44,10 +44,10 @@ public static partial class EnvironmentBuilder
     private static void Tree(GameHost host, SceneObject parent, Vector3 at, float size, bool dark)
     {
         var tree = Pivot(host, parent, "Tree", at);
-        var trunk = Post(host, tree, "Trunk", Palette.Trunk, new Vector3(0f, 2f * size, 0f), 0.6f * size, 4f * size, 8);
-        Solid(trunk, Vector3.Zero, Vector3.One);
-        Part(host, tree, "Crown", Mesh.Sphere(10, 8), dark ? Palette.FoliageDark : Palette.Foliage, new Vector3(0f, 5.5f * size, 0f), new Vector3(5f, 4.5f, 5f) * size);
-        Part(host, tree, "CrownTop", Mesh.Sphere(10, 8), Palette.Foliage, new Vector3(0.6f * size, 7.2f * size, -0.3f * size), new Vector3(3.2f, 2.8f, 3.2f) * size);
+        // Trunk and crowns are one mesh; the collider stands for the trunk alone.
+        var trunk = Part(host, tree, "Trunk", ComposedMeshes.TreeMesh(dark), ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One * size);
+        trunk.Transform.LocalRotation = Yaw(at.X * 37f + at.Z * 11f);
+        Solid(trunk, new Vector3(0f, 2f, 0f), new Vector3(0.6f, 4f, 0.6f));
     }
 
     private sealed record TownParts(SceneObject Root, List<TrafficHandler> Traffic);
@@ -160,6 +160,7 @@ public static partial class EnvironmentBuilder
         var turning = hub.AddComponent<Rotate>();
         turning.zRot = 3f;
         env.TurningProps.Add(turning);
+        HorsePlot(host, ambient, env);
     }
 
     private static TractorSpeed SpeedZone(GameHost host, SceneObject parent, string name, Vector3 at, float speed)
@@ -198,6 +199,8 @@ public static partial class EnvironmentBuilder
         var source = animal.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.SpatialBlend = 1f;
+        // Full voice within 12 m, so a call from the paddock carries over the engine to the lane.
+        source.MinDistance = 12f;
         source.MaxDistance = 80f;
         Trigger(animal, new Vector3(0f, 2f, 0f), new Vector3(28f, 4f, 28f));
         var sounds = animal.AddComponent<AnimalSounds>();

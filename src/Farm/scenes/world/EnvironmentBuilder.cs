@@ -42,6 +42,8 @@ public static partial class EnvironmentBuilder
         Part(host, root, "CottonSoil", Mesh.Plane(), CropPalette.CottonSoil, new Vector3(-68f, 0.01f, 76f), new Vector3(74f, 1f, 74f));
     }
 
+    private const float RoadHeight = 0.02f, GravelHeight = 0.008f;
+
     private static void Roads(GameHost host, SceneObject root)
     {
         var roads = Pivot(host, root, "Roads", Vector3.Zero);
@@ -66,12 +68,16 @@ public static partial class EnvironmentBuilder
         Strip(roads, host, "YardApron", Palette.Gravel, new Vector2(-30f, -56f), new Vector2(0f, -56f), 10f);
     }
 
-    /// <summary>A flat road strip between two ground points.</summary>
+    /// <summary>
+    /// A flat road strip between two ground points. Gravel lies a little lower than asphalt, so where a lane runs
+    /// onto the road the road is drawn on top instead of the two flickering at one height.
+    /// </summary>
     private static void Strip(SceneObject parent, GameHost host, string name, Material material, Vector2 from, Vector2 to, float width)
     {
         var mid = (from + to) / 2f;
         var along = to - from;
-        var strip = Part(host, parent, name, Mesh.Plane(), material, new Vector3(mid.X, 0.02f, mid.Y), new Vector3(width, 1f, along.Length() + width * 0.5f));
+        var height = material == Palette.Gravel ? GravelHeight : RoadHeight;
+        var strip = Part(host, parent, name, Mesh.Plane(), material, new Vector3(mid.X, height, mid.Y), new Vector3(width, 1f, along.Length() + width * 0.5f));
         strip.Transform.LocalRotation = Yaw(MathF.Atan2(along.X, along.Y) * 180f / MathF.PI);
     }
 

@@ -42,9 +42,6 @@ public static class Palette
     public static readonly Material PadMark = Flat("PadMark", "#F2C230");
 
     // Plants
-    public static readonly Material Foliage = Flat("Foliage", "#3E7A2E");
-    public static readonly Material FoliageDark = Flat("FoliageDark", "#2F5F25");
-    public static readonly Material Trunk = Flat("Trunk", "#6B4A2E");
     public static readonly Material Hedge = Flat("Hedge", "#3A6B2A");
 
     // Machines and vehicles

@@ -17,6 +17,9 @@ public static class WorldPreview
     public const string Overview = "WorldView_Overview";
     public const string Tractor = "WorldView_Tractor";
     public const string Towed = "WorldView_Towed";
+    public const string Yard = "WorldView_Yard";
+    public const string WheatWork = "WorldView_WheatWork";
+    public const string CottonWork = "WorldView_CottonWork";
 
     /// <summary>Vehicles in a front row and every machine behind them, on open meadow, turned to show their left side.</summary>
     public static void BuildMachines(GameHost host) => LineUp(host, new Vector3(-30f, 14f, -30f), new Vector3(-22f, 0f, 10f));
@@ -82,6 +85,39 @@ public static class WorldPreview
         Camera(host, new Vector3(2f, 40f, 10f), new Vector3(2f, 0f, 72f), 70f);
     }
 
+    /// <summary>The farmyard at eye height: the tractor at its start, mounted tools at their bay, the sheds behind.</summary>
+    public static void BuildYard(GameHost host)
+    {
+        var world = Setup(host);
+        foreach (var name in new[] { "_GrassCutter", "_Plougher", "_Spraying" }) world.Machines[name].Root.SetActive(true);
+        world.Machines["_Plougher"].Root.Transform.Position = FarmWorld.ToolBayT1 + new Vector3(-8f, 0f, 0f);
+        Camera(host, new Vector3(8f, 9f, -100f), new Vector3(-14f, 1.5f, -52f), 60f);
+    }
+
+    /// <summary>The wheat field half harvested: ripe wheat to the north, stubble and ploughed ground behind the harvester.</summary>
+    public static void BuildWheatWork(GameHost host)
+    {
+        var world = Setup(host);
+        var rows = new List<Func<Field_Properties, Field_Properties.CropProperty>>();
+        for (var j = 0; j < FieldBuilder.WheatColumns; j++)
+            rows.Add(j < 3 ? Look(p => p.plowedLand) : j < 7 ? Look(p => p.cultivatedLand) : j < 12 ? Look(p => p.RipedLand) : Look(p => p.sprayedLand));
+        Dress(host, world.WheatField, world.Templates.Properties, rows.ToArray());
+        Place(world.WheatHarvester.Root, new Vector3(66f, 0f, 68f), 90f);
+        Camera(host, new Vector3(30f, 16f, 40f), new Vector3(70f, 0f, 80f), 60f);
+    }
+
+    /// <summary>The cotton field ripe in the north, young plants and bare ridges to the south, the picker at work.</summary>
+    public static void BuildCottonWork(GameHost host)
+    {
+        var world = Setup(host);
+        var rows = new List<Func<Field_Properties, Field_Properties.CropProperty>>();
+        for (var j = 0; j < FieldBuilder.CottonColumns; j++)
+            rows.Add(j < 4 ? Look(p => p.CottonHarvestingLand) : j < 8 ? Look(p => p.CottonPestisideLand) : Look(p => p.CottonRipedLand));
+        Dress(host, world.CottonField, world.Templates.Properties, rows.ToArray());
+        Place(world.CottonHarvester.Root, new Vector3(-70f, 0f, 56f), 0f);
+        Camera(host, new Vector3(-40f, 14f, 28f), new Vector3(-72f, 0f, 74f), 60f);
+    }
+
     public static void BuildOverview(GameHost host)
     {
         var world = Setup(host);
@@ -97,9 +133,7 @@ public static class WorldPreview
 
     private static void Lighting(GameHost host)
     {
-        var settings = host.GetSystem<RenderWorld>().Settings;
-        settings.SunDirection = new Vector3(-0.4f, -1f, 0.5f);
-        settings.FogDensity = 0.002f;
+        host.GetSystem<RenderWorld>().Settings.FogDensity = 0.002f;
     }
 
     private static Func<Field_Properties, Field_Properties.CropProperty> Look(Func<Field_Properties, Field_Properties.CropProperty> entry) => entry;

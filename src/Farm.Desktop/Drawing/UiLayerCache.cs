@@ -1,0 +1,217 @@
+using System.Numerics;
+using Farm.Platform.UI;
+using Raylib_cs;
+using UiRect = Farm.Platform.UI.Rect;
+
+namespace Farm.Desktop.Drawing;
+
+/// <summary>
+/// Keeps the still part of the interface in textures. The draw list is painted back to front, so its backdrop
+/// and panels come first: the longest run of leading items that has not changed for <see cref="SettleFrames"/>
+/// frames is drawn once into window-sized textures, and each frame shows those and draws only the items after
+/// the run (a clock, a moving needle, a pressed button). A texture is shown only where its items lie, so a few
+/// panels over the 3D view cost a few small quads. A plain rectangle over the whole window (a sky, the dimming
+/// behind a dialog) is cheaper drawn than copied: it is drawn directly, and splits the run into one texture
+/// below it and one above. A change inside the run redraws the textures once it settles again; short runs are
+/// not worth a texture and are drawn directly.
+/// </summary>
+public sealed class UiLayerCache : IDisposable
+{
+    /// <summary>Frames a leading run must stay the same before it is cached (changing menus are not cached mid-change).</summary>
+    private const int SettleFrames = 3;
+
+    /// <summary>A cached run must hold at least this many items to be worth its textures.</summary>
+    private const int MinItems = 6;
+
+    private sealed class Layer
+    {
+        public RenderTexture2D Target;
+        public readonly List<Rectangle> Areas = new();
+    }
+
+    private readonly List<int> _previous = new();
+    private readonly List<int> _current = new();
+    private readonly List<int> _cached = new();
+    private readonly List<Layer> _layers = new();
+    // The cached run's order: an item drawn directly (its index) or a layer shown (its number, as -1 - number).
+    private readonly List<int> _steps = new();
+    private int _width, _height;
+    private int _stableCount;
+    private int _stableFrames;
+
+    /// <summary>
+    /// Works out how many leading items of <paramref name="items"/> come from the textures (redrawing them with
+    /// <paramref name="draw"/> first when the still run changed) and shows them; returns the index of the first
+    /// item the caller still has to draw directly.
+    /// </summary>
+    public int DrawCached(IReadOnlyList<UiDrawItem> items, int width, int height, Action<UiDrawItem> draw)
+    {
+        _current.Clear();
+        foreach (var item in items) _current.Add(Signature(item));
+        var leading = 0;
+        while (leading < _current.Count && leading < _previous.Count && _current[leading] == _previous[leading]) leading++;
+        _stableFrames = leading == _stableCount ? _stableFrames + 1 : 0;
+        _stableCount = leading;
+        _previous.Clear();
+        _previous.AddRange(_current);
+
+        var cachedValid = _cached.Count > 0 && _width == width && _height == height && _cached.Count <= _current.Count && Matches(_cached.Count);
+        if (_stableFrames >= SettleFrames && leading >= MinItems && (!cachedValid || leading != _cached.Count))
+        {
+            Redraw(items, leading, width, height, draw);
+            cachedValid = true;
+        }
+        if (!cachedValid) return 0;
+        Show(items, draw);
+        return _cached.Count;
+    }
+
+    private bool Matches(int count)
+    {
+        for (var i = 0; i < count; i++)
+            if (_cached[i] != _current[i]) return false;
+        return true;
+    }
+
+    private void Redraw(IReadOnlyList<UiDrawItem> items, int count, int width, int height, Action<UiDrawItem> draw)
+    {
+        _width = width;
+        _height = height;
+        _steps.Clear();
+        var used = 0;
+        Rlgl.DrawRenderBatchActive();
+        for (var start = 0; start < count;)
+        {
+            if (CoversWindow(items[start], width, height))
+            {
+                _steps.Add(start++);
+                continue;
+            }
+            var end = start;
+            while (end < count && !CoversWindow(items[end], width, height)) end++;
+            var layer = LayerFor(used, width, height);
+            DrawLayer(layer, items, start, end, draw);
+            _steps.Add(-1 - used++);
+            start = end;
+        }
+        while (_layers.Count > used)
+        {
+            Raylib.UnloadRenderTexture(_layers[^1].Target);
+            _layers.RemoveAt(_layers.Count - 1);
+        }
+        _cached.Clear();
+        for (var i = 0; i < count; i++) _cached.Add(_current[i]);
+    }
+
+    private Layer LayerFor(int number, int width, int height)
+    {
+        if (number == _layers.Count) _layers.Add(new Layer { Target = Raylib.LoadRenderTexture(width, height) });
+        var layer = _layers[number];
+        if (layer.Target.Texture.Width != width || layer.Target.Texture.Height != height)
+        {
+            Raylib.UnloadRenderTexture(layer.Target);
+            layer.Target = Raylib.LoadRenderTexture(width, height);
+        }
+        return layer;
+    }
+
+    private void DrawLayer(Layer layer, IReadOnlyList<UiDrawItem> items, int start, int end, Action<UiDrawItem> draw)
+    {
+        Raylib.BeginTextureMode(layer.Target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Colours blend as usual while coverage adds up: the texture holds premultiplied colour for the quads.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        for (var i = start; i < end; i++) draw(items[i]);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        layer.Areas.Clear();
+        for (var i = start; i < end; i++)
+            if (AreaOf(items[i]) is { } area) Join(layer.Areas, area);
+    }
+
+    private void Show(IReadOnlyList<UiDrawItem> items, Action<UiDrawItem> draw)
+    {
+        foreach (var step in _steps)
+        {
+            if (step >= 0)
+            {
+                draw(items[step]);
+                continue;
+            }
+            var layer = _layers[-1 - step];
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            // Render textures are stored bottom-up: the screen area's rows are counted from the texture's bottom,
+            // and a negative source height turns the picture the right way.
+            foreach (var area in layer.Areas)
+                Raylib.DrawTexturePro(layer.Target.Texture, new Rectangle(area.X, _height - area.Y - area.Height, area.Width, -area.Height),
+                    area, Vector2.Zero, 0f, Color.White);
+            Raylib.EndBlendMode();
+        }
+    }
+
+    /// <summary>A plain unturned rectangle over the whole window.</summary>
+    private static bool CoversWindow(UiDrawItem item, int width, int height) =>
+        item.Kind == UiDrawKind.Image && item.Sprite?.Picture == null && (item.Sprite?.Shape ?? SpriteShape.Rectangle) == SpriteShape.Rectangle &&
+        item.FillMethod == FillMethod.None && item.Rotation == 0f && item.Clip == null &&
+        item.Rect.X <= 0f && item.Rect.Y <= 0f && item.Rect.X + item.Rect.Width >= width && item.Rect.Y + item.Rect.Height >= height;
+
+    /// <summary>The window area an item can touch: its rectangle (cut by its clip) and a few pixels round it.</summary>
+    private Rectangle? AreaOf(UiDrawItem item)
+    {
+        if (item.Color.A <= 0f && item.Kind == UiDrawKind.Image) return null;
+        UiRect r = item.Clip is { } clip ? item.Rect.Intersect(clip) : item.Rect;
+        // The margin takes in outlines, drop shadows and the overhang of glyphs.
+        var x0 = Math.Clamp(MathF.Floor(r.X) - 4f, 0f, _width);
+        var y0 = Math.Clamp(MathF.Floor(r.Y) - 4f, 0f, _height);
+        var x1 = Math.Clamp(MathF.Ceiling(r.X + r.Width) + 4f, 0f, _width);
+        var y1 = Math.Clamp(MathF.Ceiling(r.Y + r.Height) + 6f, 0f, _height);
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
+    /// <summary>Adds an area, merging it with every area it overlaps (and those merged areas with the rest).</summary>
+    private static void Join(List<Rectangle> areas, Rectangle area)
+    {
+        for (var i = areas.Count - 1; i >= 0; i--)
+        {
+            var other = areas[i];
+            if (area.X > other.X + other.Width || other.X > area.X + area.Width ||
+                area.Y > other.Y + other.Height || other.Y > area.Y + area.Height) continue;
+            var x0 = MathF.Min(area.X, other.X);
+            var y0 = MathF.Min(area.Y, other.Y);
+            var x1 = MathF.Max(area.X + area.Width, other.X + other.Width);
+            var y1 = MathF.Max(area.Y + area.Height, other.Y + other.Height);
+            area = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+            areas.RemoveAt(i);
+            i = areas.Count;
+        }
+        areas.Add(area);
+    }
+
+    /// <summary>A hash of everything that changes how an item looks.</summary>
+    private static int Signature(UiDrawItem item)
+    {
+        var hash = new HashCode();
+        hash.Add(item.Kind);
+        hash.Add(item.Rect);
+        hash.Add(item.Clip);
+        hash.Add(item.Color);
+        hash.Add(item.Rotation);
+        hash.Add(item.Sprite?.Shape);
+        hash.Add(item.Sprite?.Picture);
+        hash.Add(item.FillMethod);
+        hash.Add(item.FillAmount);
+        hash.Add(item.FillRect);
+        foreach (var line in item.Lines)
+        foreach (var run in line.Runs)
+            hash.Add(run);
+        return hash.ToHashCode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var layer in _layers) Raylib.UnloadRenderTexture(layer.Target);
+        _layers.Clear();
+        _cached.Clear();
+    }
+}

@@ -1,0 +1,108 @@
+using Farm.Level;
+using Farm.Platform.Core;
+using Farm.Platform.Vehicles;
+using Farm.Vehicles;
+
+namespace Farm.Hud;
+
+/// <summary>
+/// Drives the HUD board (<see cref="vHUDController"/>) from the level as it goes: a banner when work starts
+/// (where the work still to do is shown and that 95 % wins) and when a machine is coupled, the counter badge
+/// on counted tasks (bales picked, "03/10"), the machine status icons, the damage flash on a hard contact,
+/// the letterbox borders over the victory view and a start tip the first time the player drives.
+/// </summary>
+public sealed class HudBoardFeed : Component
+{
+    /// <summary>A loss of speed within one frame this large (km/h) is a collision: no brake stops that fast.</summary>
+    public const float HardContactKmh = 9f;
+    public const int StepBanner = 0;
+    public const int CountBadge = 0;
+
+    public ModeHandler Mode = null!;
+    public vHUDController Board = null!;
+    public float BannerSeconds = 6f;
+    /// <summary>The self-closing tip shown the first time the player drives in the level.</summary>
+    public SceneObject? StartTip;
+
+    private bool _wasWorking, _wasConnected, _cinematics, _tipShown;
+    private (int Count, int Total)? _count;
+    private float _lastKmh;
+    private SceneObject? _lastVehicle;
+
+    protected override void OnLateFrame()
+    {
+        var handler = Mode.Vehicle is { IsDestroyed: false } vehicle ? vehicle.GetComponent<TractorHandler>() : null;
+        var working = handler is { working: true };
+        var connected = handler is { Connected: true, _machineComponent: not null };
+        if (working && !_wasWorking) Banner(WorkBanner(Mode._SelectedMachine));
+        else if (connected && !_wasConnected) Banner("Machine coupled: follow the markers");
+        _wasWorking = working;
+        _wasConnected = connected;
+        Board.MachineMounted(connected);
+        Board.MachineReady(working);
+        UpdateCount();
+        WatchContact(handler);
+        Board.ShowDamageSprite();
+        UpdateCinematics();
+        if (!_tipShown && HudShows.Driving(Mode))
+        {
+            _tipShown = true;
+            StartTip?.SetActive(true);
+        }
+    }
+
+    /// <summary>The banner at the start of field work: where the work left is shown and what share wins.</summary>
+    public static string WorkBanner(NewMachineType machine) => machine switch
+    {
+        NewMachineType.Watering_Machine or NewMachineType.CottonWatering_Machine or NewMachineType.CottonWatering_DroneMachine =>
+            "Dry rows are orange on the map: water them until the bar passes 95 %",
+        NewMachineType.Pestiside_Machine or NewMachineType.Spraying_Machine or NewMachineType.CottonPestiside_DroneMachine =>
+            "Unsprayed rows are orange on the map: spray them until the bar passes 95 %",
+        _ => "Rows still to do are orange on the map: work them until the bar passes 95 %",
+    };
+
+    private void Banner(string text)
+    {
+        CancelInvoke(nameof(EndBanner));
+        Board.SetMessage(text, StepBanner);
+        Invoke(nameof(EndBanner), BannerSeconds);
+    }
+
+    /// <summary>Slides the step banner out again.</summary>
+    public void EndBanner() => Board.ClearMessage(StepBanner);
+
+    // Counted tasks: the bales the picker has taken up.
+    private void UpdateCount()
+    {
+        var field = Mode._FieldManager;
+        (int, int)? now = Mode._SelectedMachine == NewMachineType.GrassPicker_Machine && field is { totalChild: > 0f }
+            ? (Mode.GrassLinerCounter, (int)field.totalChild)
+            : null;
+        if (now == _count) return;
+        _count = now;
+        if (now is var (count, total)) Board.ShowCount(0, count, total, CountBadge, true);
+        else Board.ShowCount(0, 0, 0, CountBadge, false);
+    }
+
+    private void WatchContact(TractorHandler? handler)
+    {
+        // Only while the player drives: a scripted stop (a coupling, a station) freezes the vehicle at once too.
+        var vehicle = handler?.SceneObject;
+        var driving = vehicle?.GetComponent<DrivingController>();
+        var kmh = driving is { InputEnabled: true } ? driving.SpeedKmh : 0f;
+        if (vehicle == _lastVehicle && driving is { InputEnabled: true } && Clock.DeltaTime > 0f && _lastKmh - kmh >= HardContactKmh)
+            Board.EnableDamageSprite();
+        _lastVehicle = vehicle;
+        _lastKmh = kmh;
+    }
+
+    // The borders frame the victory view, from the win until the success panel opens.
+    private void UpdateCinematics()
+    {
+        var victory = Mode.WinSeconds > 0f && Mode.SuccessPannel is { ActiveSelf: false };
+        if (victory == _cinematics) return;
+        _cinematics = victory;
+        if (victory) Board.StartCinematics();
+        else Board.EndCinematics();
+    }
+}

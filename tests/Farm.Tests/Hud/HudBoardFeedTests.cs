@@ -1,0 +1,60 @@
+using System.Numerics;
+using Farm.Hud;
+using Farm.Level;
+using Farm.Platform.Animation;
+using Farm.Platform.Core;
+using Farm.Tests.Scenes;
+using Farm.Vehicles;
+
+namespace Farm.Tests.Hud;
+
+public sealed class HudBoardFeedTests
+{
+    [Fact]
+    public void Starting_work_slides_in_a_banner_that_says_where_the_work_is_and_that_95_percent_wins()
+    {
+        var (farm, handler) = Fixture(NewMachineType.CottonWatering_DroneMachine);
+        var banner = farm.Hud.Board.banners[HudBoardFeed.StepBanner];
+        handler.working = true;
+        farm.Host.StepSeconds(2f, 0.05f);
+
+        Assert.True(banner.used);
+        Assert.Equal("Dry rows are orange on the map: water them until the bar passes 95 %", banner.msg.Text);
+        Assert.Equal(392f, banner.anim.Transform.LocalPosition.Y, 1f);
+        Assert.True(farm.Hud.Board.machineReady.ActiveSelf);
+        Assert.True(farm.Hud.Board.machineMounted.ActiveSelf);
+
+        farm.Host.StepSeconds(6f, 0.05f);
+        Assert.False(banner.used);
+        Assert.True(banner.anim.Transform.LocalPosition.Y < 0f, "the banner has slid out again");
+    }
+
+    [Fact]
+    public void The_picker_counts_its_bales_on_the_badge()
+    {
+        var (farm, _) = Fixture(NewMachineType.GrassPicker_Machine);
+        var field = farm.Host.CreateObject("Field").AddComponent<Farm.Fields.Field_Manager>();
+        field.totalChild = 10f;
+        farm.Mode._FieldManager = field;
+        farm.Mode.GrassLinerCounter = 3;
+        farm.Host.StepSeconds(1.5f, 0.05f);
+        var badge = farm.Hud.Board.counter[HudBoardFeed.CountBadge];
+        Assert.Equal("03/10", badge.msg.Text);
+        Assert.True(badge.anim.SceneObject.ActiveSelf);
+    }
+
+    private static (HudFixture Farm, TractorHandler Handler) Fixture(NewMachineType machine)
+    {
+        var farm = new HudFixture();
+        farm.HideDialogs();
+        var mode = farm.Mode;
+        mode._SelectedMachine = machine;
+        var vehicle = farm.Host.CreateObject("Vehicle");
+        var handler = vehicle.AddComponent<TractorHandler>();
+        handler._machineComponent = farm.Host.CreateObject("Machine", vehicle).AddComponent<MachineHandler>();
+        handler.Connected = true;
+        mode.Vehicle = vehicle;
+        farm.Host.StepSeconds(0.2f, 0.05f);
+        return (farm, handler);
+    }
+}
