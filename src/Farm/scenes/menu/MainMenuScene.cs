@@ -43,6 +43,7 @@ public static class MainMenuScene
         panels.LogoBright = main.LogoBright;
         PromotionButtons.Build(main.Panel);
         MainPanel.AddSoundButton(main.Panel, SceneAudio.Add(root.Host, musicVolume: 0.5f));
+        Career.CareerMenuPages.Build(root, menu, main.Panel);
 
         var modes = ModeCards.Build(root, menu);
         panels.ModeSelectionPannel = modes.Panel;
