@@ -14,7 +14,7 @@ namespace Farm.Scenes.Career;
 /// </summary>
 public static class CityMarkets
 {
-    private static readonly Material Yard = Material.Textured("MarketYard", Color.FromHex("#9C968B"), TextureKind.Noise, Color.FromHex("#8C867B"), new Vector2(8f, 8f));
+    private static readonly Material Yard = Material.Textured("MarketYard", Color.FromHex("#7E7A72"), TextureKind.Noise, Color.FromHex("#6E6A62"), new Vector2(8f, 8f));
     private static readonly Material Grate = Material.Textured("PitGrate", Color.FromHex("#2C2E31"), TextureKind.Checker, Color.FromHex("#6B6F74"), new Vector2(12f, 6f));
     private static readonly Material Wall = new("YardWall", Color.FromHex("#C9C2B2"));
     private static readonly Material Hurdle = Material.Textured("Hurdle", Color.FromHex("#9C7A4E"), TextureKind.Stripes, Color.FromHex("#6B5234"), new Vector2(1f, 6f));
