@@ -73,8 +73,9 @@ public static class CityMarkets
         HurdleRun(host, market, new Vector2(-49f, -50f), new Vector2(-12f, -50f));
         foreach (var x in new[] { -64f, -54f, -44f, -34f, -24f })
             HurdleRun(host, market, new Vector2(x, -64f), new Vector2(x, -50f));
-        var ramp = Box(host, market, "Ramp", Palette.Wood, new Vector3(-53f, 0.35f, -45.5f), new Vector3(6f, 0.15f, 3f));
-        ramp.Transform.LocalRotation = Euler.ToQuaternion(-12f, 0f, 0f);
+        // The ramp runs from the trailer door's edge down to the gap in the pens' front, high end north.
+        var ramp = Box(host, market, "Ramp", Palette.Wood, new Vector3(-53f, 0.4f, -46f), new Vector3(3f, 0.15f, 6f));
+        ramp.Transform.LocalRotation = Euler.ToQuaternion(-8f, 0f, 0f);
         var barn = Pivot(host, market, "AuctionBarn", new Vector3(-40f, 0f, -28.5f));
         SolidBox(host, barn, "Walls", Palette.BarnRed, new Vector3(0f, 3.5f, 0f), new Vector3(26f, 7f, 11f));
         Part(host, barn, "Roof", Mesh.Wedge(), Palette.RoofGrey, new Vector3(0f, 8f, 0f), new Vector3(27f, 2f, 12f)).Transform.LocalRotation = Yaw(90f);
