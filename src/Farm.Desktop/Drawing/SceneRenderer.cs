@@ -311,6 +311,7 @@ public sealed class SceneRenderer : IDisposable
         shader.SetMaterial(material, instanced: false);
         shader.SetDiffuse(Colors.ToRaylib(material.Color));
         shader.SetViewProjection(_viewProjection);
+        shader.SetWhiteVertexColor();
         if (_shadowMap.IsValid && !_depthPass)
         {
             Rlgl.ActiveTextureSlot(1);

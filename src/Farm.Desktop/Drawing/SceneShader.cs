@@ -127,14 +127,20 @@ public sealed class SceneShader : IDisposable
             float broad = valueNoise(uv * 4.0);
             if (patternKind == 4)
             {
-                // Clods and pebbles: one lighter or darker speck per small cell over a soft mottle.
-                float speck = hash(floor(uv * 24.0));
-                float stones = speck > 0.82 ? 1.0 : speck < 0.12 ? 0.0 : 0.5;
-                return mix(broad, mix(broad, stones, 0.6), near);
+                // Soil and gravel: round pebbles, light or dark, one per small cell at a random spot, over a soft mottle.
+                vec2 grid = uv * 28.0;
+                float h = hash(floor(grid));
+                vec2 spot = fract(grid) - 0.5 - (vec2(h, fract(h * 7.13)) * 0.36 - 0.18);
+                float radius = 0.16 + 0.18 * fract(h * 3.7);
+                float pebble = 1.0 - smoothstep(radius - 0.07, radius, length(spot));
+                return mix(broad, mix(broad, step(0.5, h), pebble * 0.75), near);
             }
-            // Grass: clumps of blades, one stroke per narrow cell, over the mottle.
-            float blade = hash(vec2(floor(uv.x * 40.0), floor(uv.y * 6.0)));
-            return mix(broad, 0.65 * broad + 0.35 * blade, near);
+            // Grass: tapered blades, one stroke per narrow cell at a random spot, over the mottle.
+            vec2 grid = vec2(uv.x * 40.0, uv.y * 6.0);
+            float h = hash(floor(grid));
+            float across = abs(fract(grid.x) - 0.5 - (h - 0.5) * 0.5);
+            float blade = (1.0 - smoothstep(0.08, 0.22, across * (1.6 - fract(grid.y))));
+            return mix(broad, mix(broad, h, blade * 0.6), near);
         }
         #endif
         void main()
@@ -242,6 +248,18 @@ public sealed class SceneShader : IDisposable
     {
         var value = new Vector4(color.R, color.G, color.B, color.A) / 255f;
         Raylib.SetShaderValue(Shader, Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], value, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>
+    /// White for the vertex colour of batches that carry none: an attribute without an array reads this value
+    /// (raylib's DrawMesh sets it itself; draws made straight through rlgl need it set).
+    /// </summary>
+    public unsafe void SetWhiteVertexColor()
+    {
+        var location = Shader.Locs[(int)ShaderLocationIndex.VertexColor];
+        if (location < 0) return;
+        var white = new Vector4(1f, 1f, 1f, 1f);
+        Rlgl.SetVertexAttributeDefault(location, &white, (int)ShaderAttributeDataType.Vec4, 4);
     }
 
     /// <summary>The model-view-projection matrix (raylib's order) for draws made straight through rlgl.</summary>
