@@ -5,8 +5,8 @@ namespace Farm.Desktop;
 
 /// <summary>
 /// A connection to the X display, opened before the window and held until the window is up.
-/// raylib 5.5 crashes the process (a null OpenGL call) when its window system cannot reach the display, so the host
-/// makes sure the display answers first. Holding the connection matters: an X server such as Xvfb resets itself
+/// raylib 5.5 crashes the process (a null OpenGL call) when its window system cannot reach the display or finds no
+/// OpenGL on it, so the host makes sure the display answers and offers GLX first. Holding the connection matters: an X server such as Xvfb resets itself
 /// when its last client leaves, and during that reset it refuses new clients, so a probe that connected and
 /// disconnected at once made the window's own connection fail now and then.
 /// </summary>
@@ -49,6 +49,13 @@ public sealed class DisplayConnection : IDisposable
                 var display = XOpenDisplay(null);
                 if (display != 0)
                 {
+                    // Without GLX (an 8-bit screen, a server started without it) raylib would crash as well.
+                    if (!XQueryExtension(display, "GLX", out _, out _, out _))
+                    {
+                        XCloseDisplay(display);
+                        problem = $"the display {name} has no OpenGL support (its GLX extension is missing)";
+                        return null;
+                    }
                     var screen = XDefaultScreen(display);
                     return new DisplayConnection(display, XDisplayWidth(display, screen), XDisplayHeight(display, screen));
                 }
@@ -81,6 +88,10 @@ public sealed class DisplayConnection : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern int XDefaultScreen(nint display);
+
+    [DllImport("libX11.so.6")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [DllImport("libX11.so.6")]
     private static extern int XDisplayWidth(nint display, int screen);

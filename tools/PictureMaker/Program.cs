@@ -41,7 +41,7 @@ public static class Program
         Raylib.ImageDrawRectangle(ref image, 0, 340, Width, Height - 340, new Color(225, 175, 70, 255));
         Rows(ref image, 340, new Vector2(480, 300), new Color(190, 140, 45, 255));
         Barn(ref image, 90, 250);
-        Tractor(ref image, 500, 430, 1.6f);
+        Tractor(ref image, 600, 395, 1.6f); // above the countdown the scene lays over the bottom
         return image;
     }
 

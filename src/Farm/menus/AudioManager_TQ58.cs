@@ -62,6 +62,7 @@ public sealed class AudioManager_TQ58 : Component
         BGsource.Loop = true;
         BGsource.Volume = musicVolume;
         BGsource.SpatialBlend = 0f;
+        BGsource.Group = AudioGroup.Music;
         BGsource.Play();
     }
 

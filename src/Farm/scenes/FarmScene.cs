@@ -9,7 +9,9 @@ using Farm.Platform.Vehicles;
 using Farm.Scenes.Hud;
 using Farm.Scenes.Levels;
 using Farm.Scenes.Settings;
+using Farm.Scenes.Audio;
 using Farm.Scenes.World;
+using Farm.Vehicles.Drone;
 using Farm.Vehicles;
 
 namespace Farm.Scenes;
@@ -55,6 +57,9 @@ public static class FarmScene
         AddTyping(hud);
         AddSounds(hud, farm.Controller);
         FarmSettings.Add(hud);
+        // Music stays under the engine and the cues; the success panel rings the win chime.
+        var audio = SceneAudio.Add(farm.Host, musicVolume: 0.3f);
+        hud.SuccessPannel.AddComponent<SoundOnShow>().Audio = audio;
         AddResolutionKeeper(farm.Controller, QualitySettingsAdjuster.SceneType.Gameplay);
         return hud;
     }
@@ -155,7 +160,7 @@ public static class FarmScene
 
         var drone = host.CreateObject("Drone_Camera");
         drone.AddComponent<Camera>().Depth = 10f;
-        var droneFollow = drone.AddComponent<DroneFlightCamera>();
+        var droneFollow = drone.AddComponent<DroneCamera>();
         droneFollow.Height = 5f;
         droneFollow.Distance = 12f;
         droneFollow.HeadingSharpness = 8f;

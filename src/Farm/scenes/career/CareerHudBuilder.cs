@@ -156,13 +156,13 @@ public sealed partial class CareerHudBuilder
         Label(handbrake, "Caption", "HAND\nBRAKE", 30f, HudColors.Text);
         controls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.Ground;
 
-        var action = Button(controls, "Action", "WORK", BottomRight, new Vector2(-40f, -400f), new Vector2(380f, 130f), HudColors.Action, null, null, 50f);
+        var action = Button(controls, "Action", "WORK", BottomRight, new Vector2(-40f, -430f), new Vector2(380f, 130f), HudColors.Action, null, null, 50f);
         Bind(action, _manager, nameof(Level_Manager_TQ58.ActivateMachine));
         _hud.actionButton = action;
         _hud.actionCaption = Face(action).Transform.Find("Caption")!.SceneObject.GetComponent<TextLabel>();
         action.SetActive(false);
 
-        var change = Button(controls, "Switch", "SWITCH TO PICKUP", BottomRight, new Vector2(-40f, -550f), new Vector2(380f, 110f), HudColors.Info,
+        var change = Button(controls, "Switch", "SWITCH TO PICKUP", BottomRight, new Vector2(-40f, -580f), new Vector2(380f, 110f), HudColors.Info,
             null, null, 36f);
         Bind(change, _root.GetComponent<CareerVehicleSwitch>()!, nameof(CareerVehicleSwitch.SwitchTo), 3);
         _hud.switchButton = change;
@@ -174,7 +174,7 @@ public sealed partial class CareerHudBuilder
 
     private SceneObject CityButton(SceneObject controls, int mission)
     {
-        var city = Button(controls, "City" + mission, "GO TO CITY", BottomRight, new Vector2(-40f, -400f), new Vector2(380f, 130f), HudColors.Info,
+        var city = Button(controls, "City" + mission, "GO TO CITY", BottomRight, new Vector2(-40f, -430f), new Vector2(380f, 130f), HudColors.Info,
             null, null, 46f);
         Bind(city, _manager, nameof(Level_Manager_TQ58.Load_level), mission);
         city.SetActive(false);

@@ -127,7 +127,9 @@ public static partial class CareerScene
 
         var holder = host.CreateObject("ArrowHolder");
         var arrowObject = host.CreateObject("Arrow", holder);
-        Part(host, arrowObject, "Chevron", Mesh.Wedge(), ArrowPaint, Vector3.Zero, new Vector3(2.4f, 0.4f, 1.6f));
+        // Tipped toward the chase camera, which looks at it almost edge-on from behind.
+        Part(host, arrowObject, "Chevron", Mesh.Wedge(), ArrowPaint, Vector3.Zero, new Vector3(2.4f, 0.4f, 1.6f))
+            .Transform.LocalRotation = Euler.ToQuaternion(-35f, 0f, 0f);
         var arrow = arrowObject.AddComponent<DirectionalArrow>();
         arrowObject.SetActive(false);
         var anchor = rig.AddComponent<CareerCameraAnchor>();

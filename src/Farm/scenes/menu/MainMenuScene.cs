@@ -7,6 +7,7 @@ using Farm.Platform.Core;
 using Farm.Platform.Input;
 using Farm.Platform.UI;
 using Farm.Scenes.Settings;
+using Farm.Scenes.Audio;
 
 namespace Farm.Scenes.Menu;
 
@@ -41,6 +42,8 @@ public static class MainMenuScene
         panels.MainMenuPannel = main.Panel;
         panels.LogoBright = main.LogoBright;
         PromotionButtons.Build(main.Panel);
+        MainPanel.AddSoundButton(main.Panel, SceneAudio.Add(root.Host, musicVolume: 0.5f));
+        Career.CareerMenuPages.Build(root, menu, main.Panel);
 
         var modes = ModeCards.Build(root, menu);
         panels.ModeSelectionPannel = modes.Panel;

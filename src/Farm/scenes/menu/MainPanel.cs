@@ -33,9 +33,9 @@ public static class MainPanel
         var play = TextButton(panel, "Play", "PLAY", new Vector2(0f, 20f), new Vector2(520f, 160f), MenuColors.Go, menu,
             nameof(MainmenuHandler.ModeSelection_Sate), 86f);
         Pulse(play.SceneObject, 1.06f).Enabled = true;
-        var garage = TextButton(panel, "Garage", "GARAGE", new Vector2(-290f, 190f), new Vector2(450f, 120f), MenuColors.Action, menu,
+        var garage = TextButton(panel, "Garage", "GARAGE", new Vector2(-240f, 190f), new Vector2(400f, 120f), MenuColors.Action, menu,
             nameof(MainmenuHandler.OpenGarage), 56f);
-        var settings = TextButton(panel, "Settings", "SETTINGS", new Vector2(290f, 190f), new Vector2(450f, 120f), MenuColors.Info, menu,
+        var settings = TextButton(panel, "Settings", "SETTINGS", new Vector2(240f, 190f), new Vector2(400f, 120f), MenuColors.Info, menu,
             nameof(MainmenuHandler.Setting_State), 56f);
 
         var pages = new[]
@@ -52,6 +52,17 @@ public static class MainPanel
         var corner = Element(panel, "Quit corner", new Vector2(1f, 0f), new Vector2(-110f, 100f), new Vector2(1f), Vector2.Zero);
         var quit = IconButton(corner, "Quit", Vector2.Zero, 120f, MenuColors.Stop, Cross, menu, nameof(MainmenuHandler.Exit_State));
         return new Parts(panel, bright, play, quit, garage, settings, pages);
+    }
+
+    /// <summary>The sound manager's on/off button in the top-left corner: a tick or a cross, and its label.</summary>
+    public static void AddSoundButton(SceneObject panel, AudioManager_TQ58 audio)
+    {
+        var corner = Element(panel, "Sound corner", Vector2.Zero, new Vector2(110f, 100f), new Vector2(1f), Vector2.Zero);
+        var button = IconButton(corner, "Sound", Vector2.Zero, 120f, MenuColors.Info, Check, audio, nameof(AudioManager_TQ58.ToggleSound));
+        audio.soundButton = button.SceneObject.Transform.Find("Symbol")!.SceneObject;
+        audio.soundOn = Check;
+        audio.soundOff = Cross;
+        audio.soundText = ShadedLabel(corner, "Sound label", "Sounds : On", 30f, MenuColors.Text, new Vector2(0f, 90f), new Vector2(260f, 40f));
     }
 
     /// <summary>The player's coins in the bottom-left corner, read each time the panel shows.</summary>

@@ -29,6 +29,7 @@ public static class MenuColors
     public static readonly Color Panel = new(0.07f, 0.11f, 0.18f, 0.78f);
     public static readonly Color Veil = new(0f, 0f, 0f, 0.45f);
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.35f);
+    public static readonly Color Outline = new(0.08f, 0.1f, 0.16f, 0.85f);
     public static readonly Color Text = new(1f, 1f, 1f);
     public static readonly Color SoftText = new(0.86f, 0.9f, 0.96f);
     public static readonly Color Gold = new(1f, 0.8f, 0.16f);

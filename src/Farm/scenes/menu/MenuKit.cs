@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Tweens;
+using Farm.Menus;
 using Farm.Platform.UI;
 
 using static Farm.Scenes.Symbols;
@@ -52,11 +53,19 @@ public static class MenuKit
         return label;
     }
 
-    /// <summary>A label with a dark copy under it, a little lower, so it reads on any background.</summary>
+    /// <summary>
+    /// A label with a dark outline and a drop shadow, so it reads on any background (white clouds drifting behind
+    /// white text included). The shadow and outline copies follow the label's text when it changes.
+    /// </summary>
     public static TextLabel ShadedLabel(SceneObject parent, string name, string text, float size, Color color, Vector2 position, Vector2 box)
     {
-        Label(parent, name + " shade", text, size, MenuColors.Shadow, position + new Vector2(0f, size * 0.08f), box);
-        return Label(parent, name, text, size, color, position, box);
+        var outline = new List<TextLabel> { Label(parent, name + " shade", text, size, MenuColors.Shadow, position + new Vector2(0f, size * 0.08f), box) };
+        var width = Math.Max(2f, size * 0.035f);
+        foreach (var offset in new[] { new Vector2(-width, 0f), new Vector2(width, 0f), new Vector2(0f, -width), new Vector2(0f, width) })
+            outline.Add(Label(parent, name + " outline", text, size, MenuColors.Outline, position + offset, box));
+        var label = Label(parent, name, text, size, color, position, box);
+        label.SceneObject.AddComponent<OutlineFollower>().Copies = outline.ToArray();
+        return label;
     }
 
     /// <summary>A rounded panel with a shadow under it; the returned object is the face to put children on.</summary>

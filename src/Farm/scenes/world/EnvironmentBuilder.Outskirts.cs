@@ -160,6 +160,7 @@ public static partial class EnvironmentBuilder
         var turning = hub.AddComponent<Rotate>();
         turning.zRot = 3f;
         env.TurningProps.Add(turning);
+        HorsePlot(host, ambient, env);
     }
 
     private static TractorSpeed SpeedZone(GameHost host, SceneObject parent, string name, Vector3 at, float speed)
@@ -194,6 +195,8 @@ public static partial class EnvironmentBuilder
         var source = animal.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.SpatialBlend = 1f;
+        // Full voice within 12 m, so a call from the paddock carries over the engine to the lane.
+        source.MinDistance = 12f;
         source.MaxDistance = 80f;
         Trigger(animal, new Vector3(0f, 2f, 0f), new Vector3(28f, 4f, 28f));
         var sounds = animal.AddComponent<AnimalSounds>();
