@@ -90,6 +90,30 @@ public sealed class GuidanceHudTests
         Assert.StartsWith("STOPPED", status.Text);
     }
 
+    [Fact]
+    public void Before_the_drone_couples_the_compass_leads_to_its_rig_and_at_the_gate_it_gives_way_to_the_start_card()
+    {
+        var (host, mode) = Farm(1, 2);
+        var ui = host.GetSystem<UiSystem>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            host.Step(0.05f);
+        }
+        var rig = mode._CottonWatering_Drone._SpecificMachine[0].Machine.Transform.Position;
+        mode.Instantiated_WayPointPrefeb?.SetActive(false);
+        host.Step(0.05f);
+        var lead = HudShows.LeadTarget(mode);
+        Assert.NotNull(lead);
+        Assert.True(Vector2.Distance(new Vector2(lead!.Value.X, lead.Value.Z), new Vector2(rig.X, rig.Z)) < 4f, $"{lead} for the rig at {rig}");
+        Assert.True(mode.Compass().ActiveSelf);
+
+        mode.FieldInstructionPannel.SetActive(true);
+        host.Step(0.05f);
+        Assert.False(mode.Compass().ActiveSelf, "at the gate the START card is the next step");
+    }
+
     [Theory]
     [InlineData(false, 0f, 0f, 0f, "TOOL RAISED")]
     [InlineData(true, 20f, 0f, 0.2f, "TOO HIGH")]
