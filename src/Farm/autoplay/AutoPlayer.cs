@@ -6,7 +6,8 @@ namespace Farm.Autoplay;
 
 /// <summary>
 /// The test player: plays the level the farm scene starts through the on-screen controls only, and records how it
-/// ended. Each frame, before physics, it checks the outcome (success or failure panel shown), presses [Continue]
+/// ended. Each frame, before physics, it checks the outcome (success or failure panel shown; the run quits a second
+/// after that panel came, so a window shows it), presses [Continue]
 /// whenever the instruction panel is open, runs the level's current phase and writes the autopilot's inputs.
 /// A phase that takes over <see cref="OverrunFactor"/> times its estimate loses the run. When the run has ended it
 /// asks the game to quit (unless <see cref="QuitWhenDone"/> is off) and leaves all inputs at rest.
@@ -19,6 +20,8 @@ public sealed class AutoPlayer : HostSystem
     public const int FramesWithoutLevel = 600;
     /// <summary>Game seconds a level may go without a vehicle to drive before the run is lost.</summary>
     public const float SecondsWithoutVehicle = 10f;
+    /// <summary>Real seconds the ending panel stays on screen before the run quits, so a window (and its screenshot) shows it.</summary>
+    public const float PanelSeconds = 1f;
 
     private PlayContext? _play;
     private List<Phase> _phases = new();
@@ -26,6 +29,7 @@ public sealed class AutoPlayer : HostSystem
     private bool _begun;
     private float _phaseStart;
     private int _framesWithoutLevel;
+    private float? _quitAt;
 
     public AutoplayResult? Result { get; private set; }
     public bool QuitWhenDone { get; set; } = true;
@@ -48,6 +52,11 @@ public sealed class AutoPlayer : HostSystem
         if (Result != null)
         {
             Pilot.Step(null, null);
+            if (_quitAt is { } at && Host.Clock.UnscaledTime >= at)
+            {
+                _quitAt = null;
+                Host.GetSystem<PlatformServices>().Quit.Quit();
+            }
             return;
         }
         // The career's missions have a test player of their own.
@@ -167,7 +176,7 @@ public sealed class AutoPlayer : HostSystem
         Pilot.Step(null, null);
         Host.Log.Write($"Test player finished: {result.Line}");
         Ended?.Invoke(result);
-        if (QuitWhenDone) Host.GetSystem<PlatformServices>().Quit.Quit();
+        if (QuitWhenDone) _quitAt = Host.Clock.UnscaledTime + PanelSeconds;
     }
 
     private static AutoplayResult Loss(PlayContext play, string reason) =>
