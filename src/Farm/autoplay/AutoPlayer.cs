@@ -42,12 +42,29 @@ public sealed class AutoPlayer : HostSystem
 
     public event Action<AutoplayResult>? Ended;
 
+    /// <summary>Seconds a keyboard player reads a fully typed instruction before pressing Continue.</summary>
+    public const float ReadingSeconds = 2f;
+
     private Autopilot? _pilot;
     private Autopilot Pilot => _pilot ??= new Autopilot(Host);
+    private float? _typedAt;
+
+    /// <summary>How the player works the controls; set it before the level starts.</summary>
+    public PlayStyle Style
+    {
+        get => Pilot.Hands == null ? PlayStyle.Exact : PlayStyle.Keys;
+        set => Pilot.Hands = value == PlayStyle.Keys ? Pilot.Hands ?? new KeyboardHands(Host) : null;
+    }
     private CareerAutoPlayer? _career;
     private CareerAutoPlayer Career => _career ??= new CareerAutoPlayer(Host, Pilot);
 
     protected override void BeforeFrame()
+    {
+        PlayFrame();
+        Pilot.Hands?.Step();
+    }
+
+    private void PlayFrame()
     {
         if (Result != null)
         {
@@ -82,10 +99,30 @@ public sealed class AutoPlayer : HostSystem
             End(Loss(play, "the level gave the player no vehicle to drive"));
             return;
         }
-        if (PlayContext.Shown(mode.InstructionPannel)) play.Press(play.PlayButton);
+        if (PlayContext.Shown(mode.InstructionPannel)) ContinueWhenRead(play);
         StepPhase(play);
         if (Result != null) return;
         Pilot.Step(play.Vehicle, play.Controls);
+    }
+
+    /// <summary>
+    /// Presses Continue on the instruction panel: at once, or, playing by keys, once the instruction is fully typed
+    /// (its Continue button shows) and read for <see cref="ReadingSeconds"/> more.
+    /// </summary>
+    private void ContinueWhenRead(PlayContext play)
+    {
+        if (Style == PlayStyle.Exact)
+        {
+            play.Press(play.PlayButton);
+            return;
+        }
+        if (!play.Pressable(play.PlayButton))
+        {
+            _typedAt = null;
+            return;
+        }
+        _typedAt ??= Host.Clock.UnscaledTime;
+        if (Host.Clock.UnscaledTime - _typedAt >= ReadingSeconds && play.Press(play.PlayButton)) _typedAt = null;
     }
 
     protected override void SceneUnloaded()
