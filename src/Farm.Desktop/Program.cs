@@ -28,7 +28,7 @@ public static class Program
     private static int Run(HostOptions options)
     {
         var dataFolder = DataFolder.Resolve(GameSetup.DataFolderName);
-        var log = new Log(dataFolder == null ? null : Path.Combine(dataFolder, "game.log"), Console.Out);
+        using var log = new Log(dataFolder == null ? null : Path.Combine(dataFolder, "game.log"), Console.Out);
         Prefs? prefs = null;
         try
         {

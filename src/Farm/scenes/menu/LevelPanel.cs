@@ -51,7 +51,7 @@ public static class LevelPanel
         Pulse(button.SceneObject);
         Padlock(button.SceneObject, "Lock", new Vector2(0f, 80f), 110f).SetActive(false);
         Label(button.SceneObject, "Caption", "LEVEL", 36f, MenuColors.SoftText, new Vector2(0f, -105f), new Vector2(230f, 50f));
-        ShadedLabel(button.SceneObject, "Number", (level + 1).ToString(), 120f, MenuColors.Text, new Vector2(0f, -20f), new Vector2(230f, 140f));
+        ShadedLabel(button.SceneObject, "Number", (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 120f, MenuColors.Text, new Vector2(0f, -20f), new Vector2(230f, 140f));
         return button.SceneObject;
     }
 }

@@ -160,6 +160,7 @@ public static partial class EnvironmentBuilder
         var turning = hub.AddComponent<Rotate>();
         turning.zRot = 3f;
         env.TurningProps.Add(turning);
+        HorsePlot(host, ambient, env);
     }
 
     private static TractorSpeed SpeedZone(GameHost host, SceneObject parent, string name, Vector3 at, float speed)
