@@ -48,7 +48,13 @@ public static class HostCommandLine
             CustomParser = ParseWindow,
         };
         var bench = new Option<bool>("--bench") { Description = "Draw without a frame cap and print frame-time figures at exit" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the test player play the game" };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = "Let the test player play the game; 'keys' plays like a person at a keyboard",
+            HelpName = "keys",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        autoplay.AcceptOnlyFromAmong("keys");
 
         var root = new RootCommand("A 3D farming game: drive tractors, harvesters and a drone through the tasks of two fields.")
         {
@@ -70,7 +76,8 @@ public static class HostCommandLine
             Window = parsed.GetValue(window),
             WindowGiven = parsed.GetResult(window) is { Implicit: false },
             Bench = parsed.GetValue(bench),
-            Autoplay = parsed.GetValue(autoplay),
+            Autoplay = parsed.GetResult(autoplay) != null,
+            AutoplayKeys = parsed.GetValue(autoplay) == "keys",
         }));
 
         var parseResult = root.Parse(args);

@@ -29,4 +29,7 @@ public sealed record HostOptions
     public bool Bench { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>The test player plays like a person at a keyboard (<c>--autoplay keys</c>).</summary>
+    public bool AutoplayKeys { get; init; }
 }

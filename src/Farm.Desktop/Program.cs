@@ -53,7 +53,7 @@ public static class Program
                 var built = GameSetup.CreateHost(buildPrefs, log, buildOptions.Scene, buildOptions.Autoplay, buildOptions.Headless,
                     buildOptions.Headless ? null : (buildOptions.Window.Width, buildOptions.Window.Height), settingsFile);
                 log.Write(StartupClock.FirstSceneBuilt(built.ActiveSceneName, buildStart));
-                if (buildOptions.Autoplay) built.GetSystem<AutoPlayer>();
+                if (buildOptions.Autoplay) built.GetSystem<AutoPlayer>().Style = buildOptions.AutoplayKeys ? PlayStyle.Keys : PlayStyle.Exact;
                 return built;
             }
             using var stop = new StopRequest();

@@ -73,6 +73,7 @@ public sealed class FarmHud : FarmPanels
         hud.BuildInstructionPanel();
         hud.BuildPausePanel();
         hud.BuildSuccessPanel();
+        hud.BuildLevelCompleteBanner();
         hud.BuildFailPanel();
         hud.BuildLoadingScreen();
         hud.BuildKeyboardControls();
@@ -373,6 +374,14 @@ public sealed class FarmHud : FarmPanels
         Button(card, "HomeButton", "MAIN MENU", TopCentre, new Vector2(0f, 440f), new Vector2(460f, 112f), HudColors.Neutral, _mode,
             nameof(ModeHandler.Home));
         PausePannel.SetActive(false);
+    }
+
+    /// <summary>The banner of the win moment: high in the middle, clear of the rig the victory camera circles.</summary>
+    private void BuildLevelCompleteBanner()
+    {
+        LevelCompleteBanner = Panel(Root, "LevelCompleteBanner", TopCentre, new Vector2(0f, 150f), new Vector2(900f, 130f), HudColors.Panel);
+        Label(Face(LevelCompleteBanner), "Caption", "LEVEL COMPLETE!", 72f, HudColors.Gold);
+        LevelCompleteBanner.SetActive(false);
     }
 
     private void BuildSuccessPanel()
