@@ -16,6 +16,7 @@ public static class VirtualScreen
     /// <summary>The shared screen's display (":N"), or null when Xvfb is missing or would not start.</summary>
     public static string? Display => Shared.Value;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The shared screen lives until the test process exits.")]
     private static string? Start()
     {
         if (Own(["-screen", "0", "1920x1080x24"]) is not { } screen) return null;
