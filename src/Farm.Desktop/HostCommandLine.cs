@@ -48,7 +48,17 @@ public static class HostCommandLine
             CustomParser = ParseWindow,
         };
         var bench = new Option<bool>("--bench") { Description = "Draw without a frame cap and print frame-time figures at exit" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the test player play the game" };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = "Let the test player play the scene started; 'campaign' plays the whole game through its menus",
+            HelpName = "campaign",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        autoplay.Validators.Add(result =>
+        {
+            var style = result.GetValueOrDefault<string?>();
+            if (style is not (null or "campaign")) result.AddError($"--autoplay takes nothing or 'campaign', not '{LogTextOf(style)}'");
+        });
 
         var root = new RootCommand("A 3D farming game: drive tractors, harvesters and a drone through the tasks of two fields.")
         {
@@ -70,7 +80,8 @@ public static class HostCommandLine
             Window = parsed.GetValue(window),
             WindowGiven = parsed.GetResult(window) is { Implicit: false },
             Bench = parsed.GetValue(bench),
-            Autoplay = parsed.GetValue(autoplay),
+            Autoplay = parsed.GetResult(autoplay) != null,
+            Campaign = parsed.GetValue(autoplay) == "campaign",
         }));
 
         var parseResult = root.Parse(args);
@@ -83,6 +94,8 @@ public static class HostCommandLine
         // Our own handler reports unhandled errors (log file and standard error), not the parser's.
         return parseResult.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
+
+    private static string LogTextOf(string text) => Farm.Platform.Diagnostics.LogText.Escape(text);
 
     // One line a scene: its name in a column, then what it is.
     private static string SceneTable(IReadOnlyList<(string Name, string Description)> scenes)

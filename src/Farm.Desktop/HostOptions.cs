@@ -29,4 +29,7 @@ public sealed record HostOptions
     public bool Bench { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: play the whole game through its menus.</summary>
+    public bool Campaign { get; init; }
 }

@@ -46,13 +46,19 @@ public static class Program
             var host = GameSetup.CreateHost(prefs, log, options.Scene, options.Autoplay, options.Headless,
                 options.Headless ? null : (options.Window.Width, options.Window.Height), settingsFile);
             var player = options.Autoplay ? host.GetSystem<AutoPlayer>() : null;
+            var campaign = options.Autoplay && options.Campaign ? host.GetSystem<CampaignPlayer>() : null;
+            if (campaign != null)
+            {
+                player!.WaitsBetweenLevels = true;
+                player.QuitWhenDone = false;
+            }
             using var stop = new StopRequest();
             var exitCode = options.Headless
                 ? HeadlessLoop.Run(host, options, stop)
                 : WindowLoop.Run(host, options, stop, display!);
             if (player == null) return exitCode;
             // The test player's verdict is the last line and the exit code.
-            var result = player.Conclude();
+            var result = campaign != null ? campaign.Finish("the run stopped before the game was done") : player.Conclude();
             Console.Out.WriteLine(result.Line);
             return result.ExitCode;
         }

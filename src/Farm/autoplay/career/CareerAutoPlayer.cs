@@ -37,7 +37,8 @@ public sealed partial class CareerAutoPlayer
     private Level_Changer_TQ58? Changer => Level_Changer_TQ58.instance;
     private CareerGoal? Goal => CareerGoal.Active;
     private float Now => _host.Clock.TimeSinceLevelLoad;
-    private int Mission => Level_Manager_TQ58.levels;
+    /// <summary>The mission being played, as it was when its scene started (NEXT moves the static on).</summary>
+    private int Mission { get; set; }
     private float Limit => Changer?.levelTime ?? 0f;
 
     /// <summary>Plays one frame of the career mission; false when no career mission runs here.</summary>
@@ -48,6 +49,7 @@ public sealed partial class CareerAutoPlayer
         if (manager != _manager)
         {
             _manager = manager;
+            Mission = Level_Manager_TQ58.levels;
             _script.Clear();
             _script.Push(Script());
         }
