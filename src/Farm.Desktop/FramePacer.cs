@@ -17,6 +17,8 @@ public sealed class FramePacer(int framesPerSecond)
     /// <summary>Waits for the next frame's time, calling <paramref name="afterPoll"/> after each poll.</summary>
     public void Wait(Action afterPoll)
     {
+        // What the last poll (the one that ends a frame's drawing) brought in is read before the next poll drops it.
+        afterPoll();
         if (FramesPerSecond <= 0)
         {
             _nextFrame = Stopwatch.GetTimestamp();

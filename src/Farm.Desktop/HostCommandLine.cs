@@ -50,15 +50,12 @@ public static class HostCommandLine
         var bench = new Option<bool>("--bench") { Description = "Draw without a frame cap and print frame-time figures at exit" };
         var autoplay = new Option<string?>("--autoplay")
         {
-            Description = "Let the test player play the scene started; 'campaign' plays the whole game through its menus",
-            HelpName = "campaign",
+            Description = "Let the test player play the game; 'keys' plays like a person at a keyboard, 'campaign' plays the whole game "
+                + "through its menus from the first scene",
+            HelpName = "keys|campaign",
             Arity = ArgumentArity.ZeroOrOne,
         };
-        autoplay.Validators.Add(result =>
-        {
-            var style = result.GetValueOrDefault<string?>();
-            if (style is not (null or "campaign")) result.AddError($"--autoplay takes nothing or 'campaign', not '{LogTextOf(style)}'");
-        });
+        autoplay.AcceptOnlyFromAmong("keys", "campaign");
 
         var root = new RootCommand("A 3D farming game: drive tractors, harvesters and a drone through the tasks of two fields.")
         {
@@ -81,6 +78,7 @@ public static class HostCommandLine
             WindowGiven = parsed.GetResult(window) is { Implicit: false },
             Bench = parsed.GetValue(bench),
             Autoplay = parsed.GetResult(autoplay) != null,
+            AutoplayKeys = parsed.GetValue(autoplay) == "keys",
             Campaign = parsed.GetValue(autoplay) == "campaign",
         }));
 
@@ -94,8 +92,6 @@ public static class HostCommandLine
         // Our own handler reports unhandled errors (log file and standard error), not the parser's.
         return parseResult.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
-
-    private static string LogTextOf(string text) => Farm.Platform.Diagnostics.LogText.Escape(text);
 
     // One line a scene: its name in a column, then what it is.
     private static string SceneTable(IReadOnlyList<(string Name, string Description)> scenes)

@@ -30,6 +30,9 @@ public sealed record HostOptions
 
     public bool Autoplay { get; init; }
 
-    /// <summary>With <see cref="Autoplay"/>: play the whole game through its menus.</summary>
+    /// <summary>The test player plays like a person at a keyboard (<c>--autoplay keys</c>).</summary>
+    public bool AutoplayKeys { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: play the whole game through its menus (<c>--autoplay campaign</c>).</summary>
     public bool Campaign { get; init; }
 }

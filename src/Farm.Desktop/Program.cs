@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Reflection;
 using Farm.Autoplay;
+using Farm.Platform.Core;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Storage;
 using Farm.Settings;
@@ -26,7 +28,7 @@ public static class Program
     private static int Run(HostOptions options)
     {
         var dataFolder = DataFolder.Resolve(GameSetup.DataFolderName);
-        var log = new Log(dataFolder == null ? null : Path.Combine(dataFolder, "game.log"), Console.Out);
+        using var log = new Log(dataFolder == null ? null : Path.Combine(dataFolder, "game.log"), Console.Out);
         Prefs? prefs = null;
         try
         {
@@ -43,21 +45,38 @@ public static class Program
             using var display = options.Headless ? null : WindowLoop.OpenDisplay(log, ref options);
             if (!options.Headless && display == null) return ErrorExitCode;
             prefs = OpenPrefs(options.PrefsPath, dataFolder, log);
-            var host = GameSetup.CreateHost(prefs, log, options.Scene, options.Autoplay, options.Headless,
-                options.Headless ? null : (options.Window.Width, options.Window.Height), settingsFile);
-            var player = options.Autoplay ? host.GetSystem<AutoPlayer>() : null;
-            var campaign = options.Autoplay && options.Campaign ? host.GetSystem<CampaignPlayer>() : null;
-            if (campaign != null)
+            var buildOptions = options;
+            var buildPrefs = prefs;
+            GameHost BuildFirstScene()
             {
-                player!.WaitsBetweenLevels = true;
-                player.QuitWhenDone = false;
+                var buildStart = Stopwatch.GetTimestamp();
+                var built = GameSetup.CreateHost(buildPrefs, log, buildOptions.Scene, buildOptions.Autoplay, buildOptions.Headless,
+                    buildOptions.Headless ? null : (buildOptions.Window.Width, buildOptions.Window.Height), settingsFile);
+                log.Write(StartupClock.FirstSceneBuilt(built.ActiveSceneName, buildStart));
+                if (buildOptions.Autoplay) built.GetSystem<AutoPlayer>().Style = buildOptions.AutoplayKeys ? PlayStyle.Keys : PlayStyle.Exact;
+                if (buildOptions.Autoplay && buildOptions.Campaign) StartCampaign(built);
+                return built;
             }
             using var stop = new StopRequest();
-            var exitCode = options.Headless
-                ? HeadlessLoop.Run(host, options, stop)
-                : WindowLoop.Run(host, options, stop, display!);
+            int exitCode;
+            GameHost host;
+            if (options.Headless)
+            {
+                host = BuildFirstScene();
+                exitCode = HeadlessLoop.Run(host, options, stop);
+            }
+            else
+            {
+                // The first scene is built while the window opens: they share nothing but the log, and each takes
+                // about as long as the other.
+                var building = Task.Run(BuildFirstScene);
+                exitCode = WindowLoop.Run(building, log, options, stop, display!);
+                host = building.GetAwaiter().GetResult();
+            }
+            var player = options.Autoplay ? host.GetSystem<AutoPlayer>() : null;
             if (player == null) return exitCode;
             // The test player's verdict is the last line and the exit code.
+            var campaign = options.Campaign ? host.GetSystem<CampaignPlayer>() : null;
             var result = campaign != null ? campaign.Finish("the run stopped before the game was done") : player.Conclude();
             Console.Out.WriteLine(result.Line);
             return result.ExitCode;
@@ -73,6 +92,15 @@ public static class Program
             // The host writes the preferences after each frame; a frame cut short by an error may have changed them since.
             prefs?.Flush();
         }
+    }
+
+    // The whole-game run walks the menus between levels; the level player keeps going and never quits the game.
+    private static void StartCampaign(GameHost host)
+    {
+        var player = host.GetSystem<AutoPlayer>();
+        player.WaitsBetweenLevels = true;
+        player.QuitWhenDone = false;
+        host.GetSystem<CampaignPlayer>();
     }
 
     private static Prefs OpenPrefs(string? prefsPath, string? dataFolder, Log log)

@@ -32,9 +32,10 @@ public sealed class SceneLoad
         using var process = Process.GetCurrentProcess();
         var peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         var cpuMs = (process.TotalProcessorTime - _startCpu).TotalMilliseconds / _frames;
+        var managedMb = GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
             $", draw calls mean {(double)_drawCalls / _frames:0} (max {_maxDrawCalls}), triangles mean {(double)_triangles / _frames:0} " +
-            $"(max {_maxTriangles}), processor {cpuMs:0.00} ms per frame, peak memory {peakMb:0} MB");
+            $"(max {_maxTriangles}), processor {cpuMs:0.00} ms per frame, peak memory {peakMb:0} MB (managed heap {managedMb:0} MB)");
     }
 
     private static TimeSpan CurrentCpu()

@@ -20,22 +20,23 @@ public static class WindowLoop
     private const string Title = "Farm";
 
     /// <summary>
-    /// Opens the window on <paramref name="display"/> (closed once the window holds its own connection), runs the
-    /// frames and closes the window.
+    /// Opens the window on <paramref name="display"/> (closed once the window holds its own connection), waits for
+    /// the first scene that <paramref name="building"/> builds meanwhile, runs the frames and closes the window.
     /// </summary>
-    public static int Run(GameHost host, HostOptions options, StopRequest stop, DisplayConnection display)
+    public static int Run(Task<GameHost> building, Log log, HostOptions options, StopRequest stop, DisplayConnection display)
     {
         using (display)
         {
-            if (!OpenWindow(host, options.Window))
+            if (!OpenWindow(log, options.Window))
             {
                 // raylib logged its reason (through RaylibLog) just before.
-                host.Log.Write("The window could not be opened: raylib could not create it");
+                log.Write("The window could not be opened: raylib could not create it");
                 Console.Error.WriteLine("The window could not be opened: raylib could not create it. Details are in the log: "
-                    + host.Log.FilePath);
+                    + log.FilePath);
                 return Program.ErrorExitCode;
             }
         }
+        var host = building.GetAwaiter().GetResult();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         FitToMonitor(host);
@@ -74,13 +75,13 @@ public static class WindowLoop
         return display;
     }
 
-    private static bool OpenWindow(GameHost host, WindowSize size)
+    private static bool OpenWindow(Log log, WindowSize size)
     {
-        RaylibLog.RouteTo(host.Log);
+        RaylibLog.RouteTo(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) return false;
-        ScreenCapture.SendRaylibCapturesToFolder(host.Log);
+        ScreenCapture.SendRaylibCapturesToFolder(log);
         return true;
     }
 
@@ -129,7 +130,7 @@ public static class WindowLoop
             load?.Add(view.SceneLoad);
             pacer.Wait(input.Sample);
 
-            frames++;
+            if (++frames == 1) host.Log.Write(StartupClock.FirstFrameShown());
             var now = Stopwatch.GetTimestamp();
             times?.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds, stepMs, drawMs);
             frameStart = now;

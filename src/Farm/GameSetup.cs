@@ -41,6 +41,7 @@ public static class GameSetup
         .Add(FarmScene.Name, FarmScene.Build, "the farm: plays the level picked in the menu")
         .Add(GarageScene.Name, GarageScene.Build, "the garage: buy and choose tractor looks")
         .Add(CareerScene.Name, CareerScene.Build, "career: the farm missions of the career, from the menu's CAREER pages")
+        .Add(CityScene.Name, CityScene.Build, "career: the town where missions 7 and 8 sell grain and sheep at the markets")
         .Add(DevScene.Name, DevScene.Build, "development: a few shapes, two cameras and a button")
         .Add(DevCrowdScene.Name, DevCrowdScene.Build, "development: many objects, to measure drawing")
         .Add(WorldPreview.Machines, WorldPreview.BuildMachines, "preview: the machines in a row")
@@ -92,7 +93,7 @@ public static class GameSetup
         GameServices.Initialise(host);
         host.GetSystem<HouseAdBoard>().Content = HouseAdContents.For(host.Scenes);
         // Started straight into a career mission, the store's last pick stands in for the menu's hand-over.
-        if (scene is CareerScene.Name) Menus.Level_Manager_TQ58.levels = Math.Clamp(prefs.GetInt(Menus.UI_Handler_TQ58.LevelsKey), 0, 9);
+        if (scene is CareerScene.Name or CityScene.Name) Menus.Level_Manager_TQ58.levels = Math.Clamp(prefs.GetInt(Menus.UI_Handler_TQ58.LevelsKey), 0, 9);
         host.LoadSceneNow(scene ?? FirstScene);
         return host;
     }

@@ -9,7 +9,7 @@ namespace Farm;
 public sealed class RunState : HostSystem
 {
     /// <summary>Where the menu opens next: 0 main menu, 1 mode selection, 2 level selection, 3 vehicle selection.</summary>
-    public int StateCount;
+    public int StateCount { get; set; }
 
     /// <summary>The run state of the current host; a thread with no host gets a throwaway default.</summary>
     public static RunState Current => GameHost.Current?.GetSystem<RunState>() ?? new RunState();

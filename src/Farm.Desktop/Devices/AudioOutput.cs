@@ -17,6 +17,9 @@ public sealed unsafe class AudioOutput : IDisposable
     /// <summary>Each of the stream's two buffers: 46 ms, enough to ride out a stall of the feeding thread on a busy machine.</summary>
     private const int FramesPerBuffer = 2048;
 
+    /// <summary>A sound server under load takes up to about a second to start pulling a new stream.</summary>
+    private const int DeviceStartMilliseconds = 1500;
+
     private readonly GameHost _host;
     private readonly AudioMixer _mixer = new(Rate);
     private readonly AudioStream _stream;
@@ -58,6 +61,7 @@ public sealed unsafe class AudioOutput : IDisposable
         var output = new AudioOutput(host, stream);
         output.FillProcessedBuffers();
         Raylib.PlayAudioStream(stream);
+        output.AwaitDevice();
         output._feeder.Start();
         return output;
     }
@@ -86,6 +90,18 @@ public sealed unsafe class AudioOutput : IDisposable
     public void Update()
     {
         if (_host.FindSystem<AudioSystem>() is { } audio) Volatile.Write(ref _snapshot, audio.Snapshot());
+    }
+
+    /// <summary>
+    /// Waits (a moment at most) until the device has taken its first buffer, so the first frame's sounds (the menu's
+    /// opening click) reach a device that is running rather than one still starting.
+    /// </summary>
+    private void AwaitDevice()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!Raylib.IsAudioStreamProcessed(_stream) && waited.ElapsedMilliseconds < DeviceStartMilliseconds) Thread.Sleep(2);
+        if (!Raylib.IsAudioStreamProcessed(_stream))
+            _host.Log.Write($"The sound device is still starting after {DeviceStartMilliseconds} ms: the first sounds may be lost");
     }
 
     private void Feed()

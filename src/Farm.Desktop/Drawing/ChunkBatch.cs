@@ -9,7 +9,8 @@ namespace Farm.Desktop.Drawing;
 /// <summary>
 /// The GPU side of one <see cref="RenderChunk"/>: its members merged into static meshes in world space (several
 /// when they pass the 16-bit index limit), their triangles sorted by facing so that runs facing away from the
-/// eye can be skipped, rebuilt only when the chunk's content version changes.
+/// eye can be skipped, rebuilt only when the chunk's content version changes. A batch carries vertex colours only
+/// for meshes that have them (the rest read white).
 /// </summary>
 public sealed class ChunkBatch : IDisposable
 {
@@ -46,10 +47,13 @@ public sealed class ChunkBatch : IDisposable
         merged.AllocNormals();
         merged.AllocTexCoords();
         merged.AllocIndices();
-        merged.AllocColors();
-        var colors = merged.ColorsAs<Raylib_cs.Color>();
-        for (var copy = 0; copy < worlds.Length; copy++)
-            VertexColors.Write(mesh, colors.Slice(copy * mesh.VertexCount, mesh.VertexCount));
+        if (mesh.HasColors)
+        {
+            merged.AllocColors();
+            var colors = merged.ColorsAs<Raylib_cs.Color>();
+            for (var copy = 0; copy < worlds.Length; copy++)
+                VertexColors.Write(mesh, colors.Slice(copy * mesh.VertexCount, mesh.VertexCount));
+        }
         var bins = new FaceBin[FaceBin.Axes.Length];
         MeshMerge.Write(mesh, worlds, merged.VerticesAs<Vector3>(), merged.NormalsAs<Vector3>(),
             merged.TexCoordsAs<Vector2>(), merged.IndicesAs<ushort>(), bins);

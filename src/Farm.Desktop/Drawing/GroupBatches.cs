@@ -13,7 +13,7 @@ public sealed class GroupBatches : IDisposable
     private readonly Dictionary<RenderChunk, ChunkBatch> _coarseBatches = new();
 
     /// <summary>Frame in which the group was last listed; groups no longer listed are dropped.</summary>
-    public long SeenFrame;
+    public long SeenFrame { get; set; }
 
     public IReadOnlyList<RenderChunk> Chunks => _chunks.Chunks;
 

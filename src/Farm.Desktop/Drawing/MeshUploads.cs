@@ -25,8 +25,11 @@ public sealed class MeshUploads : IDisposable
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        mesh.AllocColors();
-        VertexColors.Write(source, mesh.ColorsAs<Raylib_cs.Color>());
+        if (source.HasColors)
+        {
+            mesh.AllocColors();
+            VertexColors.Write(source, mesh.ColorsAs<Raylib_cs.Color>());
+        }
         source.Vertices.CopyTo(mesh.VerticesAs<Vector3>());
         source.Normals.CopyTo(mesh.NormalsAs<Vector3>());
         source.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());

@@ -39,9 +39,9 @@ public sealed class SceneRenderer : IDisposable
     private const float MinCasterHeight = 0.25f;
 
     private readonly GameHost _host;
-    private readonly Dictionary<(bool Instanced, bool Masked, bool Shadowed), SceneShader> _shaders = new();
-    private readonly SceneShader _instancedDepth = new(instanced: true, depth: true);
-    private readonly SceneShader _mergedDepth = new(instanced: false, depth: true);
+    private readonly SceneShader _plain;
+    private readonly SceneShader _patterned;
+    private readonly SceneShader _depth = new(depth: true);
     private readonly ShadowMap _shadowMap;
     private readonly SkyDome _sky = new();
     private readonly MeshUploads _meshes = new();
@@ -71,22 +71,16 @@ public sealed class SceneRenderer : IDisposable
     {
         _host = host;
         _shadowMap = new ShadowMap(host);
-        if (!ShaderFor(true, true).IsValid || !ShaderFor(false, true).IsValid)
+        _plain = new SceneShader(masked: false, shadowed: _shadowMap.IsValid);
+        _patterned = new SceneShader(masked: true, shadowed: _shadowMap.IsValid);
+        if (!_plain.IsValid || !_patterned.IsValid)
             host.Log.Write("The lit scene shaders did not compile; the 3D view will be plain");
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = ShaderFor(true, false).Shader;
+        _material.Shader = _plain.Shader;
     }
 
-    /// <summary>The colour form for a draw; made on first use (each form is one GPU program).</summary>
-    private SceneShader ShaderFor(bool instanced, bool masked)
-    {
-        var key = (instanced, masked, _shadowsReady);
-        if (_shaders.TryGetValue(key, out var shader)) return shader;
-        shader = new SceneShader(instanced, masked, _shadowsReady);
-        _shaders[key] = shader;
-        return shader;
-    }
+    private SceneShader ShaderFor(bool masked) => _depthPass ? _depth : masked ? _patterned : _plain;
 
     /// <summary>
     /// Renders the shadow map for the main camera (the first perspective camera over the whole picture); call
@@ -185,11 +179,9 @@ public sealed class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         _eye = eye;
         _cullFaces = !camera.Orthographic;
-        foreach (var masked in (ReadOnlySpan<bool>)[false, true])
-        {
-            ShaderFor(true, masked).SetScene(world.Settings, eye, _lightViewProjection);
-            ShaderFor(false, masked).SetScene(world.Settings, eye, _lightViewProjection);
-        }
+        var shadowStrength = _shadowsReady ? 1f : 0f;
+        _plain.SetScene(world.Settings, eye, _lightViewProjection, shadowStrength);
+        _patterned.SetScene(world.Settings, eye, _lightViewProjection, shadowStrength);
         _transparent.Clear();
         _opaque.Clear();
         foreach (var group in world.Groups)
@@ -265,7 +257,7 @@ public sealed class SceneRenderer : IDisposable
         var texture = _white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowsReady && !_depthPass
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowMap.IsValid && !_depthPass
             ? new Texture2D { Id = _shadowMap.TextureId, Width = ShadowMap.Size, Height = ShadowMap.Size, Mipmaps = 1 }
             : default;
         _instanceCount = 0;
@@ -315,11 +307,12 @@ public sealed class SceneRenderer : IDisposable
     // map for each batch, which costs more than the draw itself for the small batches of a field.
     private void BeginMerged(EngineMaterial material, Texture2D texture, bool masked)
     {
-        var shader = _depthPass ? _mergedDepth : ShaderFor(false, masked);
-        shader.SetMaterial(material);
+        var shader = ShaderFor(masked);
+        shader.SetMaterial(material, instanced: false);
         shader.SetDiffuse(Colors.ToRaylib(material.Color));
         shader.SetViewProjection(_viewProjection);
-        if (_shadowsReady && !_depthPass)
+        shader.SetWhiteVertexColor();
+        if (_shadowMap.IsValid && !_depthPass)
         {
             Rlgl.ActiveTextureSlot(1);
             Rlgl.EnableTexture(_shadowMap.TextureId);
@@ -400,8 +393,8 @@ public sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawInstanced(RenderGroup group, ReadOnlySpan<Matrix4x4> instances, bool masked)
     {
-        var shader = _depthPass ? _instancedDepth : ShaderFor(true, masked);
-        shader.SetMaterial(group.Material);
+        var shader = ShaderFor(masked);
+        shader.SetMaterial(group.Material, instanced: true);
         _material.Shader = shader.Shader;
         fixed (Matrix4x4* transforms = instances)
             Raylib.DrawMeshInstanced(_meshes.For(group.Mesh), _material, transforms, instances.Length);
@@ -445,9 +438,9 @@ public sealed class SceneRenderer : IDisposable
         Raylib.MemFree(_material.Maps);
         foreach (var batches in _batches.Values) batches.Dispose();
         _batches.Clear();
-        foreach (var shader in _shaders.Values) shader.Dispose();
-        _instancedDepth.Dispose();
-        _mergedDepth.Dispose();
+        _plain.Dispose();
+        _patterned.Dispose();
+        _depth.Dispose();
         _shadowMap.Dispose();
         _meshes.Dispose();
     }

@@ -30,6 +30,9 @@ public sealed class SceneShader : IDisposable
         uniform float fogDensity;
         uniform vec3 cameraPosition;
         uniform float emissive;
+        uniform float instanced;
+        uniform float shadowStrength;
+        in mat4 instanceTransform;
         out vec3 fragAmbient;
         out vec3 fragSun;
         out vec3 fragView;
@@ -37,16 +40,12 @@ public sealed class SceneShader : IDisposable
         out vec3 fragShadow;
         """;
 
-    private const string InstancedWorld = """
-        in mat4 instanceTransform;
-        vec4 worldPosition() { return instanceTransform * vec4(vertexPosition, 1.0); }
+    // Instanced draws place each copy by its matrix; merged batches are already in world space (their arrays
+    // hold no matrix, so the attribute is not read for them).
+    private const string World = """
+        vec4 worldPosition() { return instanced > 0.5 ? instanceTransform * vec4(vertexPosition, 1.0) : vec4(vertexPosition, 1.0); }
         // Right for rotations and for the axis-aligned faces of scaled boxes; close enough for other shapes.
-        vec3 worldNormal() { return normalize(mat3(instanceTransform) * vertexNormal); }
-        """;
-
-    private const string MergedWorld = """
-        vec4 worldPosition() { return vec4(vertexPosition, 1.0); }
-        vec3 worldNormal() { return normalize(vertexNormal); }
+        vec3 worldNormal() { return normalize(instanced > 0.5 ? mat3(instanceTransform) * vertexNormal : vertexNormal); }
         """;
 
     private const string VertexMain = """
@@ -93,6 +92,7 @@ public sealed class SceneShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         #ifdef SHADOWS
+        uniform float shadowStrength;
         uniform sampler2DShadow shadowMap;
         #endif
         out vec4 finalColor;
@@ -127,14 +127,20 @@ public sealed class SceneShader : IDisposable
             float broad = valueNoise(uv * 4.0);
             if (patternKind == 4)
             {
-                // Clods and pebbles: one lighter or darker speck per small cell over a soft mottle.
-                float speck = hash(floor(uv * 24.0));
-                float stones = speck > 0.82 ? 1.0 : speck < 0.12 ? 0.0 : 0.5;
-                return mix(broad, mix(broad, stones, 0.6), near);
+                // Soil and gravel: round pebbles, light or dark, one per small cell at a random spot, over a soft mottle.
+                vec2 grid = uv * 28.0;
+                float h = hash(floor(grid));
+                vec2 spot = fract(grid) - 0.5 - (vec2(h, fract(h * 7.13)) * 0.36 - 0.18);
+                float radius = 0.16 + 0.18 * fract(h * 3.7);
+                float pebble = 1.0 - smoothstep(radius - 0.07, radius, length(spot));
+                return mix(broad, mix(broad, step(0.5, h), pebble * 0.75), near);
             }
-            // Grass: clumps of blades, one stroke per narrow cell, over the mottle.
-            float blade = hash(vec2(floor(uv.x * 40.0), floor(uv.y * 6.0)));
-            return mix(broad, 0.65 * broad + 0.35 * blade, near);
+            // Grass: tapered blades, one stroke per narrow cell at a random spot, over the mottle.
+            vec2 grid = vec2(uv.x * 40.0, uv.y * 6.0);
+            float h = hash(floor(grid));
+            float across = abs(fract(grid.x) - 0.5 - (h - 0.5) * 0.5);
+            float blade = (1.0 - smoothstep(0.08, 0.22, across * (1.6 - fract(grid.y))));
+            return mix(broad, mix(broad, h, blade * 0.6), near);
         }
         #endif
         void main()
@@ -152,7 +158,7 @@ public sealed class SceneShader : IDisposable
             vec2 edge = min(fragShadow.xy, 1.0 - fragShadow.xy);
             float reach = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0) * step(fragShadow.z, 1.0) * step(0.0, fragShadow.z);
             float lit = mix(1.0, texture(shadowMap, fragShadow), reach);
-            light = fragAmbient + fragSun * (0.35 + 0.65 * lit);
+            light = fragAmbient + fragSun * (1.0 - shadowStrength * 0.65 * (1.0 - lit));
         #endif
             float fog = 1.0 - exp(-fogDensity * distance);
             finalColor = vec4(mix(base.rgb * light, fogColor, fog), base.a);
@@ -165,23 +171,23 @@ public sealed class SceneShader : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private readonly int _maskColor, _uvTransform, _patternKind, _emissive, _lightViewProjection, _shadowMap;
+    private readonly int _maskColor, _uvTransform, _patternKind, _emissive, _lightViewProjection, _shadowMap, _instanced, _shadowStrength;
     private readonly int _sunDirection, _sunColor, _ambientColor, _fogColor, _fogDensity, _cameraPosition;
 
-    /// <param name="instanced">True for the form that reads instance matrices, false for merged world-space batches.</param>
-    /// <param name="masked">True for the form that mixes the material's colours by its mask texture.</param>
+    /// <param name="masked">True for the form that mixes the material's colours by its pattern.</param>
     /// <param name="shadowed">True for the form that reads the shadow map (texture slot 1).</param>
     /// <param name="depth">True for the form that only writes depth (the shadow map's own pass).</param>
-    public unsafe SceneShader(bool instanced, bool masked = false, bool shadowed = false, bool depth = false)
+    public unsafe SceneShader(bool masked = false, bool shadowed = false, bool depth = false)
     {
-        Instanced = instanced;
         Masked = masked;
-        var vertex = VertexHeader + "\n" + (instanced ? InstancedWorld : MergedWorld) + "\n" + VertexMain;
+        var vertex = VertexHeader + "\n" + World + "\n" + VertexMain;
         var defines = (masked ? "#define MASK\n" : "") + (shadowed ? "#define SHADOWS\n" : "");
         var fragment = depth ? DepthFragmentSource : FragmentSource.Replace("#version 330\n", "#version 330\n" + defines);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         // raylib sends instance matrices to the attribute at the model-matrix slot.
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _instanced = Raylib.GetShaderLocation(Shader, "instanced");
+        _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
         _maskColor = Raylib.GetShaderLocation(Shader, "maskColor");
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         _patternKind = Raylib.GetShaderLocation(Shader, "patternKind");
@@ -203,15 +209,18 @@ public sealed class SceneShader : IDisposable
     }
 
     public Shader Shader { get; }
-    public bool Instanced { get; }
     public bool Masked { get; }
 
     /// <summary>True when the GPU compiled the shader (raylib falls back to its default shader otherwise).</summary>
     public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
 
-    /// <summary>Light and fog of the scene, seen from <paramref name="cameraPosition"/>, and the shadow map's projection (raylib's order).</summary>
-    public void SetScene(RenderSettings settings, Vector3 cameraPosition, Matrix4x4 lightViewProjection)
+    /// <summary>
+    /// Light and fog of the scene, seen from <paramref name="cameraPosition"/>, and the shadow map's projection
+    /// (raylib's order); a <paramref name="shadowStrength"/> of 0 leaves the map unread in effect (no map this frame).
+    /// </summary>
+    public void SetScene(RenderSettings settings, Vector3 cameraPosition, Matrix4x4 lightViewProjection, float shadowStrength)
     {
+        Raylib.SetShaderValue(Shader, _shadowStrength, shadowStrength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _sunDirection, settings.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunColor, Rgb(settings.SunColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientColor, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
@@ -221,9 +230,10 @@ public sealed class SceneShader : IDisposable
         if (_lightViewProjection >= 0) Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, lightViewProjection);
     }
 
-    /// <summary>The per-material values besides the main colour (which raylib sends from the material's map).</summary>
-    public void SetMaterial(Platform.Rendering.Material material)
+    /// <summary>The per-material values besides the main colour (which raylib sends from the material's map), for an instanced draw or a merged batch.</summary>
+    public void SetMaterial(Platform.Rendering.Material material, bool instanced)
     {
+        Raylib.SetShaderValue(Shader, _instanced, instanced ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _emissive, material.Emissive ? 1f : 0f, ShaderUniformDataType.Float);
         if (!Masked) return;
         var c = material.TextureColor;
@@ -238,6 +248,18 @@ public sealed class SceneShader : IDisposable
     {
         var value = new Vector4(color.R, color.G, color.B, color.A) / 255f;
         Raylib.SetShaderValue(Shader, Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], value, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>
+    /// White for the vertex colour of batches that carry none: an attribute without an array reads this value
+    /// (raylib's DrawMesh sets it itself; draws made straight through rlgl need it set).
+    /// </summary>
+    public unsafe void SetWhiteVertexColor()
+    {
+        var location = Shader.Locs[(int)ShaderLocationIndex.VertexColor];
+        if (location < 0) return;
+        var white = new Vector4(1f, 1f, 1f, 1f);
+        Rlgl.SetVertexAttributeDefault(location, &white, (int)ShaderAttributeDataType.Vec4, 4);
     }
 
     /// <summary>The model-view-projection matrix (raylib's order) for draws made straight through rlgl.</summary>

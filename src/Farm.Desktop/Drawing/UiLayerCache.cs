@@ -105,14 +105,27 @@ public sealed class UiLayerCache : IDisposable
 
     private Layer LayerFor(int number, int width, int height)
     {
-        if (number == _layers.Count) _layers.Add(new Layer { Target = Raylib.LoadRenderTexture(width, height) });
+        if (number == _layers.Count) _layers.Add(new Layer { Target = ColourTarget(width, height) });
         var layer = _layers[number];
         if (layer.Target.Texture.Width != width || layer.Target.Texture.Height != height)
         {
             Raylib.UnloadRenderTexture(layer.Target);
-            layer.Target = Raylib.LoadRenderTexture(width, height);
+            layer.Target = ColourTarget(width, height);
         }
         return layer;
+    }
+
+    /// <summary>A render target with a colour texture only: the interface needs no depth, and a window-sized depth buffer is 3.5 MB.</summary>
+    private static unsafe RenderTexture2D ColourTarget(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     private void DrawLayer(Layer layer, IReadOnlyList<UiDrawItem> items, int start, int end, Action<UiDrawItem> draw)

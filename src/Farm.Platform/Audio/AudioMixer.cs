@@ -6,7 +6,7 @@ namespace Farm.Platform.Audio;
 /// never waits for a frame: between two snapshots every voice plays on from where it was.
 /// <list type="bullet">
 /// <item>A new voice that does not loop starts at its first sample (the model may already have moved it on by a
-/// frame before the first snapshot reached the mixer); a new loop starts where the model has it.</item>
+/// frame before the first snapshot reached the mixer, or even ended it); a new loop starts where the model has it.</item>
 /// <item>A voice that left the model because it was stopped fades out over a few milliseconds (no click); one that
 /// ended by itself plays to its last sample.</item>
 /// <item>Gain and pan glide across a buffer instead of jumping at each snapshot.</item>
@@ -22,6 +22,8 @@ public sealed class AudioMixer(int outputRate)
 
     private readonly Dictionary<long, Playing> _playing = new();
     private readonly HashSet<long> _seen = new();
+    // Voices played to their end while the model still lists them (its short tail list): never started again.
+    private readonly HashSet<long> _done = new();
     private readonly List<long> _gone = new();
 
     public int OutputRate { get; } = outputRate;
@@ -44,10 +46,12 @@ public sealed class AudioMixer(int outputRate)
         foreach (var state in voices)
         {
             _seen.Add(state.Id);
+            if (_done.Contains(state.Id)) continue;
             if (!_playing.TryGetValue(state.Id, out var playing))
             {
-                if (state.Ended) continue; // ended before the mixer ever met it
-                playing = new Playing { Position = StartOf(state) };
+                // A short sound the model already ended before the mixer met it (the click of a scene's first
+                // frame, stepped by a long first frame) is still played whole.
+                playing = new Playing { Position = state.Ended ? 0.0 : StartOf(state) };
                 (playing.Left, playing.Right) = Gains(state);
                 _playing[state.Id] = playing;
             }
@@ -58,8 +62,13 @@ public sealed class AudioMixer(int outputRate)
             if (!_seen.Contains(id) && !playing.State.Ended) playing.Released = true;
             if (!MixVoice(playing, stereo)) _gone.Add(id);
         }
-        foreach (var id in _gone) _playing.Remove(id);
+        foreach (var id in _gone)
+        {
+            _playing.Remove(id);
+            if (_seen.Contains(id)) _done.Add(id);
+        }
         _gone.Clear();
+        _done.IntersectWith(_seen);
         for (var i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);
     }
 

@@ -69,15 +69,19 @@ public static class ProceduralSounds
 
     /// <summary>
     /// The clip named <paramref name="name"/>, made once from <paramref name="sample"/> (seconds to a sample)
-    /// and normalised; later calls with the same name share it.
+    /// and normalised when it is first played; later calls with the same name share it.
     /// </summary>
     public static AudioClip Make(string name, float seconds, bool loop, Func<float, float> sample) =>
         Made.GetOrAdd(name, _ =>
         {
-            var samples = new float[(int)(seconds * SampleRate)];
-            for (var i = 0; i < samples.Length; i++) samples[i] = sample((float)i / SampleRate);
-            Normalize(samples, 0.8f);
-            return new AudioClip(name, samples, SampleRate, loop);
+            var count = (int)(seconds * SampleRate);
+            return new AudioClip(name, count, SampleRate, loop, () =>
+            {
+                var samples = new float[count];
+                for (var i = 0; i < samples.Length; i++) samples[i] = sample((float)i / SampleRate);
+                Normalize(samples, 0.8f);
+                return samples;
+            });
         });
 
     private static void Normalize(float[] samples, float peak)

@@ -45,6 +45,6 @@ public static class Messages
     private static object? Convert(object? argument, Type wanted)
     {
         if (argument == null) return wanted.IsValueType ? Activator.CreateInstance(wanted) : null;
-        return wanted.IsInstanceOfType(argument) ? argument : System.Convert.ChangeType(argument, wanted);
+        return wanted.IsInstanceOfType(argument) ? argument : System.Convert.ChangeType(argument, wanted, System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -134,7 +134,7 @@ internal static class TemplateCopier
     private static bool IsPlainRecord(Type type) =>
         PlainRecords.GetOrAdd(type, static type =>
             !type.IsValueType && !type.IsArray && type.IsDefined(typeof(SerializableAttribute), false)
-            && type.Namespace?.StartsWith("System") != true);
+            && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true);
 
     private static bool IsEvent(FieldInfo field) => typeof(Delegate).IsAssignableFrom(field.FieldType);
 

@@ -7,14 +7,16 @@ namespace Farm.Platform.Diagnostics;
 /// found larger than <see cref="DefaultMaxFileBytes"/> at start is moved to "&lt;file&gt;.old" (replacing the one
 /// there), and once a run has made it that large, further lines go to standard output only. Tests read <see cref="Lines"/>.
 /// </summary>
-public sealed class Log
+public sealed class Log : IDisposable
 {
     private readonly List<string> _lines = new();
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2213", Justification = "The console writer belongs to the caller.")]
     private readonly TextWriter? _console;
     private readonly string? _filePath;
     private readonly long _maxFileBytes;
     private StreamWriter? _file;
     private bool _fileFull;
+    private bool _closed;
 
     public const long DefaultMaxFileBytes = 16 << 20;
 
@@ -37,13 +39,17 @@ public sealed class Log
     /// <summary>Raised after each line is written (the host uses it to mirror the log).</summary>
     public event Action<string>? LineWritten;
 
+    /// <summary>Writes one line; lines from several threads (a scene built beside the window's start) do not mix.</summary>
     public void Write(string line)
     {
         line = LogText.Escape(line);
-        _lines.Add(line);
-        if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
-        _console?.WriteLine(line);
-        AppendToFile(line);
+        lock (_lines)
+        {
+            _lines.Add(line);
+            if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
+            _console?.WriteLine(line);
+            AppendToFile(line);
+        }
         LineWritten?.Invoke(line);
     }
 
@@ -51,12 +57,19 @@ public sealed class Log
 
     private void AppendToFile(string line)
     {
-        if (_filePath == null || _fileFull) return;
+        if (_filePath == null || _fileFull || _closed) return;
         try
         {
             if (_file == null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_filePath))!);
+                // Opening a pipe for writing would wait for a reader forever.
+                if (Storage.FileEntry.KindOf(_filePath) is not (Storage.FileEntryKind.Absent or Storage.FileEntryKind.RegularFile))
+                {
+                    _fileFull = true;
+                    _console?.WriteLine(LogText.Escape($"Log file {_filePath} is not a regular file; the log goes to standard output only"));
+                    return;
+                }
                 if (File.Exists(_filePath) && new FileInfo(_filePath).Length > _maxFileBytes) File.Move(_filePath, _filePath + ".old", overwrite: true);
                 _file = new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
@@ -76,5 +89,13 @@ public sealed class Log
         catch (UnauthorizedAccessException)
         {
         }
+    }
+
+    /// <summary>Closes the log file at the end of the run; later lines still reach the console and <see cref="Lines"/>.</summary>
+    public void Dispose()
+    {
+        _closed = true;
+        _file?.Dispose();
+        _file = null;
     }
 }

@@ -40,6 +40,9 @@ public sealed class JsonLinesAnalytics : IAnalytics
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // Appending to a pipe would wait for a reader forever; a device or a directory is no place for events.
+            if (Storage.FileEntry.KindOf(FilePath) is not (Storage.FileEntryKind.Absent or Storage.FileEntryKind.RegularFile))
+                throw new IOException("it is not a regular file");
             File.AppendAllText(FilePath, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

@@ -107,6 +107,9 @@ public sealed class UiSystem : HostSystem
             && _nodes[i].Alpha > 0f && !_nodes[i].Visible(ScreenRect).IsEmpty;
     }
 
+    /// <summary>Where a press reaches the element: the middle of its visible part, or null when it is not shown.</summary>
+    public Vector2? PressPointOf(Component element) => TryGetPressPoint(element, out var at) ? at : null;
+
     /// <summary>The element's object's rectangle in pixels for the current window, or null when it is not laid out.</summary>
     public Rect? ScreenRectOf(Component element)
     {

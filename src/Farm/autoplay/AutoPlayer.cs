@@ -6,7 +6,8 @@ namespace Farm.Autoplay;
 
 /// <summary>
 /// The test player: plays the level the farm scene starts through the on-screen controls only, and records how it
-/// ended. Each frame, before physics, it checks the outcome (success or failure panel shown), presses [Continue]
+/// ended. Each frame, before physics, it checks the outcome (success or failure panel shown; the run quits a second
+/// after that panel came, so a window shows it), presses [Continue]
 /// whenever the instruction panel is open, runs the level's current phase and writes the autopilot's inputs.
 /// A phase that takes over <see cref="OverrunFactor"/> times its estimate loses the run. When the run has ended it
 /// asks the game to quit (unless <see cref="QuitWhenDone"/> is off) and leaves all inputs at rest.
@@ -19,6 +20,8 @@ public sealed class AutoPlayer : HostSystem
     public const int FramesWithoutLevel = 600;
     /// <summary>Game seconds a level may go without a vehicle to drive before the run is lost.</summary>
     public const float SecondsWithoutVehicle = 10f;
+    /// <summary>Real seconds the ending panel stays on screen before the run quits, so a window (and its screenshot) shows it.</summary>
+    public const float PanelSeconds = 1f;
 
     private PlayContext? _play;
     private List<Phase> _phases = new();
@@ -26,6 +29,7 @@ public sealed class AutoPlayer : HostSystem
     private bool _begun;
     private float _phaseStart;
     private int _framesWithoutLevel;
+    private float? _quitAt;
 
     public AutoplayResult? Result { get; private set; }
     public bool QuitWhenDone { get; set; } = true;
@@ -41,16 +45,38 @@ public sealed class AutoPlayer : HostSystem
 
     public event Action<AutoplayResult>? Ended;
 
+    /// <summary>Seconds a keyboard player reads a fully typed instruction before pressing Continue.</summary>
+    public const float ReadingSeconds = 2f;
+
     private Autopilot? _pilot;
     private Autopilot Pilot => _pilot ??= new Autopilot(Host);
+    private float? _typedAt;
+
+    /// <summary>How the player works the controls; set it before the level starts.</summary>
+    public PlayStyle Style
+    {
+        get => Pilot.Hands == null ? PlayStyle.Exact : PlayStyle.Keys;
+        set => Pilot.Hands = value == PlayStyle.Keys ? Pilot.Hands ?? new KeyboardHands(Host) : null;
+    }
     private CareerAutoPlayer? _career;
     private CareerAutoPlayer Career => _career ??= new CareerAutoPlayer(Host, Pilot);
 
     protected override void BeforeFrame()
     {
+        PlayFrame();
+        Pilot.Hands?.Step();
+    }
+
+    private void PlayFrame()
+    {
         if (Result != null)
         {
             Pilot.Step(null, null);
+            if (_quitAt is { } at && Host.Clock.UnscaledTime >= at)
+            {
+                _quitAt = null;
+                Host.GetSystem<PlatformServices>().Quit.Quit();
+            }
             return;
         }
         // The career's missions have a test player of their own.
@@ -77,10 +103,30 @@ public sealed class AutoPlayer : HostSystem
             End(Loss(play, "the level gave the player no vehicle to drive"));
             return;
         }
-        if (PlayContext.Shown(mode.InstructionPannel)) play.Press(play.PlayButton);
+        if (PlayContext.Shown(mode.InstructionPannel)) ContinueWhenRead(play);
         StepPhase(play);
         if (Result != null) return;
         Pilot.Step(play.Vehicle, play.Controls);
+    }
+
+    /// <summary>
+    /// Presses Continue on the instruction panel: at once, or, playing by keys, once the instruction is fully typed
+    /// (its Continue button shows) and read for <see cref="ReadingSeconds"/> more.
+    /// </summary>
+    private void ContinueWhenRead(PlayContext play)
+    {
+        if (Style == PlayStyle.Exact)
+        {
+            play.Press(play.PlayButton);
+            return;
+        }
+        if (!play.Pressable(play.PlayButton))
+        {
+            _typedAt = null;
+            return;
+        }
+        _typedAt ??= Host.Clock.UnscaledTime;
+        if (Host.Clock.UnscaledTime - _typedAt >= ReadingSeconds && play.Press(play.PlayButton)) _typedAt = null;
     }
 
     protected override void SceneUnloaded()
@@ -180,7 +226,7 @@ public sealed class AutoPlayer : HostSystem
         Pilot.Step(null, null);
         Host.Log.Write($"Test player finished: {result.Line}");
         Ended?.Invoke(result);
-        if (QuitWhenDone) Host.GetSystem<PlatformServices>().Quit.Quit();
+        if (QuitWhenDone) _quitAt = Host.Clock.UnscaledTime + PanelSeconds;
     }
 
     private static AutoplayResult Loss(PlayContext play, string reason) =>

@@ -43,6 +43,12 @@ public sealed class Autopilot
     /// <summary>Height the drone holds, metres.</summary>
     public float Height => _flyHeight;
 
+    /// <summary>
+    /// A keyboard player's hands: when set, the values go to them (held keys) instead of straight into the on-screen
+    /// input set.
+    /// </summary>
+    public KeyboardHands? Hands { get; set; }
+
     /// <summary>True when the last frame's inputs reached the vehicle (the gate was open).</summary>
     public bool HadControl { get; private set; }
 
@@ -100,27 +106,28 @@ public sealed class Autopilot
     /// <summary>Writes this frame's inputs for <paramref name="vehicle"/>, gated by <paramref name="controls"/>.</summary>
     public void Step(PilotedVehicle? vehicle, Farm.Platform.Core.SceneObject? controls)
     {
-        var input = _host.GetSystem<DrivingInput>();
         HadControl = vehicle != null && vehicle.Controllable(controls);
-        if (!HadControl)
-        {
-            DriveCommand.Zero.WriteTo(input);
-            DroneCommand.Zero.WriteTo(input);
-            return;
-        }
-        if (vehicle!.Drone is { } drone) StepDrone(vehicle, drone, input);
-        else StepGround(vehicle, input);
+        if (!HadControl) Write(DriveCommand.Zero, DroneCommand.Zero, flying: vehicle?.Drone != null);
+        else if (vehicle!.Drone is { } drone) Write(DriveCommand.Zero, StepDrone(vehicle, drone), flying: true);
+        else Write(StepGround(vehicle), DroneCommand.Zero, flying: false);
     }
 
-    private void StepGround(PilotedVehicle vehicle, DrivingInput input)
+    private void Write(DriveCommand drive, DroneCommand fly, bool flying)
     {
-        DroneCommand.Zero.WriteTo(input);
-        var pose = vehicle.Pose;
-        if (_unsticking)
+        if (Hands != null)
         {
-            UnstickCommand(pose).WriteTo(input);
+            Hands.Want(drive, fly, flying);
             return;
         }
+        var input = _host.GetSystem<DrivingInput>();
+        drive.WriteTo(input);
+        fly.WriteTo(input);
+    }
+
+    private DriveCommand StepGround(PilotedVehicle vehicle)
+    {
+        var pose = vehicle.Pose;
+        if (_unsticking) return UnstickCommand(pose);
         var command = Order switch
         {
             PilotOrder.FollowPath => Driver.Drive(pose, Speed, VehicleGeometry.Of(vehicle.Car!)),
@@ -132,7 +139,7 @@ public sealed class Autopilot
             OrderDone = Driver.Finished;
             WatchForStuck(pose, command);
         }
-        command.WriteTo(input);
+        return command;
     }
 
     // Driving on without getting anywhere means a wall or fence holds the vehicle (or its tool).
@@ -190,9 +197,8 @@ public sealed class Autopilot
         _climbExtra = Math.Min(MaxClimbExtra, _climbExtra + 4f);
     }
 
-    private void StepDrone(PilotedVehicle vehicle, Farm.Platform.Vehicles.DroneFlightController drone, DrivingInput input)
+    private DroneCommand StepDrone(PilotedVehicle vehicle, Farm.Platform.Vehicles.DroneFlightController drone)
     {
-        DriveCommand.Zero.WriteTo(input);
         var position = vehicle.Object.Transform.Position;
         DroneCommand command;
         if (Order == PilotOrder.Fly)
@@ -205,6 +211,6 @@ public sealed class Autopilot
         {
             command = Pilot.Hover(position, drone.Velocity, _flyHeight);
         }
-        command.WriteTo(input);
+        return command;
     }
 }

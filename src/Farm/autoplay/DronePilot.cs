@@ -11,15 +11,15 @@ namespace Farm.Autoplay;
 public sealed class DronePilot
 {
     /// <summary>Distance at which the drone counts as arrived, metres on the ground plane.</summary>
-    public float ArriveRadius = 1.5f;
+    public float ArriveRadius { get; set; } = 1.5f;
     /// <summary>Height error per full climb stick, metres.</summary>
-    public float HeightBand = 2f;
+    public float HeightBand { get; set; } = 2f;
     /// <summary>Stick per metre of distance (pitch by distance).</summary>
-    public float DistanceGain = 0.12f;
+    public float DistanceGain { get; set; } = 0.12f;
     /// <summary>Heading error per full yaw stick, degrees.</summary>
-    public float YawBand = 40f;
+    public float YawBand { get; set; } = 40f;
     /// <summary>Stick limit when flying at speed, 0 to 1.</summary>
-    public float MaxStick = 1f;
+    public float MaxStick { get; set; } = 1f;
 
     /// <summary>Sticks toward <paramref name="target"/> (x, z) at <paramref name="height"/> metres.</summary>
     /// <param name="position">The drone's world position.</param>

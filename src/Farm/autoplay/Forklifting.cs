@@ -13,7 +13,15 @@ public static class Forklifting
     public const float BaleApproachZ = 40f;
     /// <summary>Over the set-down spot, reached heading south down its line.</summary>
     public static readonly Vector2 TrailerPoint = new(-65f, 48f);
-    public static readonly IReadOnlyList<Vector2> TrailerApproach = [TrailerPoint + new Vector2(0f, 12f), TrailerPoint];
+    /// <summary>
+    /// From the bales (east) in a wide left arc onto the set-down line: no corner sharper than the forklift turns at
+    /// its pace, so a player who reacts a moment late still lines up.
+    /// </summary>
+    public static readonly IReadOnlyList<Vector2> TrailerApproach =
+    [
+        TrailerPoint + new Vector2(16f, 10f), TrailerPoint + new Vector2(8f, 15f), TrailerPoint + new Vector2(1f, 12f),
+        TrailerPoint + new Vector2(0f, 6f), TrailerPoint,
+    ];
 
     /// <summary>The bales still on the ground that can be picked up (their trigger is on), as (x, z).</summary>
     public static IEnumerable<Vector2> BalesOnGround(PlayContext play) =>

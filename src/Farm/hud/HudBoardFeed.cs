@@ -8,8 +8,8 @@ namespace Farm.Hud;
 /// <summary>
 /// Drives the HUD board (<see cref="vHUDController"/>) from the level as it goes: a banner when work starts
 /// (where the work still to do is shown and that 95 % wins) and when a machine is coupled, the counter badge
-/// on counted tasks (bales picked, "03/10"), the machine status icons, the damage flash on a hard contact and
-/// the letterbox borders over the victory view.
+/// on counted tasks (bales picked, "03/10"), the machine status icons, the damage flash on a hard contact,
+/// the letterbox borders over the victory view and a start tip the first time the player drives.
 /// </summary>
 public sealed class HudBoardFeed : Component
 {
@@ -21,8 +21,10 @@ public sealed class HudBoardFeed : Component
     public ModeHandler Mode = null!;
     public vHUDController Board = null!;
     public float BannerSeconds = 6f;
+    /// <summary>The self-closing tip shown the first time the player drives in the level.</summary>
+    public SceneObject? StartTip;
 
-    private bool _wasWorking, _wasConnected, _cinematics;
+    private bool _wasWorking, _wasConnected, _cinematics, _tipShown;
     private (int Count, int Total)? _count;
     private float _lastKmh;
     private SceneObject? _lastVehicle;
@@ -42,6 +44,11 @@ public sealed class HudBoardFeed : Component
         WatchContact(handler);
         Board.ShowDamageSprite();
         UpdateCinematics();
+        if (!_tipShown && HudShows.Driving(Mode))
+        {
+            _tipShown = true;
+            StartTip?.SetActive(true);
+        }
     }
 
     /// <summary>The banner at the start of field work: where the work left is shown and what share wins.</summary>

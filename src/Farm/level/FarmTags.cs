@@ -28,4 +28,6 @@ public static class FarmTags
     public const string Grass = "Grass";
     /// <summary>A cotton bale the forklift lifts.</summary>
     public const string CottonHay = "CottonHay";
+    /// <summary>A ground patch the horse-drawn plough turns over once.</summary>
+    public const string HorseFarming = "HorseFarming";
 }

@@ -61,9 +61,15 @@ public sealed partial class ModeHandler
         VehicleControls?.SetActive(false);
     }
 
-    /// <summary>The level is won: freeze the vehicle, raise the unlock value, pay the reward and show the panel 7 s later.</summary>
+    /// <summary>
+    /// The level is won: freeze the vehicle, raise the unlock value, pay the reward and show the panel 7 s later.
+    /// The clock stops here (a win with seconds left cannot turn into a loss during the win moment), the victory
+    /// camera circles the rig with its coins and the banner says the level is complete.
+    /// </summary>
     public void SuccessGame()
     {
+        TimeBool = false;
+        LevelCompleteBanner?.SetActive(true);
         switch (_SelectedVehicle)
         {
             case VehicleType.Tractor:
@@ -106,6 +112,7 @@ public sealed partial class ModeHandler
 
     public void SuccessWait()
     {
+        LevelCompleteBanner?.SetActive(false);
         SuccessPannel?.SetActive(true);
         Clock.TimeScale = 0f;
     }

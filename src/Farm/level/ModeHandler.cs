@@ -56,6 +56,8 @@ public sealed partial class ModeHandler : Component
     public SceneObject PickCottonHayButton = null!;
     public SceneObject UnloadingCottonhayButton = null!;
     public SceneObject SuccessPannel = null!;
+    /// <summary>Shown over the win moment until the success panel comes; not every scene builds one.</summary>
+    public SceneObject? LevelCompleteBanner;
     public SceneObject FailPannel = null!;
     public SceneObject PausePannel = null!;
     public SceneObject[] Particles = null!;

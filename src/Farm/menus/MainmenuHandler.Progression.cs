@@ -20,6 +20,9 @@ public sealed partial class MainmenuHandler
     /// <summary>Highest level number that can take the pulse (the value 10 means every level is passed).</summary>
     private const int PastLastLevel = 10;
 
+    /// <summary>A level was picked since the last level reveal began.</summary>
+    private bool _levelPicked;
+
     public void SelectMode(int Modes)
     {
         if (RecordOf(Modes) == null)
@@ -39,6 +42,7 @@ public sealed partial class MainmenuHandler
         if (record == null) return;
         Prefs.SetInt(record.LevelPlayerPref, Levels);
         LevelsCount = Levels;
+        _levelPicked = true;
         PulseOnly(record, Levels);
         record.LevelSelectionPannel?.SetActive(false);
         Loading_State();
@@ -128,8 +132,12 @@ public sealed partial class MainmenuHandler
             yield break;
         }
 
-        // While the buttons reveal their locks they take no presses, so a locked level cannot be picked early.
-        SetLevelPanelPressable(record, false);
+        // The levels above the unlock value take no presses from the start; their lock icons follow one by one.
+        // The open ones can be picked at once.
+        var unlocked = Prefs.GetInt(record.UnlockPlayerPref);
+        for (var i = unlocked + 1; i < count; i++)
+            if (record.Levels[i]?.GetComponent<Button>() is { } closed) closed.Interactable = false;
+        _levelPicked = false;
         yield return Wait.NextFrame;
         ScrollTo(record, 1f, 1f);
         yield return Wait.Seconds(1f);
@@ -141,11 +149,11 @@ public sealed partial class MainmenuHandler
             if (Prefs.GetInt(record.UnlockPlayerPref) < level) MenuButtonLook.SetLocked(record.Levels[level], true);
         }
         yield return Wait.Seconds(0.2f);
-        Advance(record);
+        // A level the player picked during the reveal stays the pick.
+        if (!_levelPicked) Advance(record);
         StateCount = 2;
         yield return Wait.Seconds(0.8f);
         FinishLevelUnlock(record, mode);
-        SetLevelPanelPressable(record, true);
     }
 
     private void FinishLevelUnlock(ModeHandler record, int mode)
@@ -183,12 +191,6 @@ public sealed partial class MainmenuHandler
         if (view == null) return;
         Host.Tweens().Float(() => view.HorizontalNormalizedPosition, v => view.HorizontalNormalizedPosition = v,
             position, seconds, view, "horizontalNormalizedPosition");
-    }
-
-    // A group on the scroll view's content lets presses through to the view (which scrolls) without dimming the buttons.
-    private static void SetLevelPanelPressable(ModeHandler record, bool pressable)
-    {
-        if (record.LevelSelectionScroll?.Content?.GetComponent<CanvasGroup>() is { } group) group.BlocksRaycasts = pressable;
     }
 
     private static int LevelCountOf(ModeHandler record) => record.Levels?.Length ?? 0;

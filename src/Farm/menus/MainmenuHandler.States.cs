@@ -80,16 +80,23 @@ public sealed partial class MainmenuHandler
         UpdateUi();
     }
 
-    public void Rateus_State() => GameServices.OpenPage(Host, MenuLinks.GamePage);
+    public void Rateus_State() => OpenPage(MenuLinks.GamePage, "store");
 
-    public void PrivacyPolicy_State() => GameServices.OpenPage(Host, MenuLinks.PrivacyPolicyPage);
+    public void PrivacyPolicy_State() => OpenPage(MenuLinks.PrivacyPolicyPage, "privacy policy");
 
-    public void Privacy() => GameServices.OpenPage(Host, MenuLinks.PrivacyPolicyPage);
+    public void Privacy() => OpenPage(MenuLinks.PrivacyPolicyPage, "privacy policy");
 
-    public void MoreGames_State() => GameServices.OpenPage(Host, StoreLinks.DeveloperPage);
+    public void MoreGames_State() => OpenPage(StoreLinks.DeveloperPage, "more games");
 
     /// <summary>Opens the store page of another game of the maker.</summary>
-    public void RateUs() => GameServices.OpenPage(Host, MenuLinks.OtherGamePage);
+    public void RateUs() => OpenPage(MenuLinks.OtherGamePage, "store");
+
+    // A page that does not open (no browser, a bad address) says so on screen instead of doing nothing.
+    private void OpenPage(string address, string page)
+    {
+        if (GameServices.OpenPage(Host, address)) return;
+        Host.FindObjectOfType<PageNotice>()?.Show($"The {page} page could not be opened. Is a web browser installed?");
+    }
 
     public void Bright()
     {

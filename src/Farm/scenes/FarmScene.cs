@@ -11,6 +11,7 @@ using Farm.Scenes.Levels;
 using Farm.Scenes.Settings;
 using Farm.Scenes.Audio;
 using Farm.Scenes.World;
+using Farm.Vehicles.Drone;
 using Farm.Vehicles;
 
 namespace Farm.Scenes;
@@ -159,7 +160,7 @@ public static class FarmScene
 
         var drone = host.CreateObject("Drone_Camera");
         drone.AddComponent<Camera>().Depth = 10f;
-        var droneFollow = drone.AddComponent<DroneFlightCamera>();
+        var droneFollow = drone.AddComponent<DroneCamera>();
         droneFollow.Height = 5f;
         droneFollow.Distance = 12f;
         droneFollow.HeadingSharpness = 8f;

@@ -2,6 +2,7 @@ using Farm.Platform.Audio;
 using Farm.Platform.Vehicles;
 using Farm.Level;
 using Farm.Platform.Core;
+using Farm.Platform.Rendering;
 using Farm.Scenes.Levels;
 using Farm.Scenes.World;
 using Farm.Vehicles;
@@ -72,6 +73,34 @@ public static class FarmVehicles
         var handler = vehicle.Root.AddComponent<TractorHandler>();
         handler.ConnectedmachineJoint = vehicle.ConnectedmachineJoint;
         if (vehicle.Machine != null) handler.ConnectedMachine = vehicle.Machine.Root;
+        (handler.TractorCamera, handler.TractorParticles) = WinMoment(vehicle.Root);
+    }
+
+    /// <summary>
+    /// The win moment of a vehicle, both hidden until the level is won: a camera that circles the rig (drawn over
+    /// the driving cameras) and a fountain of coins rising from it for the 7 s before the success panel.
+    /// </summary>
+    private static (SceneObject Camera, SceneObject Coins) WinMoment(SceneObject vehicle)
+    {
+        var host = vehicle.Host;
+        var camera = host.CreateObject("TractorCamera", vehicle);
+        camera.AddComponent<Camera>().Depth = 20f;
+        camera.AddComponent<VictoryCamera>().Vehicle = vehicle.Transform;
+        camera.SetActive(false);
+
+        var coins = host.CreateObject("TractorParticles", vehicle);
+        coins.Transform.LocalPosition = new System.Numerics.Vector3(0f, 3.5f, 0f);
+        var fountain = coins.AddComponent<ParticleEffect>();
+        fountain.ApplyPreset(ParticlePreset.Coins);
+        fountain.Rate = 24f;
+        fountain.BurstCount = 24;
+        fountain.StartSpeed = 7f;
+        fountain.Lifetime = 1.8f;
+        fountain.SpreadAngle = 35f;
+        fountain.StartSize = fountain.EndSize = 0.45f;
+        fountain.PlayOnAwake = true;
+        coins.SetActive(false);
+        return (camera, coins);
     }
 
     private static ModeHandler.SelectedVehicle Record(float height, float distance, params VehicleModel[] vehicles) => new()

@@ -36,10 +36,13 @@ public static class LevelZones
         return zone;
     }
 
-    /// <summary>Where the forklift sets its bale down: the forks end up over the trailer prop.</summary>
+    /// <summary>
+    /// Where the forklift sets its bale down (the zone then puts the forks over the trailer prop). It reaches 6 m
+    /// out toward the approach, so a forklift that stops a little short still sets its bale down.
+    /// </summary>
     public static SceneObject BaleSetDownZone(GameHost host, SceneObject parent, LevelPoint at)
     {
-        var zone = Zone(host, parent, "BaleSetDownZone", FarmTags.ChangeRotation, at, new Vector3(0f, -3f, 7f), new Vector3(8f, 6f, 4f));
+        var zone = Zone(host, parent, "BaleSetDownZone", FarmTags.ChangeRotation, at, new Vector3(0f, -3f, 4f), new Vector3(8f, 6f, 10f));
         zone.SetActive(false);
         return zone;
     }

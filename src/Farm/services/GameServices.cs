@@ -50,7 +50,7 @@ public static class GameServices
         host.GetSystem<PlatformServices>().SafeCall(s => s.Analytics.LogEvent(name));
     }
 
-    /// <summary>Opens a page of the settings; the opener refuses anything but http and https.</summary>
-    public static void OpenPage(GameHost host, string address) =>
-        host.GetSystem<PlatformServices>().SafeCall(s => s.Web.Open(address));
+    /// <summary>Opens a page of the settings; the opener refuses anything but http and https. False when it did not open.</summary>
+    public static bool OpenPage(GameHost host, string address) =>
+        host.GetSystem<PlatformServices>().SafeCall(s => s.Web.Open(address), fallback: false);
 }

@@ -1,11 +1,11 @@
 namespace Farm.Services;
 
 /// <summary>
-/// The web addresses the game's buttons open. They are settings: the desktop host may replace them (for instance
-/// from its command line or a settings file); only http and https addresses are ever opened.
+/// The web addresses the game's buttons open, settings of the build (<see cref="BuildAddresses"/>); only http and
+/// https addresses are ever opened.
 /// </summary>
 public static class StoreLinks
 {
     /// <summary>The maker's developer listing in the store ("more apps").</summary>
-    public static string DeveloperPage { get; } = "https://store.example.com/developer/farm-games";
+    public static string DeveloperPage { get; } = BuildAddresses.Of("DeveloperPageAddress");
 }

@@ -21,6 +21,8 @@ public sealed class SettingsFile(string path, Log log)
         Converters = { new JsonStringEnumConverter() },
     };
 
+    private bool _leftAlone;
+
     public string Path { get; } = System.IO.Path.GetFullPath(path);
 
     /// <summary>settings.json in the game's config folder, or null when the user has no config folder.</summary>
@@ -29,7 +31,15 @@ public sealed class SettingsFile(string path, Log log)
 
     public GameSettings Load()
     {
-        if (!File.Exists(Path)) return new GameSettings();
+        var kind = FileEntry.KindOf(Path);
+        if (kind == FileEntryKind.Absent) return new GameSettings();
+        if (kind != FileEntryKind.RegularFile)
+        {
+            // A pipe would block the read; whatever it is, it is not ours to replace.
+            _leftAlone = true;
+            log.Write($"Settings file {Path} is {FileEntry.Describe(kind)}; it is left alone and the default settings are used");
+            return new GameSettings();
+        }
         try
         {
             var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(Path), Json)
@@ -47,6 +57,7 @@ public sealed class SettingsFile(string path, Log log)
     /// <summary>Writes the settings; a failure is logged and the game goes on with them in memory.</summary>
     public void Save(GameSettings settings)
     {
+        if (_leftAlone) return;
         try
         {
             new AtomicFileWriter(Path).Write(JsonSerializer.SerializeToUtf8Bytes(settings, Json));

@@ -99,6 +99,19 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_click_the_model_ended_before_the_card_met_it_is_still_played_whole()
+    {
+        var click = new AudioClip("click", Enumerable.Repeat(0.5f, 2000).ToArray(), OutputRate);
+        Source(click).PlayOneShot(click);
+        _host.Step(0.25f); // a long first frame: the model is done with the 45 ms click
+
+        var owed = 0.0;
+        var heard = CardPlays(Audio.Snapshot(), 0.1, ref owed);
+
+        Assert.Equal(2000, heard.Count(v => v > 0.3f));
+    }
+
+    [Fact]
     public void A_stopped_voice_fades_out_instead_of_cutting_and_an_ended_one_plays_to_its_last_sample()
     {
         var tone = Source(ProceduralSounds.EngineHum(), loop: true);

@@ -50,4 +50,26 @@ public class ProceduralSoundsTests
     [Fact]
     public void Only_the_engine_hum_is_made_to_loop() =>
         Assert.Equal(new[] { "engine" }, AllNames.Where(n => Make(n).LoopHint));
+
+    [Fact]
+    public void A_made_clip_knows_its_length_at_once_and_computes_its_samples_only_when_first_read()
+    {
+        var computed = 0;
+        var clip = ProceduralSounds.Make($"lazy-{Guid.NewGuid()}", 0.25f, loop: false, t =>
+        {
+            computed++;
+            return MathF.Sin(MathF.Tau * 440f * t);
+        });
+
+        Assert.Equal(0.25f, clip.Length, 3);
+        Assert.Equal(ProceduralSounds.SampleRate / 4, clip.SampleCount);
+        Assert.Equal(0, computed);
+
+        var samples = clip.SampleData;
+        Assert.Equal(clip.SampleCount, samples.Length);
+        Assert.Equal(clip.SampleCount, computed);
+        Assert.Equal(0.8f, samples.Span.ToArray().Max(MathF.Abs), 2);
+        _ = clip.Samples;
+        Assert.Equal(clip.SampleCount, computed);
+    }
 }

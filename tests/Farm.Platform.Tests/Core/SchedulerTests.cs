@@ -93,11 +93,11 @@ public class SchedulerTests
         host.Clock.TimeScale = 0f;
         host.StepFrames(40, 0.02f);
         Assert.Contains("real", timed.Steps);
-        Assert.DoesNotContain(timed.Steps, l => l.StartsWith("game@"));
+        Assert.DoesNotContain(timed.Steps, l => l.StartsWith("game@", StringComparison.Ordinal));
         Assert.Equal(0f, host.Clock.Time);
         host.Clock.TimeScale = 1f;
         host.StepFrames(25, 0.02f);
-        Assert.Contains(timed.Steps, l => l.StartsWith("game@"));
+        Assert.Contains(timed.Steps, l => l.StartsWith("game@", StringComparison.Ordinal));
     }
 
     [Fact]

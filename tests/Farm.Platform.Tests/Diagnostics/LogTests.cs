@@ -21,7 +21,7 @@ public sealed class LogTests : IDisposable
     {
         var path = Path.Combine(_folder, "game.log");
         var console = new StringWriter();
-        var log = new Log(path, console);
+        using var log = new Log(path, console);
 
         log.Write($"File {outside} is unreadable");
         log.Write("next");
@@ -37,7 +37,7 @@ public sealed class LogTests : IDisposable
         var path = Path.Combine(_folder, "game.log");
         File.WriteAllText(path, new string('x', 5000) + "\n");
         var console = new StringWriter();
-        var log = new Log(path, console, maxFileBytes: 4096);
+        using var log = new Log(path, console, maxFileBytes: 4096);
 
         for (var i = 0; i < 1000; i++) log.Write($"the same failure, frame {i}");
 

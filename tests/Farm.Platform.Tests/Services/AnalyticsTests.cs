@@ -12,6 +12,7 @@ public sealed class AnalyticsTests : IDisposable
 
     public void Dispose()
     {
+        _log.Dispose();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 

@@ -31,7 +31,7 @@ public sealed class StorePathTests : IDisposable
         Assert.True(prefs.IsSaveFailing);
         Assert.Contains("left alone", Assert.Single(log.Lines));
         Assert.Equal(before, Describe(PrefsPath));
-        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(_folder).Where(e => !e.EndsWith(".target")));
+        Assert.Equal([PrefsPath], Directory.GetFileSystemEntries(_folder).Where(e => !e.EndsWith(".target", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -32,7 +32,11 @@ public class AutoPlayerTests
         Assert.Contains($"(limit {limit:0.0} s)", result.Line);
         if (!success) Assert.Contains("failure panel", result.Line);
         Assert.Equal(success ? 0 : 1, result.ExitCode);
-        Assert.True(f.Host.GetSystem<PlatformServices>().Quit is QuitRequest { IsRequested: true });
+        // The panel stays on screen a moment before the run quits.
+        var quit = (QuitRequest)f.Host.GetSystem<PlatformServices>().Quit;
+        Assert.False(quit.IsRequested);
+        f.Host.StepSeconds(AutoPlayer.PanelSeconds + 0.1f, 0.1f);
+        Assert.True(quit.IsRequested);
     }
 
     [Fact]

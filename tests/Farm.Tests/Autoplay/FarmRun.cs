@@ -9,7 +9,7 @@ namespace Farm.Tests.Autoplay;
 /// <summary>The real farm scene started directly on a stored mode and level, with the test player attached.</summary>
 public sealed class FarmRun
 {
-    public FarmRun(int mode, int level)
+    public FarmRun(int mode, int level, PlayStyle style = PlayStyle.Exact)
     {
         Host = new GameHost(scenes: new SceneList()
             .Add("AdConsent", _ => { })
@@ -19,6 +19,7 @@ public sealed class FarmRun
         Host.Prefs.SetInt(mode == 1 ? "SecondModeLevels" : "FirstModeLevels", level);
         Player = Host.GetSystem<AutoPlayer>();
         Player.QuitWhenDone = false;
+        Player.Style = style;
         Host.LoadSceneNow(FarmScene.Name);
         Limit = ModeHandler.Instance?.CurrentLevelRecord()?.LevelWiseTime ?? 0f;
     }

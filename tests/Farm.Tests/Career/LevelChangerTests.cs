@@ -56,9 +56,9 @@ public sealed class LevelChangerTests
         career.Changer.LevelCompleted(score, true, 0);
 
         Assert.Equal(total, career.Changer.scoreText!.Text);
-        var balance = 1000 + int.Parse(total);
+        var balance = 1000 + int.Parse(total, System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(balance, career.Prefs.GetInt("money"));
-        Assert.Equal(balance.ToString("0000"), career.Changer.coinsText!.Text);
+        Assert.Equal(balance.ToString("0000", System.Globalization.CultureInfo.InvariantCulture), career.Changer.coinsText!.Text);
         Assert.Equal(unlockedAfter, career.Prefs.GetInt("UnlockedLevels"));
         Assert.True(career.Shown(Level_Changer_TQ58.CompletePanel) && career.Shown(Level_Changer_TQ58.CompleteButtons));
         Assert.False(career.Shown(Level_Changer_TQ58.FailedPanel));

@@ -84,7 +84,7 @@ public sealed class CropLookTests
         farm.Step();
         Assert.Same(look, cell.Look);
         Assert.Equal(1f, FieldOf(farm).triggerCounter);
-        Assert.Equal(1, cell.SceneObject.Transform.Children.Count(c => c.SceneObject.Name.EndsWith("(Clone)")));
+        Assert.Equal(1, cell.SceneObject.Transform.Children.Count(c => c.SceneObject.Name.EndsWith("(Clone)", StringComparison.Ordinal)));
     }
 
     [Theory]

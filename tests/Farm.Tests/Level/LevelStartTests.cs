@@ -45,7 +45,7 @@ public sealed class LevelStartTests
         farm.Step();
         Assert.Equal(level + 1, farm.Mode.levelcounternew);
         Assert.Equal(125f, farm.Mode.TotalTime);
-        Assert.Equal((level + 1).ToString(), farm.LevelNumberText.Text);
+        Assert.Equal((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), farm.LevelNumberText.Text);
         Assert.Equal(mode == 1 ? "Cotton Field" : "Wheat Field", farm.ModeNameText.Text);
         Assert.Equal("1234", farm.CoinsText.Text);
         Assert.False(farm.Mode.TimeBool);
@@ -157,7 +157,7 @@ public sealed class HandOverTests
         Assert.Equal("SecondModeLevels", MainmenuHandler.instance._ModeHandler[1].LevelPlayerPref);
         Assert.Equal(FarmFixture.LevelsPerField, MainmenuHandler.instance._ModeHandler[0].Levels.Length);
         Assert.Equal(6, farm.Mode.LevelCount);
-        Assert.DoesNotContain(farm.Host.Log.Lines, l => l.StartsWith("No menu controller"));
+        Assert.DoesNotContain(farm.Host.Log.Lines, l => l.StartsWith("No menu controller", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -171,12 +171,12 @@ public sealed class HandOverTests
         Assert.True((mode == 1 ? farm.CottonLevels : farm.WheatLevels)[5].Level.ActiveSelf);
         Assert.Equal(levelKey, MainmenuHandler.instance._ModeHandler[mode].LevelPlayerPref);
         Assert.Equal(mode, MainmenuHandler.instance.ModesCount);
-        Assert.Single(farm.Host.Log.Lines, l => l.StartsWith("No menu controller"));
+        Assert.Single(farm.Host.Log.Lines, l => l.StartsWith("No menu controller", StringComparison.Ordinal));
 
         // The stand-in serves the whole level, also its reload: one line, not one per read.
         farm.Mode.RestartGame();
         farm.Step();
         Assert.Equal(2, farm.FarmLoads);
-        Assert.Single(farm.Host.Log.Lines, l => l.StartsWith("No menu controller"));
+        Assert.Single(farm.Host.Log.Lines, l => l.StartsWith("No menu controller", StringComparison.Ordinal));
     }
 }

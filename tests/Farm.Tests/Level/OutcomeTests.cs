@@ -102,15 +102,17 @@ public sealed class OutcomeTests
     }
 
     [Fact]
-    public void A_win_in_the_last_seven_seconds_ends_in_failure_with_the_unlock_kept()
+    public void A_win_in_the_last_seven_seconds_stays_a_win_the_clock_stops_at_the_win()
     {
         var farm = new FarmFixture(0, 0, configure: f => f.WheatLevels[0].LevelWiseTime = 5f);
         farm.Mode.GameStart();
         farm.StepSeconds(1f);
         farm.Mode.SuccessGame();
+        var clock = farm.Mode.timeText.Text;
         farm.StepSeconds(9f);
-        Assert.True(farm.FailPanel.ActiveSelf);
-        Assert.False(farm.SuccessPanel.ActiveSelf);
+        Assert.True(farm.SuccessPanel.ActiveSelf);
+        Assert.False(farm.FailPanel.ActiveSelf);
+        Assert.Equal(clock, farm.Mode.timeText.Text);
         Assert.Equal(1, farm.Prefs.GetInt("FirstModeLevelsUnlock"));
     }
 

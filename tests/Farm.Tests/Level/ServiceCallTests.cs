@@ -71,7 +71,7 @@ public sealed class ServiceCallTests
         farm.Mode.RestartGame();
         farm.Mode.Home();
         Assert.Equal(4, ads.HideRequests);
-        Assert.Equal(5, farm.Host.Log.Lines.Count(l => l.StartsWith("Service call")));
+        Assert.Equal(5, farm.Host.Log.Lines.Count(l => l.StartsWith("Service call", StringComparison.Ordinal)));
     }
 
     [Fact]

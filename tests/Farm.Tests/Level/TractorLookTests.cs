@@ -44,7 +44,7 @@ public sealed class TractorLookTests
     {
         var (farm, parts, colours) = Paint(bike);
         Assert.All(parts.Take(3), p => Assert.Same(colours[0], p.Material));
-        Assert.Single(farm.Host.Log.Lines, l => l.StartsWith($"Tractor colour {bike} is not one of the 4 materials"));
+        Assert.Single(farm.Host.Log.Lines, l => l.StartsWith($"Tractor colour {bike} is not one of the 4 materials", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class TractorLookTests
     {
         var (farm, parts, colours) = Paint(2, owned: false);
         Assert.All(parts.Take(3), p => Assert.Same(colours[0], p.Material));
-        Assert.Single(farm.Host.Log.Lines, l => l.StartsWith("Tractor colour 2 is not owned yet"));
+        Assert.Single(farm.Host.Log.Lines, l => l.StartsWith("Tractor colour 2 is not owned yet", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -60,9 +60,9 @@ public sealed class MenuFixture
 
     public bool IsPressable(Button button) => Ui.IsPressable(button);
 
-    /// <summary>The level numbers of <paramref name="mode"/> that show the lock look.</summary>
+    /// <summary>The level numbers of <paramref name="mode"/> that show the lock look (the padlock is shown).</summary>
     public int[] LockedLevels(int mode) =>
-        Enumerable.Range(0, Record(mode).Levels.Length).Where(i => MenuButtonLook.IsLocked(Record(mode).Levels[i])).ToArray();
+        Enumerable.Range(0, Record(mode).Levels.Length).Where(i => Record(mode).Levels[i].Transform.GetChild(0).SceneObject.ActiveSelf).ToArray();
 
     public int[] PulsingLevels(int mode) =>
         Enumerable.Range(0, Record(mode).Levels.Length).Where(i => MenuButtonLook.IsPulsing(Record(mode).Levels[i])).ToArray();

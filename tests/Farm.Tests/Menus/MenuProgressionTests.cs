@@ -78,10 +78,12 @@ public sealed class MenuProgressionTests
             p.SetInt("FirstModeLevelsUnlock", 4);
         });
         menu.Menu.LevelSelecion_State();
+        menu.Step();
+        Assert.True(menu.IsPressable(menu.LevelButton(0, 0))); // the open levels take presses during the reveal
+        Assert.All(Enumerable.Range(5, 5), i => Assert.False(menu.LevelButton(0, i).Interactable)); // the others never
 
         menu.StepSeconds(1.25f); // next frame, 1 s scrolling out, then one lock every 0.15 s while it scrolls back
         Assert.Equal([9], menu.LockedLevels(0));
-        Assert.False(menu.IsPressable(menu.LevelButton(0, 0))); // nothing can be picked during the reveal
         menu.StepSeconds(0.45f);
         Assert.Equal([6, 7, 8, 9], menu.LockedLevels(0));
 
@@ -97,6 +99,50 @@ public sealed class MenuProgressionTests
         Assert.Equal([5, 6, 7, 8, 9], menu.LockedLevels(0));
         menu.StepSeconds(0.6f);
         Assert.Equal(0.66f, menu.Record(0).LevelSelectionScroll.HorizontalNormalizedPosition, 0.001f);
+    }
+
+    [Fact]
+    public void Won_levels_carry_a_mark_and_the_row_scrolls_by_wheel_and_arrows()
+    {
+        var menu = new MenuFixture(stateCount: 2, store: p =>
+        {
+            p.SetInt("FirstModeLevels", 3);
+            p.SetInt("FirstModeLevelsUnlock", 3);
+        });
+        menu.StepSeconds(0.6f);
+        var panel = menu.Record(0).LevelSelectionPannel;
+        var won = Enumerable.Range(0, 10).Where(i => menu.Record(0).Levels[i].Transform.Find("Won")!.SceneObject.ActiveSelf);
+        Assert.Equal([0, 1, 2], won);
+
+        var view = menu.Record(0).LevelSelectionScroll;
+        Assert.Equal(0f, view.HorizontalNormalizedPosition);
+        Assert.True(menu.Press(MenuFixture.ButtonIn(panel, "Scroll right")));
+        Assert.Equal(0.25f, view.HorizontalNormalizedPosition, 3);
+        var input = menu.Host.GetSystem<Farm.Platform.Input.InputSystem>();
+        input.Raw.PointerPosition = menu.Ui.ScreenRectOf(view)!.Value.Center;
+        input.Raw.ScrollNotches = -2f; // towards the player: on to the right
+        menu.Step();
+        Assert.Equal(0.49f, view.HorizontalNormalizedPosition, 3);
+        Assert.True(menu.Press(MenuFixture.ButtonIn(panel, "Scroll left")));
+        Assert.Equal(0.24f, view.HorizontalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void A_level_picked_during_the_reveal_is_the_one_that_loads()
+    {
+        var menu = new MenuFixture(store: p =>
+        {
+            p.SetInt("FirstModeLevels", 3);
+            p.SetInt("FirstModeLevelsUnlock", 4);
+        });
+        menu.Menu.LevelSelecion_State();
+        menu.Step();
+
+        Assert.True(menu.Press(menu.LevelButton(0, 1)));
+        menu.StepSeconds(RevealSeconds);
+
+        Assert.Equal(1, menu.Prefs.GetInt("FirstModeLevels")); // the reveal's preselection does not overwrite it
+        Assert.Equal(MainmenuHandler.MainStates.Loading, menu.Menu._MainState);
     }
 
     [Fact]

@@ -115,14 +115,47 @@ public sealed class MenuStateTests
         Assert.True(quit.IsRequested);
     }
 
-    private sealed class RecordingOpener : IWebOpener
+    private sealed class RecordingOpener(bool opens = true) : IWebOpener
     {
         public readonly List<string> Opened = new();
         public bool Open(string address)
         {
             Opened.Add(address);
-            return true;
+            return opens;
         }
+    }
+
+    [Fact]
+    public void A_page_that_does_not_open_says_so_on_screen_for_a_moment()
+    {
+        var menu = new MenuFixture();
+        menu.Host.GetSystem<PlatformServices>().Web = new RecordingOpener(opens: false);
+        var notice = menu.Host.FindObjectOfType<PageNotice>()!;
+
+        Assert.True(menu.Press(MenuFixture.ButtonIn(menu.Menu.MainMenuPannel!, "Privacy")));
+
+        Assert.True(notice.Notice!.ActiveSelf);
+        Assert.Contains("privacy policy page could not be opened", notice.NoticeText!.Text);
+        menu.StepSeconds(3.2f);
+        Assert.False(notice.Notice.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/privacy", "https://example.com/privacy")]
+    [InlineData(" https://example.com/a ", "https://example.com/a")]
+    [InlineData("none", "")]
+    [InlineData("", "")]
+    [InlineData(null, "")]
+    public void A_page_the_build_leaves_out_reads_empty(string? built, string used) => Assert.Equal(used, BuildAddresses.Read(built));
+
+    [Fact]
+    public void The_four_pages_of_this_build_are_web_addresses_and_their_buttons_show()
+    {
+        var menu = new MenuFixture();
+        Assert.All([MenuLinks.GamePage, MenuLinks.PrivacyPolicyPage, MenuLinks.OtherGamePage, StoreLinks.DeveloperPage],
+            address => Assert.True(SystemWebOpener.TryParse(address, out _), address));
+        foreach (var name in new[] { "Rate us", "More games", "Privacy" })
+            Assert.True(menu.IsPressable(MenuFixture.ButtonIn(menu.Menu.MainMenuPannel!, name)));
     }
 
     [Fact]

@@ -125,7 +125,7 @@ public sealed class ConsentSceneTests : IDisposable
         var log = Log.InMemory();
         var (host, consent) = Start(Prefs.InMemory(), log, assetFolder: _folder);
 
-        Assert.Equal(3, log.Lines.Count(l => l.StartsWith("Picture ") && l.Contains("could not be loaded: file not found")));
+        Assert.Equal(3, log.Lines.Count(l => l.StartsWith("Picture ", StringComparison.Ordinal) && l.Contains("could not be loaded: file not found")));
         Assert.False(consent.consentad_untickpanel.GetComponent<Image>()!.Enabled); // as the scene made it
         Assert.True(host.GetSystem<UiSystem>().Press(Ok(consent.consentad_untickpanel)));
         host.StepSeconds(10.2f, Frame);

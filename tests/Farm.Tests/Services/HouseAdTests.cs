@@ -200,7 +200,7 @@ public sealed class HouseAdTests
             [AdKind.Interstitial, AdKind.MediumRectangle, AdKind.MediumRectangle, AdKind.MediumRectangle, AdKind.MediumRectangle,
                 AdKind.MediumRectangle, AdKind.MediumRectangle, AdKind.MediumRectangle],
             Ads(host).Requests.Select(r => r.Kind));
-        Assert.Equal(1, log.Lines.Count(l => l.StartsWith("House ad:")));
+        Assert.Equal(1, log.Lines.Count(l => l.StartsWith("House ad:", StringComparison.Ordinal)));
         Assert.DoesNotContain(log.Lines, l => l.Contains("ignored"));
     }
 }

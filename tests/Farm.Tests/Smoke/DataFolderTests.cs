@@ -41,4 +41,29 @@ public sealed class DataFolderTests
         Assert.Equal(homeIsUsable, File.Exists(expected));
         if (!homeIsUsable) Assert.Contains("No data folder", result.Output);
     }
+
+    /// <summary>A pipe blocks whoever opens it until someone reads: none of the game's files may wait on one.</summary>
+    [Fact]
+    public void Pipes_in_place_of_the_game_files_are_left_alone_and_the_game_plays()
+    {
+        var dataHome = Directory.CreateTempSubdirectory("farm-data-").FullName;
+        var configHome = Directory.CreateTempSubdirectory("farm-config-").FullName;
+        var data = Path.Combine(dataHome, GameSetup.DataFolderName);
+        var config = Path.Combine(configHome, GameSetup.DataFolderName);
+        string[] pipes = [Path.Combine(data, "game.log"), Path.Combine(data, "prefs.json"), Path.Combine(data, "analytics.jsonl"),
+            Path.Combine(config, "settings.json")];
+        foreach (var pipe in pipes)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(pipe)!);
+            System.Diagnostics.Process.Start("mkfifo", [pipe])!.WaitForExit();
+        }
+
+        var result = GameProcess.Run(["--headless", "--frames", "300", "--scene", Farm.Scenes.FarmScene.Name], Timeout,
+            environment: new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome, ["XDG_CONFIG_HOME"] = configHome });
+
+        Assert.True(result.ExitCode == 0, result.Output + result.Errors);
+        Assert.Contains("game.log is not a regular file", result.Output);
+        Assert.Contains("prefs.json is not a regular file", result.Output);
+        Assert.All(pipes, pipe => Assert.Equal(Farm.Platform.Storage.FileEntryKind.Other, Farm.Platform.Storage.FileEntry.KindOf(pipe)));
+    }
 }

@@ -40,7 +40,7 @@ public sealed class SaveCrashTests : IDisposable
             Assert.True(stored >= acknowledged, $"after kill {kill}: {stored} stored, {acknowledged} acknowledged");
             for (var slot = 0; slot < Slots && slot < stored; slot++)
             {
-                var n = int.Parse(prefs.GetString($"soak-slot-{slot}").Split(':')[0]);
+                var n = int.Parse(prefs.GetString($"soak-slot-{slot}").Split(':')[0], System.Globalization.CultureInfo.InvariantCulture);
                 Assert.True(n % Slots == slot && n <= stored && n > stored - Slots, $"slot {slot} holds {n} beside count {stored}");
             }
         }
@@ -67,14 +67,14 @@ public sealed class SaveCrashTests : IDisposable
         var deadline = Stopwatch.StartNew();
         while (seen < waitForSaves && process.StandardOutput.ReadLine() is { } line)
         {
-            highest = Math.Max(highest, int.Parse(line["saved ".Length..]));
+            highest = Math.Max(highest, int.Parse(line["saved ".Length..], System.Globalization.CultureInfo.InvariantCulture));
             seen++;
             Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(60), "the soak saves too slowly");
         }
         Thread.Sleep(extraMilliseconds);
         process.Kill();
         // What it printed before the kill was acknowledged too.
-        while (process.StandardOutput.ReadLine() is { } line) highest = Math.Max(highest, int.Parse(line["saved ".Length..]));
+        while (process.StandardOutput.ReadLine() is { } line) highest = Math.Max(highest, int.Parse(line["saved ".Length..], System.Globalization.CultureInfo.InvariantCulture));
         process.WaitForExit();
         Assert.True(seen == waitForSaves, $"the soak ended by itself: {errors.Result}");
         return highest;

@@ -15,7 +15,16 @@ public static class VirtualScreen
     /// <summary>The shared screen's display (":N"), or null when Xvfb is missing or would not start.</summary>
     public static string? Display => Shared.Value;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The shared screen lives until the test process exits.")]
     private static string? Start()
+    {
+        if (Own(["-screen", "0", "1920x1080x24"]) is not { } screen) return null;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => screen.Dispose();
+        return screen.Display;
+    }
+
+    /// <summary>A screen of its own with these server arguments, stopped when disposed; null when Xvfb is missing or would not start.</summary>
+    public static Owned? Own(string[] serverArgs)
     {
         var xvfb = DisplayTheoryAttribute.FindOnPath("Xvfb");
         if (xvfb == null) return null;
@@ -26,8 +35,7 @@ public static class VirtualScreen
             UseShellExecute = false,
         };
         // -displayfd picks a free display number itself, so test runs side by side do not collide.
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
-            start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "-displayfd", "1", "-nolisten", "tcp" }.Concat(serverArgs)) start.ArgumentList.Add(arg);
         var server = Process.Start(start);
         if (server == null) return null;
         server.ErrorDataReceived += (_, _) => { };
@@ -38,8 +46,14 @@ public static class VirtualScreen
             Stop(server);
             return null;
         }
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
-        return $":{display}";
+        return new Owned(server, $":{display}");
+    }
+
+    public sealed class Owned(Process server, string display) : IDisposable
+    {
+        public string Display { get; } = display;
+
+        public void Dispose() => Stop(server);
     }
 
     private static void Stop(Process server)

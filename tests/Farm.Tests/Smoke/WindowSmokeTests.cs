@@ -34,18 +34,24 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.ScenePictu
     }
 
     /// <summary>Each drawn scene's run and screenshot, all started together on first use.</summary>
-    public sealed class ScenePictures
+    public sealed class ScenePictures : IDisposable
     {
         // Software rendering keeps a core or two busy per window: half the cores, at most six windows, at a time.
         private static readonly int SideBySide = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
 
-        private readonly Lazy<Dictionary<string, Task<(GameProcess.Result, string)>>> _runs = new(StartAll);
+        private readonly SemaphoreSlim _gate = new(SideBySide);
+        private readonly Lazy<Dictionary<string, Task<(GameProcess.Result, string)>>> _runs;
+
+        public ScenePictures() => _runs = new(StartAll);
+
+        /// <summary>Runs once every test of the class is done, so no run still waits at the gate.</summary>
+        public void Dispose() => _gate.Dispose();
 
         public Task<(GameProcess.Result Result, string Shot)> Of(string scene) => _runs.Value[scene];
 
-        private static Dictionary<string, Task<(GameProcess.Result, string)>> StartAll()
+        private Dictionary<string, Task<(GameProcess.Result, string)>> StartAll()
         {
-            var gate = new SemaphoreSlim(SideBySide);
+            var gate = _gate;
             return DrawnSceneNames().ToDictionary(scene => scene, scene => Task.Run(async () =>
             {
                 await gate.WaitAsync();

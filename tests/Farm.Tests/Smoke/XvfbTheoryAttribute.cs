@@ -1,16 +1,10 @@
 namespace Farm.Tests.Smoke;
 
-/// <summary>A theory that starts virtual screens of its own with xvfb-run; skipped where xvfb-run is not installed.</summary>
+/// <summary>A theory that starts virtual screens of its own (<see cref="VirtualScreen.Own"/>); skipped where Xvfb is not installed.</summary>
 public sealed class XvfbTheoryAttribute : TheoryAttribute
 {
     public XvfbTheoryAttribute()
     {
-        if (XvfbRun == null) Skip = "xvfb-run is not installed (apt-get install xvfb)";
+        if (DisplayTheoryAttribute.FindOnPath("Xvfb") == null) Skip = "Xvfb is not installed (apt-get install xvfb)";
     }
-
-    public static string? XvfbRun =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(folder => Path.Combine(folder, "xvfb-run"))
-            .FirstOrDefault(File.Exists);
 }

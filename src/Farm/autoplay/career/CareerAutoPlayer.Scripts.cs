@@ -26,7 +26,7 @@ public sealed partial class CareerAutoPlayer
     private static Vector2[] DepotToWheatGate(float xz) =>
         [new(xz + 10f, -16f), new(-134f, -14f), new(-124f, -3f), new(0f, 0f), new(24f, 2f), new(32f, 10f), new(32f, 22f)];
 
-    private IEnumerator Script() => Mission switch
+    private IEnumerator Script() => InCity ? CityScript() : Mission switch
     {
         0 or 1 => Concat(Hitch(ToolShedRoute), Field(ToWheatGate(-12f), Road, Rig.Mounted, corn: false)),
         2 => Concat(Hitch(ToolShedRoute), Station(ToDepot(-12f, -182f), Road, "Action"),

@@ -9,6 +9,9 @@ public sealed partial class CareerGoal
     /// <summary>The share of a field that finishes it.</summary>
     public const float FieldDone = 0.95f;
 
+    /// <summary>Seconds the unloading at a market takes.</summary>
+    public const float UnloadSeconds = 6f;
+
     private bool _lowered;
     private bool _holding;
     private bool _arrowHidden;
@@ -156,11 +159,7 @@ public sealed partial class CareerGoal
                 StartHold(6f, () => NextStage(), Loading);
                 break;
             case CareerStageKind.Unload when stage.zone is { HoldsDrivenVehicle: true } && DrivenStopped:
-                StartHold(6f, () =>
-                {
-                    DrivenCareerVehicle?.loadVisual?.SetActive(false);
-                    Succeed();
-                });
+                Unload(DrivenCareerVehicle);
                 break;
             case CareerStageKind.Field:
                 ToggleTool(stage);
@@ -176,6 +175,22 @@ public sealed partial class CareerGoal
         if (!tool.lowered || _lowered) return;
         _lowered = true;
         if (stage.workHint.Length > 0) Manager?.ShowUI_Banners(null, stage.workHint, null);
+    }
+
+    /// <summary>
+    /// The unloading hold: the vehicle's unloader opens, lets the load go and closes (else the load just goes);
+    /// the mission is won at the end of the hold.
+    /// </summary>
+    private void Unload(CareerVehicle? vehicle)
+    {
+        var unloader = vehicle?.GetComponent<CareerUnloader>();
+        unloader?.Begin(vehicle?.loadVisual);
+        StartHold(UnloadSeconds, () =>
+        {
+            if (unloader != null) unloader.Finish();
+            else vehicle?.loadVisual?.SetActive(false);
+            Succeed();
+        }, progress => unloader?.At(progress * UnloadSeconds));
     }
 
     /// <summary>The load grows into view over the hold (from a fifth of its size).</summary>

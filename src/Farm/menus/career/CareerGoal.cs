@@ -72,6 +72,7 @@ public sealed partial class CareerGoal : Component
             vehicle.SetActive(true);
             var pose = i == startVehicle ? spawn : i < parkPoses.Length ? parkPoses[i] : null;
             if (pose != null) Teleport(vehicle, pose);
+            vehicle.GetComponent<CareerVehicle>()?.StraightenTrailer();
             if (vehicle.GetComponent<Platform.Physics.Body>() is { } body) body.IsKinematic = false;
         }
         manager.player = startVehicle < manager.playerVehicles.Length ? manager.playerVehicles[startVehicle] : manager.player;

@@ -22,7 +22,8 @@ public sealed partial class CareerHudBuilder
         "Finish before the clock shows 00:00.",
     ];
 
-    private static readonly string[] FailureTexts =
+    /// <summary>The failure messages of the farm scene, by reason (edge, clock, pond).</summary>
+    public static readonly string[] FailureTexts =
     [
         "You drove off the farm! Stay on the farm roads and fields.",
         "Time is up! The work was not finished in time.",

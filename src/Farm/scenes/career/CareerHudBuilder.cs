@@ -43,9 +43,9 @@ public sealed partial class CareerHudBuilder
         _root.AddComponent<CareerVehicleSwitch>();
     }
 
-    public static CareerHudModel Build(GameHost host, Level_Manager_TQ58 manager, AudioManager_TQ58 audio)
+    public static CareerHudModel Build(GameHost host, Level_Manager_TQ58 manager, AudioManager_TQ58 audio, string[]? failures = null)
     {
-        var builder = new CareerHudBuilder(host, manager, audio);
+        var builder = new CareerHudBuilder(host, manager, audio) { Failures = failures ?? FailureTexts };
         return builder.BuildAll();
     }
 

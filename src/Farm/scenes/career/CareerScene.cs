@@ -29,13 +29,8 @@ public static partial class CareerScene
 
     public static CareerSceneModel Build(GameHost host, IReadOnlyList<CareerMissionDesign> missions)
     {
-        var managerObject = host.CreateObject("GameManager");
-        var manager = managerObject.AddComponent<Level_Manager_TQ58>();
-        managerObject.AddComponent<CareerReturnMark>();
-        var audio = SoundManager(host);
-        var hud = CareerHudBuilder.Build(host, manager, audio);
-        audio.soundButton = hud.SoundButton;
-        audio.soundText = hud.SoundText;
+        var frame = BuildFrame(host, CareerHudBuilder.FailureTexts);
+        var (manager, hud) = (frame.Manager, frame.Hud);
 
         FarmWithoutTown(host);
         var shelf = host.CreateObject("Templates");
@@ -43,9 +38,39 @@ public static partial class CareerScene
         var looks = CareerFieldBuilder.Looks(host, shelf);
         var wheat = CareerFieldBuilder.Wheat(host, null, looks);
         var corn = CareerFieldBuilder.Corn(host, null, looks);
+        FailZones(host);
+
+        var parks = ParkPoses(host, CareerMissions.ParkPoses);
+        var content = new CareerContentSet(wheat, corn, frame.Vehicles, parks, hud.Hud);
+        var goals = new List<CareerGoal>();
+        manager.env_Objects = missions.Select(mission =>
+        {
+            var (record, goal) = CareerMissionBuilder.Build(host, mission, content);
+            goals.Add(goal);
+            return record;
+        }).ToArray();
+        return new CareerSceneModel
+        {
+            Manager = manager, Hud = hud, Audio = frame.Audio, Wheat = wheat, Corn = corn, Vehicles = frame.Vehicles.Roots, Goals = goals.ToArray(),
+        };
+    }
+
+    /// <summary>
+    /// What both career scenes share: the game manager with the level manager, the sound manager, the HUD (with
+    /// the scene's failure messages), the four player vehicles and the camera rig with the guidance arrow, all
+    /// wired to the level manager. The scene adds its world and sets the missions.
+    /// </summary>
+    public static CareerFrame BuildFrame(GameHost host, string[] failures)
+    {
+        var managerObject = host.CreateObject("GameManager");
+        var manager = managerObject.AddComponent<Level_Manager_TQ58>();
+        managerObject.AddComponent<CareerReturnMark>();
+        var audio = SoundManager(host);
+        var hud = CareerHudBuilder.Build(host, manager, audio, failures);
+        audio.soundButton = hud.SoundButton;
+        audio.soundText = hud.SoundText;
         var vehicles = CareerVehicles.Build(host);
         var (rig, arrow) = CameraRig(host);
-        FailZones(host);
 
         manager.playerVehicles = vehicles.Roots;
         manager.playerCamera = rig;
@@ -56,20 +81,7 @@ public static partial class CareerScene
         manager.FadeImg = hud.FadeImg;
         manager.directionalArrow = [arrow];
         manager.audio = audio;
-
-        var parks = ParkPoses(host);
-        var content = new CareerContentSet(wheat, corn, vehicles, parks, hud.Hud);
-        var goals = new List<CareerGoal>();
-        manager.env_Objects = missions.Select(mission =>
-        {
-            var (record, goal) = CareerMissionBuilder.Build(host, mission, content);
-            goals.Add(goal);
-            return record;
-        }).ToArray();
-        return new CareerSceneModel
-        {
-            Manager = manager, Hud = hud, Audio = audio, Wheat = wheat, Corn = corn, Vehicles = vehicles.Roots, Goals = goals.ToArray(),
-        };
+        return new CareerFrame(manager, hud, audio, vehicles);
     }
 
     private static AudioManager_TQ58 SoundManager(GameHost host)
@@ -172,10 +184,11 @@ public static partial class CareerScene
         return component;
     }
 
-    private static Transform[] ParkPoses(GameHost host)
+    /// <summary>The poses where the vehicles wait when another one drives (one pivot each, under "ParkPoses").</summary>
+    public static Transform[] ParkPoses(GameHost host, IReadOnlyList<CareerPose> poses)
     {
         var parks = host.CreateObject("ParkPoses");
-        return CareerMissions.ParkPoses.Select((pose, i) => Pivot(host, parks, "Park" + i, pose.Position, pose.Yaw).Transform).ToArray();
+        return poses.Select((pose, i) => Pivot(host, parks, "Park" + i, pose.Position, pose.Yaw).Transform).ToArray();
     }
 
     private static SceneObject DamageNumberTemplate(SceneObject canvas)

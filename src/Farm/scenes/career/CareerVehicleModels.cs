@@ -1,4 +1,6 @@
 using System.Numerics;
+using Farm.Menus;
+using Farm.Platform.Animation;
 using Farm.Platform.Core;
 using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
@@ -43,8 +45,40 @@ public static class CareerVehicleModels
         var driving = Driving(root, HandlingTable.TractorAlone with { TopSpeedKmh = 50f, SecondsToTopSpeed = 6f, BrakingDistance = 12f }, 5.2f, 0.55f);
         AddWheels(host, model, driving, [(1.1f, 3.2f), (1.1f, -2f), (1.1f, -3.4f)], 0.55f, steeredZ: 3.2f);
         var hitch = Pivot(host, root, "ConnectedmachineJoint", new Vector3(0f, 0f, -5f));
+        Tipping(host, root, model);
         return (new VehicleModel { Root = root, Body = body, BodyCollider = collider, Driving = driving, ConnectedmachineJoint = hitch, Model = model },
             tipper, heap);
+    }
+
+    /// <summary>Seconds the tipper takes to rise ("TipUp") or to settle ("TipDown").</summary>
+    public const float TipSeconds = 2.5f;
+    private static readonly Vector3 TippedUp = new(-40f, 0f, 0f);
+
+    /// <summary>
+    /// The truck's unloading: the bed tips up 40° about its rear pivot, a grain stream pours from the tail for
+    /// three seconds, and the bed settles again.
+    /// </summary>
+    private static void Tipping(GameHost host, SceneObject root, SceneObject model)
+    {
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Tipper")
+            .AddState("Level", new AnimationClip("Level", 0.1f), isDefault: true)
+            .AddState("TipUp", new AnimationClip("TipUp", TipSeconds).Add(AnimationTrack.Rotation("Model/Tipper", (0f, Vector3.Zero), (TipSeconds, TippedUp)).Smooth()))
+            .AddState("TipDown", new AnimationClip("TipDown", TipSeconds).Add(AnimationTrack.Rotation("Model/Tipper", (0f, TippedUp), (TipSeconds, Vector3.Zero)).Smooth()));
+        var stream = Pivot(host, model, "GrainStream", new Vector3(0f, 0f, -5.1f));
+        Box(host, stream, "Fall", Heap, new Vector3(0f, 0.55f, 0f), new Vector3(1.5f, 1.5f, 0.45f));
+        var pour = Pivot(host, stream, "Pour", new Vector3(0f, 1.3f, 0f)).AddComponent<ParticleEffect>();
+        pour.ApplyPreset(ParticlePreset.Pouring);
+        pour.ShapeRadius = 0.6f;
+        pour.PlayOnAwake = false;
+        stream.SetActive(false);
+        var unloader = root.AddComponent<CareerUnloader>();
+        unloader.animator = animator;
+        unloader.openState = "TipUp";
+        unloader.closeState = "TipDown";
+        unloader.openSeconds = TipSeconds;
+        unloader.leaveSeconds = 3f;
+        unloader.stream = stream;
     }
 
     /// <summary>The pickup with its hitch at (0, 0, -3).</summary>
@@ -89,11 +123,39 @@ public static class CareerVehicleModels
         foreach (var z in new[] { -5.2f, -3.8f })
         foreach (var x in new[] { -1.25f, 1.25f })
             Wheel(host, model, "Wheel", new Vector3(x, 0.45f, z), 0.9f, 0.3f);
+        DoorStates(root);
         var bar = Pivot(host, root, "ConnectedJointCollider", Vector3.Zero);
         var tow = bar.AddComponent<TowJoint>();
         tow.TowBarLength = 5.8f;
         tow.AxleOffset = -5.8f;
         return (root, tow, door, sheep);
+    }
+
+    /// <summary>Seconds the trailer door takes to fold down into a ramp ("DoorOpen") or to close ("DoorClose").</summary>
+    public const float DoorSeconds = 1f;
+    // The door hinges at the floor's right edge; folded out past the horizontal its edge rests on the ground.
+    private static readonly Vector3 DoorRamp = new(0f, 0f, -113f);
+
+    private static void DoorStates(SceneObject root)
+    {
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("TrailerDoor")
+            .AddState("DoorShut", new AnimationClip("DoorShut", 0.1f), isDefault: true)
+            .AddState("DoorOpen", new AnimationClip("DoorOpen", DoorSeconds).Add(AnimationTrack.Rotation("Model/Box/Door", (0f, Vector3.Zero), (DoorSeconds, DoorRamp)).Smooth()))
+            .AddState("DoorClose", new AnimationClip("DoorClose", DoorSeconds).Add(AnimationTrack.Rotation("Model/Box/Door", (0f, DoorRamp), (DoorSeconds, Vector3.Zero)).Smooth()));
+    }
+
+    /// <summary>The pickup's unloading: the trailer door folds down, the sheep walk out over it, the door closes.</summary>
+    public static CareerUnloader SheepUnloading(SceneObject pickup, SceneObject trailer)
+    {
+        var unloader = pickup.AddComponent<CareerUnloader>();
+        unloader.animator = trailer.GetComponent<Animator>();
+        unloader.openState = "DoorOpen";
+        unloader.closeState = "DoorClose";
+        unloader.openSeconds = DoorSeconds;
+        unloader.leaveSeconds = 3.5f;
+        unloader.leaveMove = new Vector3(4.5f, -0.7f, 0f);
+        return unloader;
     }
 
     /// <summary>A sheep: a woolly body, a dark head and four legs.</summary>

@@ -41,6 +41,8 @@ public sealed class CareerVehicles
         truckCareer.loadVisual = heap;
         var pickupCareer = Career(pickup, 55f, 20f, 8f, 5f);
         pickupCareer.loadVisual = sheep;
+        pickupCareer.trailer = tow;
+        CareerVehicleModels.SheepUnloading(pickup.Root, trailer);
         return new CareerVehicles
         {
             Roots = [tractor.Root, combine.Root, truck.Root, pickup.Root], Tractor = tractorCareer, Combine = combineCareer, Truck = truckCareer,

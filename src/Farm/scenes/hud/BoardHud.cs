@@ -4,6 +4,7 @@ using Farm.Level;
 using Farm.Platform.Animation;
 using Farm.Platform.Core;
 using Farm.Platform.UI;
+using Farm.Vehicles.Ambient;
 using static Farm.Scenes.UiKit;
 using static Farm.Scenes.Hud.HudKit;
 
@@ -37,6 +38,7 @@ public static class BoardHud
         var feed = root.AddComponent<HudBoardFeed>();
         feed.Mode = mode;
         feed.Board = board;
+        feed.StartTip = StartTip(root);
         return board;
     }
 
@@ -80,6 +82,27 @@ public static class BoardHud
         anim.Controller = HudAnimations.Slide("StepBanner", 0.4f, ("", BannerHidden, BannerShown));
         return new Message { img = icon, msg = text, anim = anim };
     }
+
+    /// <summary>A tip at the bottom when the player first drives, closing itself after a few seconds (its bar runs down).</summary>
+    private static SceneObject StartTip(SceneObject root)
+    {
+        var tip = Panel(root, "StartTip", BottomCentre, new Vector2(0f, -60f), new Vector2(880f, 150f), HudColors.Panel);
+        var face = Face(tip);
+        face.GetComponent<Image>()!.RaycastTarget = false;
+        Label(face, "Text", StartTipText, 34f, HudColors.Text, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 14f), new Vector2(840f, 100f),
+            bold: false).LineSpacing = 1.1f;
+        var track = Element(face, "Track", BottomCentre, new Vector2(0f, -16f), new Vector2(780f, 12f), BottomCentre);
+        Paint(track, HudColors.BarBack, HudSprites.Bar, catchesTouches: false);
+        var bar = Paint(Filling(track, "Bar"), HudColors.Gold, HudSprites.Bar, catchesTouches: false);
+        bar.FillMethod = FillMethod.Horizontal;
+        tip.SetActive(false);
+        var closing = tip.AddComponent<panelDelay>();
+        closing.Bar = bar;
+        closing.TimeDelay = 9f;
+        return tip;
+    }
+
+    public const string StartTipText = "Follow the compass and the dotted trail.\nR: back to the last marker. Esc: pause.";
 
     // Black bars that slide in over the top and the bottom edge while "Animate" is true.
     private static Animator Borders(SceneObject root)

@@ -73,6 +73,7 @@ public sealed class FarmHud : FarmPanels
         hud.BuildInstructionPanel();
         hud.BuildPausePanel();
         hud.BuildSuccessPanel();
+        hud.BuildLevelCompleteBanner();
         hud.BuildFailPanel();
         hud.BuildLoadingScreen();
         hud.BuildKeyboardControls();
@@ -137,10 +138,10 @@ public sealed class FarmHud : FarmPanels
         var pads = controls.Transform.Children.Select(c => c.SceneObject)
             .Where(c => c.GetComponentInChildren<Button>(includeInactive: true) == null).ToArray();
         var lines = keys.Count(c => c == '\n') + 1;
-        var card = Panel(controls, "KeyHints", BottomLeft, new Vector2(30f, bottom), new Vector2(520f, 40f + lines * 46f), HudColors.Panel);
+        var card = Panel(controls, "KeyHints", BottomLeft, new Vector2(30f, bottom), new Vector2(470f, 40f + lines * 46f), HudColors.Panel);
         Face(card).GetComponent<Image>()!.RaycastTarget = false;
         var text = Label(Face(card), "Keys", keys, 32f, HudColors.Text, TextAlign.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(24f, 0f),
-            new Vector2(480f, lines * 46f), new Vector2(0f, 0.5f), bold: false);
+            new Vector2(440f, lines * 46f), new Vector2(0f, 0.5f), bold: false);
         text.LineSpacing = 1.1f;
         card.SetActive(false);
         return new MobileControlsUI.ControlSet { Controls = controls, Pads = pads, Hints = card };
@@ -373,6 +374,14 @@ public sealed class FarmHud : FarmPanels
         Button(card, "HomeButton", "MAIN MENU", TopCentre, new Vector2(0f, 440f), new Vector2(460f, 112f), HudColors.Neutral, _mode,
             nameof(ModeHandler.Home));
         PausePannel.SetActive(false);
+    }
+
+    /// <summary>The banner of the win moment: high in the middle, clear of the rig the victory camera circles.</summary>
+    private void BuildLevelCompleteBanner()
+    {
+        LevelCompleteBanner = Panel(Root, "LevelCompleteBanner", TopCentre, new Vector2(0f, 150f), new Vector2(900f, 130f), HudColors.Panel);
+        Label(Face(LevelCompleteBanner), "Caption", "LEVEL COMPLETE!", 72f, HudColors.Gold);
+        LevelCompleteBanner.SetActive(false);
     }
 
     private void BuildSuccessPanel()

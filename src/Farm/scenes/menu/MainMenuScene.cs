@@ -47,8 +47,8 @@ public static class MainMenuScene
 
         var modes = ModeCards.Build(root, menu);
         panels.ModeSelectionPannel = modes.Panel;
-        var wheat = LevelPanel.Build(root, menu, "WheatLevelSelection", "WHEAT FIELD", MenuColors.WheatLevel);
-        var cotton = LevelPanel.Build(root, menu, "CottonLevelSelection", "COTTON FIELD", MenuColors.CottonLevel);
+        var wheat = LevelPanel.Build(root, menu, "WheatLevelSelection", "WHEAT FIELD", MenuColors.WheatLevel, "FirstModeLevelsUnlock");
+        var cotton = LevelPanel.Build(root, menu, "CottonLevelSelection", "COTTON FIELD", MenuColors.CottonLevel, "SecondModeLevelsUnlock");
         panels._ModeHandler =
         [
             Record(modes.WheatMode, wheat, "FirstModeLevels", "FirstModeLevelsUnlock"),
@@ -73,6 +73,7 @@ public static class MainMenuScene
         AddLogoBlink(root);
         AddShortcuts(root, main, modes, wheat, cotton, exit);
         MenuOverlays.BuildLockNotice(root, modes, wheat, cotton);
+        MenuOverlays.BuildPageNotice(root);
         return panels;
     }
 

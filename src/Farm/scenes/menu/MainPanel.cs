@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farm.Menus;
+using Farm.Services;
 using Farm.Platform.Core;
 using Farm.Platform.UI;
 using static Farm.Scenes.UiKit;
@@ -47,6 +48,10 @@ public static class MainPanel
             TextButton(panel, "Privacy", "PRIVACY", new Vector2(380f, 350f), new Vector2(330f, 96f), MenuColors.Neutral, menu,
                 nameof(MainmenuHandler.PrivacyPolicy_State), 40f),
         };
+        // A page the build leaves out has no button.
+        string[] addresses = [MenuLinks.GamePage, StoreLinks.DeveloperPage, MenuLinks.PrivacyPolicyPage];
+        for (var i = 0; i < pages.Length; i++)
+            if (addresses[i].Length == 0) pages[i].Transform.Parent!.SceneObject.SetActive(false);
         CoinCorner(panel);
 
         var corner = Element(panel, "Quit corner", new Vector2(1f, 0f), new Vector2(-110f, 100f), new Vector2(1f), Vector2.Zero);

@@ -85,4 +85,18 @@ public static class MenuOverlays
         lockNotice.NoticeText = text;
         return lockNotice;
     }
+
+    /// <summary>The notice that a page did not open, high on the screen over every panel; it catches no presses.</summary>
+    public static PageNotice BuildPageNotice(SceneObject canvas)
+    {
+        var face = Panel(canvas, "PageNotice", new Vector2(0f, -440f), new Vector2(1500f, 100f), MenuColors.Stop.WithAlpha(0.92f));
+        face.GetComponent<Image>()!.RaycastTarget = false;
+        var text = Label(face, "Text", "", 40f, MenuColors.Text, Vector2.Zero, new Vector2(1440f, 90f));
+        var notice = face.Transform.Parent!.SceneObject;
+        notice.SetActive(false);
+        var pageNotice = canvas.AddComponent<PageNotice>();
+        pageNotice.Notice = notice;
+        pageNotice.NoticeText = text;
+        return pageNotice;
+    }
 }

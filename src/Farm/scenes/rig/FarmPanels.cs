@@ -22,6 +22,8 @@ public class FarmPanels
     public TextLabel FieldIntructoionText = null!;
     public SceneObject InstructionPannel = null!;
     public SceneObject PausePannel = null!, SuccessPannel = null!, FailPannel = null!;
+    /// <summary>"LEVEL COMPLETE!" over the win moment, before the success panel.</summary>
+    public SceneObject LevelCompleteBanner = null!;
     public SceneObject loadingImage = null!;
     public TextLabel loadingCounter = null!;
     public Slider[] loadingSlider = null!;

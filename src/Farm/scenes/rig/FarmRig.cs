@@ -74,6 +74,7 @@ public static class FarmRig
         mode.InstructionPannel = panels.InstructionPannel;
         mode.PausePannel = panels.PausePannel;
         mode.SuccessPannel = panels.SuccessPannel;
+        mode.LevelCompleteBanner = panels.LevelCompleteBanner;
         mode.FailPannel = panels.FailPannel;
         mode.loadingImage = panels.loadingImage;
         mode.loadingCounter = panels.loadingCounter;

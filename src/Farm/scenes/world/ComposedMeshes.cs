@@ -20,7 +20,23 @@ public static class ComposedMeshes
     private static readonly Lazy<Mesh>[] Cotton =
         [new(() => CottonPair(Leaf, 0f)), new(() => CottonPair(Leaf, 0.55f)), new(() => CottonPair(LeafOld, 1f))];
 
+    private static readonly Lazy<Mesh> Deck = new(MowerDeck);
+    private static readonly Lazy<Mesh> WeedPair = new(Weeds);
+    private static readonly Lazy<Mesh> WeedClump = new(() => new MeshComposer()
+        .Add(Mesh.Sphere(5, 3), new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.6f, 0.8f), Color.FromHex("#6E7A2E"))
+        .Add(Mesh.Cone(4), new Vector3(0.15f, 0.55f, -0.1f), new Vector3(0.25f, 0.5f, 0.25f), Color.FromHex("#7E8A36"))
+        .Build("WeedClump", occlusion: 0.4f));
+    private static readonly Lazy<Mesh> SproutRow = new(() => Row(3, Mesh.Cone(5), new Vector3(0.35f, 0.3f, 0.35f), 0.35f, Color.FromHex("#86C64B"), "Sprouts"));
+    private static readonly Lazy<Mesh> StalkRow = new(() => Row(3, Mesh.Cylinder(4), new Vector3(0.12f, 0.7f, 0.12f), 0.35f, Color.FromHex("#5A3E26"), "Stalks"));
+    private static readonly Lazy<Mesh> Share = new(PloughBody);
+    private static readonly Lazy<Mesh> CowBody = new(Cow);
+
     private static readonly Color Leaf = Color.FromHex("#3D7A2F");
+    private static readonly Color MachineRed = Color.FromHex("#B82E2E");
+    private static readonly Color SteelDark = Color.FromHex("#3C4046");
+    private static readonly Color Steel = Color.FromHex("#8E959C");
+    private static readonly Color Rubber = Color.FromHex("#1E1E20");
+    private static readonly Color Warning = Color.FromHex("#F2C21B");
     private static readonly Color LeafOld = Color.FromHex("#6F6B33");
     private static readonly Color Boll = Color.FromHex("#FAFAF5");
 
@@ -32,6 +48,122 @@ public static class ComposedMeshes
     /// 1 ripe plants white with cotton (older leaves).
     /// </summary>
     public static Mesh CottonPlants(float bolls) => Cotton[bolls <= 0f ? 0 : bolls < 1f ? 1 : 2].Value;
+
+    /// <summary>
+    /// A disc mower's deck, 8 m wide, its centre at the origin and its front toward +Z: a sloped red hood with a
+    /// gearbox, red side shields with warning marks, six rotor housings under the hood and a rubber curtain in front.
+    /// </summary>
+    public static Mesh MowerDeckMesh => Deck.Value;
+
+    /// <summary>One plough body, its point at the origin facing +Z: a frog and leg from the beam, a share and a curved mouldboard.</summary>
+    public static Mesh PloughBodyMesh => Share.Value;
+
+    /// <summary>A standing cow facing +Z, feet at the origin: body, neck and head with muzzle, ears and horns, legs with hooves, udder, tail.</summary>
+    public static Mesh CowMesh => CowBody.Value;
+
+    /// <summary>The two weed clumps of an overgrown cotton cell (one green, one dry).</summary>
+    public static Mesh WeedsMesh => WeedPair.Value;
+
+    /// <summary>The small weed clump a cotton cell can show as its extra herb, centred on the origin.</summary>
+    public static Mesh WeedClumpMesh => WeedClump.Value;
+
+    /// <summary>Three young cotton sprouts along a 3 m ridge at x 0.3.</summary>
+    public static Mesh SproutsMesh => SproutRow.Value;
+
+    /// <summary>Three dry cotton stalks along a 3 m ridge at x 0.3.</summary>
+    public static Mesh StalksMesh => StalkRow.Value;
+
+    private static Mesh Weeds()
+    {
+        var green = Color.FromHex("#6E7A2E");
+        var dry = Color.FromHex("#8C7A3A");
+        var coarse = new MeshComposer()
+            .Add(Mesh.Sphere(4, 2), new Vector3(-0.6f, 0.45f, 0.5f), new Vector3(1.3f, 0.9f, 1.3f), green)
+            .Add(Mesh.Sphere(4, 2), new Vector3(0.7f, 0.35f, -0.6f), new Vector3(1.1f, 0.7f, 1.1f), dry)
+            .Build("WeedsFar", occlusion: 0.45f);
+        return new MeshComposer()
+            .Add(Mesh.Sphere(6, 3), new Vector3(-0.6f, 0.45f, 0.5f), new Vector3(1.3f, 0.9f, 1.3f), green)
+            .Add(Mesh.Cone(5), new Vector3(-0.3f, 0.85f, 0.3f), new Vector3(0.35f, 0.6f, 0.35f), green, Euler.ToQuaternion(0f, 0f, -15f))
+            .Add(Mesh.Sphere(6, 3), new Vector3(0.7f, 0.35f, -0.6f), new Vector3(1.1f, 0.7f, 1.1f), dry, Euler.ToQuaternion(0f, 30f, 0f))
+            .Build("Weeds", occlusion: 0.45f, coarse: coarse);
+    }
+
+    /// <summary>Copies of a unit part standing along z at x 0.3, one metre apart, their feet on the ground.</summary>
+    private static Mesh Row(int count, Mesh part, Vector3 size, float footY, Color color, string name)
+    {
+        var c = new MeshComposer();
+        for (var k = 0; k < count; k++)
+            c.Add(part, new Vector3(0.3f, footY, -1f + k), size, color, Euler.ToQuaternion(0f, 35f * k, 0f));
+        return c.Build(name, occlusion: 0.3f);
+    }
+
+    private static Mesh MowerDeck()
+    {
+        var c = new MeshComposer()
+            .Add(Mesh.Box(), new Vector3(0f, 0.95f, -0.1f), new Vector3(7.8f, 0.22f, 1.3f), MachineRed)
+            .Add(Mesh.Wedge(), new Vector3(0f, 0.95f, 0.75f), new Vector3(7.8f, 0.22f, 0.45f), MachineRed)
+            .Add(Mesh.Box(), new Vector3(0f, 1.25f, -0.2f), new Vector3(0.9f, 0.4f, 0.7f), SteelDark)
+            .Add(Mesh.Cylinder(8), new Vector3(0f, 1.35f, -1.0f), new Vector3(0.22f, 1.2f, 0.22f), SteelDark, Euler.ToQuaternion(90f, 0f, 0f))
+            .Add(Mesh.Box(), new Vector3(0f, 0.72f, 0.98f), new Vector3(7.8f, 0.5f, 0.06f), Rubber)
+            .Add(Mesh.Box(), new Vector3(0f, 0.5f, -0.72f), new Vector3(7.8f, 0.7f, 0.06f), SteelDark);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            c.Add(Mesh.Box(), new Vector3(side * 3.95f, 0.62f, 0.1f), new Vector3(0.1f, 0.9f, 1.8f), MachineRed);
+            c.Add(Mesh.Box(), new Vector3(side * 4.01f, 0.78f, 0.55f), new Vector3(0.03f, 0.18f, 0.5f), Warning);
+            c.Add(Mesh.Box(), new Vector3(side * 3.95f, 0.12f, 0.1f), new Vector3(0.25f, 0.14f, 1.9f), Steel);
+        }
+        for (var k = 0; k < 6; k++)
+        {
+            var x = -3.25f + 1.3f * k;
+            c.Add(Mesh.Cylinder(10), new Vector3(x, 0.62f, 0.15f), new Vector3(1.2f, 0.34f, 1.2f), SteelDark);
+            c.Add(Mesh.Cylinder(6), new Vector3(x, 0.42f, 0.15f), new Vector3(1.0f, 0.06f, 1.0f), Steel);
+        }
+        return c.Build("MowerDeck", occlusion: 0.4f);
+    }
+
+    private static Mesh PloughBody()
+    {
+        var c = new MeshComposer()
+            // The leg rises from the share to the beam.
+            .Add(Mesh.Box(), new Vector3(0f, 0.62f, -0.3f), new Vector3(0.14f, 0.9f, 0.2f), SteelDark, Euler.ToQuaternion(-15f, 0f, 0f))
+            .Add(Mesh.Box(), new Vector3(0f, 0.2f, -0.25f), new Vector3(0.2f, 0.16f, 0.9f), SteelDark)
+            // Share: a pointed blade along the bottom.
+            .Add(Mesh.Wedge(), new Vector3(0.12f, 0.07f, 0.15f), new Vector3(0.5f, 0.14f, 0.7f), Steel, Euler.ToQuaternion(0f, 25f, 0f))
+            // Mouldboard: three twisted panels that turn the soil to the right.
+            .Add(Mesh.Box(), new Vector3(0.22f, 0.3f, -0.15f), new Vector3(0.05f, 0.42f, 0.7f), MachineRed, Euler.ToQuaternion(0f, 22f, -12f))
+            .Add(Mesh.Box(), new Vector3(0.38f, 0.36f, -0.5f), new Vector3(0.05f, 0.44f, 0.55f), MachineRed, Euler.ToQuaternion(0f, 38f, -28f))
+            .Add(Mesh.Box(), new Vector3(0.55f, 0.42f, -0.8f), new Vector3(0.05f, 0.4f, 0.4f), MachineRed, Euler.ToQuaternion(0f, 55f, -42f));
+        return c.Build("PloughBody", occlusion: 0.3f);
+    }
+
+    private static Mesh Cow()
+    {
+        var white = Color.FromHex("#F1F0EA");
+        var patch = Color.FromHex("#2B2624");
+        var pink = Color.FromHex("#E7A9A0");
+        var horn = Color.FromHex("#D9CFB0");
+        var c = new MeshComposer()
+            .Add(Mesh.Box(), new Vector3(0f, 1.15f, 0f), new Vector3(0.85f, 0.75f, 1.8f), white)
+            .Add(Mesh.Box(), new Vector3(0.02f, 1.3f, 0.25f), new Vector3(0.88f, 0.48f, 0.6f), patch)
+            .Add(Mesh.Box(), new Vector3(-0.02f, 1.05f, -0.5f), new Vector3(0.88f, 0.4f, 0.45f), patch)
+            .Add(Mesh.Box(), new Vector3(0f, 1.3f, 1.0f), new Vector3(0.5f, 0.5f, 0.45f), white, Euler.ToQuaternion(-20f, 0f, 0f))
+            .Add(Mesh.Box(), new Vector3(0f, 1.4f, 1.35f), new Vector3(0.42f, 0.45f, 0.42f), patch)
+            .Add(Mesh.Box(), new Vector3(0f, 1.25f, 1.6f), new Vector3(0.36f, 0.26f, 0.16f), pink)
+            .Add(Mesh.Box(), new Vector3(0f, 0.68f, -0.45f), new Vector3(0.35f, 0.2f, 0.35f), pink)
+            .Add(Mesh.Box(), new Vector3(0f, 0.95f, -0.93f), new Vector3(0.07f, 0.7f, 0.07f), white, Euler.ToQuaternion(12f, 0f, 0f))
+            .Add(Mesh.Box(), new Vector3(0f, 0.58f, -1.0f), new Vector3(0.12f, 0.16f, 0.12f), patch);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            c.Add(Mesh.Box(), new Vector3(side * 0.3f, 1.52f, 1.3f), new Vector3(0.22f, 0.1f, 0.12f), patch, Euler.ToQuaternion(0f, 0f, side * 20f));
+            c.Add(Mesh.Cone(5), new Vector3(side * 0.17f, 1.7f, 1.33f), new Vector3(0.08f, 0.18f, 0.08f), horn, Euler.ToQuaternion(0f, 0f, -side * 25f));
+            foreach (var z in (ReadOnlySpan<float>)[0.65f, -0.65f])
+            {
+                c.Add(Mesh.Box(), new Vector3(side * 0.28f, 0.42f, z), new Vector3(0.17f, 0.7f, 0.17f), z > 0f ? white : patch);
+                c.Add(Mesh.Box(), new Vector3(side * 0.28f, 0.05f, z), new Vector3(0.19f, 0.1f, 0.19f), patch);
+            }
+        }
+        return c.Build("Cow", occlusion: 0.35f);
+    }
 
     private static Mesh Tree(bool dark)
     {

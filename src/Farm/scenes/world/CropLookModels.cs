@@ -64,7 +64,7 @@ public static class CropLookModels
     public static SceneObject ExtraHerb(GameHost host, SceneObject cell)
     {
         var herb = Pivot(host, cell, "ExtraHerb", new Vector3(0.8f, 0f, -0.7f));
-        Part(host, herb, "Clump", Mesh.Sphere(8, 6), CropPalette.Herb, new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.6f, 0.8f));
+        Part(host, herb, "Clump", ComposedMeshes.WeedClumpMesh, ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One);
         return herb;
     }
 
@@ -129,8 +129,7 @@ public static class CropLookModels
 
     private static SceneObject Herbs(GameHost host, SceneObject r)
     {
-        Part(host, r, "Herb", Mesh.Sphere(8, 6), CropPalette.Herb, new Vector3(-0.6f, 0.45f, 0.5f), new Vector3(1.3f, 0.9f, 1.3f));
-        Part(host, r, "Herb", Mesh.Sphere(8, 6), CropPalette.HerbDry, new Vector3(0.7f, 0.35f, -0.6f), new Vector3(1.1f, 0.7f, 1.1f));
+        Part(host, r, "Herb", ComposedMeshes.WeedsMesh, ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One);
         return r;
     }
 
@@ -140,8 +139,7 @@ public static class CropLookModels
     private static SceneObject CottonSprouts(GameHost host, SceneObject r)
     {
         Box(host, r, "Ridge", CropPalette.CottonWetRidge, new Vector3(0.3f, 0.1f, 0f), new Vector3(1.1f, 0.2f, CottonCell - 0.05f));
-        for (var k = 0; k < 3; k++)
-            Part(host, r, "Sprout", Mesh.Cone(6), CropPalette.CottonSprout, new Vector3(0.3f, 0.35f, -1f + k), new Vector3(0.35f, 0.3f, 0.35f));
+        Part(host, r, "Sprouts", ComposedMeshes.SproutsMesh, ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One);
         return r;
     }
 
@@ -150,8 +148,7 @@ public static class CropLookModels
 
     private static SceneObject Stalks(GameHost host, SceneObject r)
     {
-        for (var k = 0; k < 3; k++)
-            Post(host, r, "Stalk", CropPalette.CottonStalk, new Vector3(0.3f, 0.35f, -1f + k), 0.12f, 0.7f, 5);
+        Part(host, r, "Stalks", ComposedMeshes.StalksMesh, ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One);
         return r;
     }
 }

@@ -47,12 +47,8 @@ public static class CropPalette
     public static readonly Material RipeWheat = Pattern("RipeWheat", "#D9A934", TextureKind.Grass, "#B98A22", 3f);
     public static readonly Material RipeEars = Pattern("RipeEars", "#F0C75A", TextureKind.Noise, "#D6A83C", 4f);
     public static readonly Material Stubble = Pattern("Stubble", "#C9B46A", TextureKind.Stripes, "#A38E4C", 4f);
-    public static readonly Material Herb = Flat("Herb", "#6E7A2E");
-    public static readonly Material HerbDry = Flat("HerbDry", "#8C7A3A");
     public static readonly Material CottonRidge = Pattern("CottonRidge", "#7A5030", TextureKind.Noise, "#613E24", 2f);
     public static readonly Material CottonSeedRidge = Pattern("CottonSeedRidge", "#7A5030", TextureKind.Checker, "#E2CFA6", 6f);
     public static readonly Material CottonWetRidge = Flat("CottonWetRidge", "#4A3122");
-    public static readonly Material CottonSprout = Flat("CottonSprout", "#86C64B");
-    public static readonly Material CottonStalk = Flat("CottonStalk", "#5A3E26");
     public static readonly Material Furrow = Flat("Furrow", "#5A3B24");
 }

@@ -160,6 +160,7 @@ public static partial class EnvironmentBuilder
         var turning = hub.AddComponent<Rotate>();
         turning.zRot = 3f;
         env.TurningProps.Add(turning);
+        HorsePlot(host, ambient, env);
     }
 
     private static TractorSpeed SpeedZone(GameHost host, SceneObject parent, string name, Vector3 at, float speed)
@@ -174,11 +175,7 @@ public static partial class EnvironmentBuilder
     private static AnimalSounds Cow(GameHost host, SceneObject parent, Vector3 at, float yaw)
     {
         var cow = Pivot(host, parent, "Cow", at, yaw);
-        Box(host, cow, "Body", Palette.CowWhite, new Vector3(0f, 1.1f, 0f), new Vector3(0.9f, 0.8f, 1.9f));
-        Box(host, cow, "Patch", Palette.CowPatch, new Vector3(0.2f, 1.25f, 0.2f), new Vector3(0.95f, 0.5f, 0.7f));
-        Box(host, cow, "Head", Palette.CowPatch, new Vector3(0f, 1.4f, 1.15f), new Vector3(0.5f, 0.5f, 0.6f));
-        foreach (var (x, z) in new[] { (-0.3f, 0.7f), (0.3f, 0.7f), (-0.3f, -0.7f), (0.3f, -0.7f) })
-            Box(host, cow, "Leg", Palette.CowWhite, new Vector3(x, 0.35f, z), new Vector3(0.18f, 0.7f, 0.18f));
+        Part(host, cow, "Body", ComposedMeshes.CowMesh, ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One);
         return Caller(cow, AnimalVoice.Cow, timer: 3f);
     }
 

@@ -15,4 +15,7 @@ public sealed class EnvironmentModel
     public List<AnimalSounds> Animals { get; } = new();
     public List<Rotate> TurningProps { get; } = new();
     public List<Water> WaterSurfaces { get; } = new();
+    public List<horseFarming> Ploughs { get; } = new();
+    public List<FarmerAniamtions> Farmers { get; } = new();
+    public List<rotateCar> Turntables { get; } = new();
 }

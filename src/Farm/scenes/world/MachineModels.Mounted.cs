@@ -15,15 +15,17 @@ public static partial class MachineModels
 {
     private const float MountedLength = 5f;
 
-    /// <summary>Mower: a wide cutter bar with a guard and a spinning drum row.</summary>
+    /// <summary>Mower: a disc mower deck (hood, rotor housings, curtain) over a spinning drum row.</summary>
     public static MachineModel GrassCutter(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
         var anim = MachineAnimations.Build("GrassCutter", null, default, default, "Model/Bar/Drums", Vector3.UnitX);
         var m = Build(host, parent, new MachineShape("GrassCutter", 8f, MountedLength, 8f, -2.5f, false, ParticlePreset.Dust), position, yaw, anim);
         Headstock(host, m.Model, Palette.MachineRed);
         var bar = Pivot(host, m.Model, "Bar", new Vector3(0f, 0f, -2.5f));
-        SolidBox(host, bar, "Guard", Palette.MachineRed, new Vector3(0f, 0.7f, 0f), new Vector3(8f, 0.9f, 1.6f));
-        Box(host, bar, "Skid", Palette.SteelDark, new Vector3(0f, 0.15f, 0f), new Vector3(8.1f, 0.3f, 1.8f));
+        var guard = Part(host, bar, "Guard", ComposedMeshes.MowerDeckMesh, ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One);
+        Solid(guard, new Vector3(0f, 0.7f, 0f), new Vector3(8f, 0.9f, 1.6f));
+        // The three-point frame from the headstock to the deck's gearbox.
+        Box(host, bar, "Skid", Palette.SteelDark, new Vector3(0f, 1.3f, 1.6f), new Vector3(0.3f, 0.25f, 2.2f));
         var drums = Pivot(host, bar, "Drums", new Vector3(0f, 0.35f, 0.6f));
         Part(host, drums, "Drum", Mesh.Cylinder(10), Palette.Steel, Vector3.Zero, new Vector3(0.5f, 7.6f, 0.5f))
             .Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, 90f);
@@ -56,7 +58,7 @@ public static partial class MachineModels
     public static MachineModel CottonPlainer(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f) =>
         Cultivator(host, parent, "CottonPlainer", position, yaw, width: 9f, Palette.MachineBlue);
 
-    /// <summary>Plough: a diagonal beam with five shares.</summary>
+    /// <summary>Plough: a diagonal beam with five bodies, each a leg, a share and a curved mouldboard.</summary>
     public static MachineModel Plough(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
         var m = Build(host, parent, new MachineShape("Plough", 8f, MountedLength, 8f, -2.5f, false, ParticlePreset.Dust), position, yaw);
@@ -65,9 +67,12 @@ public static partial class MachineModels
         beam.Transform.LocalRotation = Yaw(50f);
         for (var k = 0; k < 5; k++)
         {
-            var share = Part(host, m.Model, "Share", Mesh.Wedge(), Palette.Steel, new Vector3(-3f + 1.5f * k, 0.35f, -1f - 0.6f * k), new Vector3(0.8f, 0.7f, 1.2f));
-            share.Transform.LocalRotation = Yaw(180f);
+            // The bodies hang under the beam, points forward, stepped back along it.
+            var share = Part(host, m.Model, "Share", ComposedMeshes.PloughBodyMesh, ComposedMeshes.VertexColored,
+                new Vector3(1.9f - 0.95f * k, 0f, -0.92f - 0.79f * k), new Vector3(1.2f, 1.2f, 1.2f));
         }
+        // Depth wheel at the tail of the beam.
+        Wheel(host, m.Model, "DepthWheel", new Vector3(-2.75f, 0.4f, -4.6f), 0.8f, 0.25f);
         return m;
     }
 

@@ -76,7 +76,6 @@ public static class Palette
     public static readonly Material Water = Pattern("Water", "#3D7FB8", TextureKind.Noise, "#5A9BD0", 6f);
 
     // Animals and traffic
-    public static readonly Material CowWhite = Flat("CowWhite", "#F1F0EA");
     public static readonly Material CowPatch = Flat("CowPatch", "#2B2624");
     public static readonly Material Wool = Flat("Wool", "#ECE6D6");
     public static readonly Material CarBlue = Flat("CarBlue", "#2F6FD1");

@@ -4,6 +4,7 @@ using Farm.Platform.Physics;
 using Farm.Platform.Rendering;
 using Farm.Platform.Vehicles;
 using Farm.Vehicles;
+using Farm.Vehicles.Drone;
 using static Farm.Scenes.World.MachineFrame;
 using static Farm.Scenes.World.Shapes;
 using Farm.Level;
@@ -119,11 +120,12 @@ public static class VehicleModels
         var model = Pivot(host, root, "Model", Vector3.Zero);
         Box(host, model, "Hull", large ? Palette.MachineOrange : Palette.DroneBody, new Vector3(0f, 0.2f * s, 0f), new Vector3(0.9f * s, 0.4f * s, 1.3f * s));
         Box(host, model, "Camera", Palette.SteelDark, new Vector3(0f, 0f, 0.65f * s), new Vector3(0.3f * s, 0.25f * s, 0.2f * s));
-        var flight = root.AddComponent<DroneFlightController>();
+        root.AddComponent<DroneCollision>();
+        var flight = root.AddComponent<DroneMovement>();
         flight.InputEnabled = false;
         flight.MaxHeight = 30f;
         flight.Apply(HandlingTable.Drone);
-        var spinner = root.AddComponent<PropellerSpinner>();
+        var spinner = root.AddComponent<DronePropelers>();
         spinner.Drone = flight;
         foreach (var (x, z) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
         {

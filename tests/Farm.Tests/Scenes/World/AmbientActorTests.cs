@@ -136,6 +136,70 @@ public sealed class AmbientActorTests
         Assert.NotSame(Palette.Water, water.waterMat);
     }
 
+    [Fact]
+    public void The_horse_ploughs_each_patch_of_its_plot_once_while_its_farmers_work()
+    {
+        var env = BuildTown();
+        var plough = env.Ploughs.Single();
+        var patches = plough.Transform.Parent!.SceneObject.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.SceneObject.CompareTag(Farm.Level.FarmTags.HorseFarming)).ToList();
+        Assert.Equal(48, patches.Count);
+        _host.StepSeconds(30f, 0.05f);
+        var turned = patches.Where(p => p.Material == plough.ChangedMaterial).ToList();
+        Assert.InRange(turned.Count, 4, 47);
+        Assert.All(turned, p => Assert.False(p.SceneObject.GetComponent<BoxCollider>()!.Enabled));
+        Assert.All(env.Farmers, f => Assert.Equal("Working", f._Animator.CurrentState));
+        Assert.NotEqual(Quaternion.Identity, env.Farmers[0].Transform.Find("LeftArm")!.LocalRotation);
+    }
+
+    [Fact]
+    public void A_turntable_spins_by_itself_and_a_drag_turns_it_about_its_vertical_axis()
+    {
+        var table = _host.CreateObject("Turntable");
+        var spin = table.AddComponent<rotateCar>();
+        spin.sensitivity = 0.5f;
+        _host.StepFrames(10, 1f / 60f);
+        Assert.Equal(5f, Yaw(table), 2);
+
+        var raw = _host.GetSystem<Farm.Platform.Input.InputSystem>().Raw;
+        raw.PointerPosition = new Vector2(100f, 100f);
+        raw.PointerHeld = true;
+        _host.StepFrames(1, 1f / 60f);
+        var before = Yaw(table);
+        raw.PointerPosition = new Vector2(120f, 100f);
+        _host.StepFrames(1, 1f / 60f);
+        Assert.Equal(-20f * 1f, Euler.DeltaAngle(before, Yaw(table)), 2);
+        raw.PointerPosition = new Vector2(120f, 110f);
+        _host.StepFrames(1, 1f / 60f);
+        Assert.Equal(-30f, Euler.DeltaAngle(before, Yaw(table)), 2);
+    }
+
+    [Theory]
+    [InlineData(2f, 1.9f, 2.05f)]
+    [InlineData(0.001f, 0f, 1f / 60f)]
+    public void A_self_closing_panel_stays_its_delay_and_can_be_shown_again(float delay, float stillShownAfter, float hiddenAfter)
+    {
+        var panel = _host.CreateObject("Tip");
+        var bar = _host.CreateObject("Bar", panel).AddComponent<Farm.Platform.UI.Image>();
+        panel.SetActive(false);
+        var closing = panel.AddComponent<panelDelay>();
+        closing.Bar = bar;
+        closing.TimeDelay = delay;
+        panel.SetActive(true);
+        _host.StepSeconds(stillShownAfter, 1f / 60f);
+        Assert.True(panel.ActiveSelf);
+        _host.StepSeconds(hiddenAfter - stillShownAfter, 1f / 60f);
+        Assert.False(panel.ActiveSelf);
+        Assert.True(closing.check);
+        Assert.Equal(1f, bar.FillAmount);
+
+        panel.SetActive(true);
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.False(closing.check);
+    }
+
+    private static float Yaw(SceneObject obj) => obj.Transform.EulerAngles.Y;
+
     private EnvironmentModel BuildTown()
     {
         EnvironmentModel env = null!;

@@ -73,4 +73,16 @@ public sealed class VehicleModelTests : IClassFixture<WorldFixture>
         Assert.Equal(new Vector3(0f, -1f, 0f), World.Drones[0].ConnectedmachineJoint.Transform.LocalPosition);
         Assert.Equal(4, World.Drones[1].Propellers!.Propellers.Count);
     }
+
+    [Fact]
+    public void The_drones_fly_with_the_farm_wrappers_of_the_engine_parts()
+    {
+        foreach (var drone in World.Drones)
+        {
+            Assert.IsType<Farm.Vehicles.Drone.DroneMovement>(drone.Flight);
+            Assert.IsType<Farm.Vehicles.Drone.DronePropelers>(drone.Propellers);
+            Assert.NotNull(drone.Root.GetComponent<Farm.Vehicles.Drone.DroneCollision>());
+            Assert.Equal(2000f, drone.Propellers!.MovingRotationSpeed);
+        }
+    }
 }
