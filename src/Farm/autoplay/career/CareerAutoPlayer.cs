@@ -22,6 +22,7 @@ public sealed partial class CareerAutoPlayer
     private readonly Autopilot _pilot;
     private Level_Manager_TQ58? _manager;
     private readonly Stack<IEnumerator> _script = new();
+    private float? _objectiveSeen;
 
     public CareerAutoPlayer(GameHost host, Autopilot pilot)
     {
@@ -54,11 +55,24 @@ public sealed partial class CareerAutoPlayer
             _script.Push(Script());
         }
         if (Result != null || CheckOutcome()) return true;
-        if (Shown(Panel(Level_Changer_TQ58.ObjectivePanel))) Press("Start");
+        if (Shown(Panel(Level_Changer_TQ58.ObjectivePanel))) PressStartWhenRead();
+        else _objectiveSeen = null;
         if (Now > Overrun * Math.Max(60f, Limit)) Result = Lost("the mission overran twice its time limit");
         else RunScript();
         _pilot.Step(PilotedVehicle.Of(manager.DrivenVehicle), manager.playerUI.Length > 0 ? manager.playerUI[0] : null);
         return true;
+    }
+
+    // Playing by keys, the objective is read for a moment before START, as a person would.
+    private void PressStartWhenRead()
+    {
+        if (_pilot.Hands == null)
+        {
+            Press("Start");
+            return;
+        }
+        _objectiveSeen ??= _host.Clock.UnscaledTime;
+        if (_host.Clock.UnscaledTime - _objectiveSeen >= AutoPlayer.ReadingSeconds) Press("Start");
     }
 
     // A script step that yields another routine runs that routine to its end first; each frame advances the
@@ -114,7 +128,9 @@ public sealed partial class CareerAutoPlayer
     {
         var button = ButtonNamed(name);
         var ui = _host.GetSystem<UiSystem>();
-        return button != null && ui.IsPressable(button) && ui.Press(button);
+        if (button == null || !ui.IsPressable(button)) return false;
+        // Playing by keys, a button is clicked with the pointer: down one frame, up the next.
+        return _pilot.Hands is { } hands ? hands.Click(ui, button) : ui.Press(button);
     }
 
     private PilotedVehicle? Vehicle => PilotedVehicle.Of(_manager?.DrivenVehicle);
