@@ -56,7 +56,6 @@ public sealed class MissionRunTests
             .Add(CityScene.Name, CityScene.Build));
         var player = host.GetSystem<AutoPlayer>();
         player.QuitWhenDone = false;
-        player.Style = style;
         Level_Manager_TQ58.levels = mission;
         host.LoadSceneNow(CareerScene.Name);
         var farmLimit = CareerMissions.All[mission].TimeLimit;
