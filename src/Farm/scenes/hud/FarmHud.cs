@@ -45,6 +45,8 @@ public sealed class FarmHud : FarmPanels
     public GuidanceArrow Guidance = null!;
     public WorkStatus Work = null!;
     public vHUDController Board = null!;
+    /// <summary>Holder of the full-screen effects (damage flash, letterbox borders), drawn under the rest of the HUD.</summary>
+    public SceneObject EffectsLayer = null!;
     /// <summary>The minimaps of the two fields; their panels are the scene's field views.</summary>
     public FieldMap WheatMap = null!, CottonMap = null!;
 
@@ -60,6 +62,7 @@ public sealed class FarmHud : FarmPanels
     {
         var hud = new FarmHud(mode, host.CreateObject(CanvasName));
         hud.BuildFade();
+        hud.EffectsLayer = Filling(hud.Root, "Effects");
         hud.BuildStatusBar();
         hud.BuildProgress();
         hud.MapLayer = Filling(hud.Root, "FieldMaps");
