@@ -54,6 +54,7 @@ public static class Program
                     buildOptions.Headless ? null : (buildOptions.Window.Width, buildOptions.Window.Height), settingsFile);
                 log.Write(StartupClock.FirstSceneBuilt(built.ActiveSceneName, buildStart));
                 if (buildOptions.Autoplay) built.GetSystem<AutoPlayer>().Style = buildOptions.AutoplayKeys ? PlayStyle.Keys : PlayStyle.Exact;
+                if (buildOptions.Autoplay && buildOptions.Campaign) StartCampaign(built);
                 return built;
             }
             using var stop = new StopRequest();
@@ -75,7 +76,8 @@ public static class Program
             var player = options.Autoplay ? host.GetSystem<AutoPlayer>() : null;
             if (player == null) return exitCode;
             // The test player's verdict is the last line and the exit code.
-            var result = player.Conclude();
+            var campaign = options.Campaign ? host.GetSystem<CampaignPlayer>() : null;
+            var result = campaign != null ? campaign.Finish("the run stopped before the game was done") : player.Conclude();
             Console.Out.WriteLine(result.Line);
             return result.ExitCode;
         }
@@ -90,6 +92,15 @@ public static class Program
             // The host writes the preferences after each frame; a frame cut short by an error may have changed them since.
             prefs?.Flush();
         }
+    }
+
+    // The whole-game run walks the menus between levels; the level player keeps going and never quits the game.
+    private static void StartCampaign(GameHost host)
+    {
+        var player = host.GetSystem<AutoPlayer>();
+        player.WaitsBetweenLevels = true;
+        player.QuitWhenDone = false;
+        host.GetSystem<CampaignPlayer>();
     }
 
     private static Prefs OpenPrefs(string? prefsPath, string? dataFolder, Log log)

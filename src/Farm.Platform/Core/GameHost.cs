@@ -17,7 +17,7 @@ namespace Farm.Platform.Core;
 public sealed class GameHost
 {
     private readonly SweptList<SceneObject> _objects = new(static o => o.IsDestroyed);
-    private readonly SweptList<Component> _all = new(static c => c.IsDestroyed);
+    private readonly ComponentsByType _all = new();
     private readonly SweptList<Component> _frame = new(static c => c.IsDestroyed);
     private readonly SweptList<Component> _late = new(static c => c.IsDestroyed);
     private readonly SweptList<Component> _physics = new(static c => c.IsDestroyed);
@@ -172,20 +172,11 @@ public sealed class GameHost
         _componentDestroyQueue.Add(component);
     }
 
-    public T? FindObjectOfType<T>() where T : class
-    {
-        foreach (var c in _all)
-            if (c is T t && c.Live) return t;
-        return null;
-    }
+    /// <summary>The earliest made live component of type T (a class or an interface), or null.</summary>
+    public T? FindObjectOfType<T>() where T : class => _all.First<T>();
 
-    public List<T> FindObjectsOfType<T>() where T : class
-    {
-        var found = new List<T>();
-        foreach (var c in _all)
-            if (c is T t && c.Live) found.Add(t);
-        return found;
-    }
+    /// <summary>The live components of type T, in the order they were made.</summary>
+    public List<T> FindObjectsOfType<T>() where T : class => _all.All<T>();
 
     /// <summary>The first active object with this tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
@@ -537,7 +528,7 @@ public sealed class GameHost
         if (c.Created) Guard(c, "destroy", c.OnDestroy);
         c.SceneObject.RemoveComponent(c);
         var overrides = StepOverrides.Of(c.GetType());
-        _all.NoteDestroyed();
+        _all.NoteDestroyed(c);
         if (overrides.Frame) _frame.NoteDestroyed();
         if (overrides.Late) _late.NoteDestroyed();
         if (overrides.Physics) _physics.NoteDestroyed();

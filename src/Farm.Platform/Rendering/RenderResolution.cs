@@ -19,6 +19,24 @@ public sealed class RenderResolution : HostSystem
     public bool FollowsWindow => Width == 0;
 
     private float _scale = 1f;
+    private float _step = 1f;
+
+    /// <summary>
+    /// The quality adjuster's step, 0.25 to 1: the share of the window's size the view is drawn at while it follows
+    /// the window (the player's <see cref="Scale"/> applies on top), so a larger window or full screen stays sharp.
+    /// </summary>
+    public float StepScale
+    {
+        get => _step;
+        set => _step = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f;
+    }
+
+    /// <summary>Draws the 3D view at the window's size again (times the step and the player's scale).</summary>
+    public void FollowWindow()
+    {
+        Width = 0;
+        Height = 0;
+    }
 
     /// <summary>The player's share of the pixels, 0.25 to 1, over the set size (or the window's).</summary>
     public float Scale
@@ -46,8 +64,9 @@ public sealed class RenderResolution : HostSystem
     public (int Width, int Height) SizeFor(int windowWidth, int windowHeight)
     {
         var (width, height) = SetSizeFor(windowWidth, windowHeight);
-        if (_scale >= 1f) return (width, height);
-        return (Math.Max(1, (int)(width * _scale)), Math.Max(1, (int)(height * _scale)));
+        var share = _scale * (FollowsWindow ? _step : 1f);
+        if (share >= 1f) return (width, height);
+        return (Math.Max(1, (int)(width * share)), Math.Max(1, (int)(height * share)));
     }
 
     private (int Width, int Height) SetSizeFor(int windowWidth, int windowHeight)

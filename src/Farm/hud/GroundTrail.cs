@@ -5,8 +5,8 @@ using Farm.Platform.Core;
 namespace Farm.Hud;
 
 /// <summary>
-/// A dotted trail on the ground from just ahead of the vehicle straight to the waypoint marker it is led to, so the
-/// way to go is in view whatever the camera shows. The scene gives the pool of dots; unused dots are hidden.
+/// A dotted trail on the ground from just ahead of the vehicle straight to where it is led (the waypoint marker,
+/// or the machine to couple), so the way to go is in view whatever the camera shows. The scene gives the pool of dots; unused dots are hidden.
 /// </summary>
 public sealed class GroundTrail : Component
 {
@@ -22,13 +22,13 @@ public sealed class GroundTrail : Component
 
     protected override void OnLateFrame()
     {
-        var marker = HudShows.LiveMarker(Mode);
+        var target = HudShows.LeadTarget(Mode);
         var vehicle = Mode.Vehicle is { IsDestroyed: false } v ? v.Transform : null;
         var count = 0;
-        if (marker != null && vehicle != null && HudShows.Driving(Mode))
+        if (target is { } goal && vehicle != null && HudShows.Driving(Mode))
         {
             var from = new Vector2(vehicle.Position.X, vehicle.Position.Z);
-            var to = new Vector2(marker.Position.X, marker.Position.Z);
+            var to = new Vector2(goal.X, goal.Z);
             var length = Vector2.Distance(from, to);
             var direction = length > 1e-3f ? (to - from) / length : Vector2.UnitY;
             var heading = MathF.Atan2(direction.X, direction.Y) * Euler.Rad2Deg;

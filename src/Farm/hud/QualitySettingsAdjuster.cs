@@ -56,7 +56,7 @@ public sealed class QualitySettingsAdjuster : Component
         GetOriginalResolution();
         if (thisSceneType == SceneType.Gameplay)
         {
-            if (Prefs.HasKey(ReducedWidthKey)) Rendering.Set(Prefs.GetInt(ReducedWidthKey), Prefs.GetInt(ReducedHeightKey));
+            UseOptimalResolution();
             counter = Prefs.GetInt(ReducedCounterKey);
         }
         else
@@ -128,7 +128,8 @@ public sealed class QualitySettingsAdjuster : Component
         }
         var width = (int)MathF.Floor(screenWidth * factor);
         var height = (int)MathF.Floor(screenHeight * factor);
-        Rendering.Set(width, height);
+        Rendering.FollowWindow();
+        Rendering.StepScale = factor;
         // The first step raises the counter before storing it, the later ones after: the stored counters run
         // 1, 1, 2, 3, and a new gameplay scene resumes from the stored one.
         if (counter == 0)
@@ -150,14 +151,29 @@ public sealed class QualitySettingsAdjuster : Component
         Prefs.SetInt(ReducedCounterKey, counter);
     }
 
+    /// <summary>
+    /// The stored step, taken as a share of the original size (the stored sizes are that share of it), so the view
+    /// follows the window as it is now; a stored size that makes no share is refused and logged.
+    /// </summary>
     public void UseOptimalResolution()
     {
-        if (Prefs.HasKey(ReducedWidthKey)) Rendering.Set(Prefs.GetInt(ReducedWidthKey), Prefs.GetInt(ReducedHeightKey));
+        if (!Prefs.HasKey(ReducedWidthKey)) return;
+        var width = Prefs.GetInt(ReducedWidthKey);
+        var height = Prefs.GetInt(ReducedHeightKey);
+        if (width <= 0 || height <= 0 || screenWidth <= 0f)
+        {
+            Host.Log.Write($"Rendering resolution {width} x {height} refused");
+            return;
+        }
+        Rendering.FollowWindow();
+        Rendering.StepScale = width / screenWidth;
     }
 
+    /// <summary>The full window size again.</summary>
     public void UseOriginalResolution()
     {
-        if (Prefs.HasKey(GotOriginalsKey)) Rendering.Set(Prefs.GetInt(OriginalWidthKey), Prefs.GetInt(OriginalHeightKey));
+        Rendering.FollowWindow();
+        Rendering.StepScale = 1f;
     }
 
     /// <summary>Back to the original size, forgetting the reduced one: the next gameplay scene starts from the first step.</summary>
@@ -165,7 +181,7 @@ public sealed class QualitySettingsAdjuster : Component
     {
         if (Prefs.HasKey(GotOriginalsKey))
         {
-            Rendering.Set(Prefs.GetInt(OriginalWidthKey), Prefs.GetInt(OriginalHeightKey));
+            UseOriginalResolution();
             Prefs.DeleteKey(ReducedWidthKey);
             Prefs.DeleteKey(ReducedCounterKey);
         }

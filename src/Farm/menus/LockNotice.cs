@@ -15,13 +15,13 @@ public sealed class LockNotice : Component
     [Serializable]
     public sealed class Entry
     {
-        public SceneObject Button;
+        public SceneObject Button = null!;
         public string HowToOpen = "";
     }
 
     public Entry[] Entries = Array.Empty<Entry>();
-    public SceneObject Notice;
-    public TextLabel NoticeText;
+    public SceneObject Notice = null!;
+    public TextLabel NoticeText = null!;
     public float ShowSeconds = 3f;
 
     private float _hideAt;

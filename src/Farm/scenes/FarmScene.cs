@@ -70,8 +70,8 @@ public static class FarmScene
         var env = EnvironmentTemplate(host);
         var templates = TemplateModels.BuildShelf(host, null);
         farm.Keep(templates);
-        var wheat = FieldBuilder.BuildWheatField(host, null, templates.Properties).Manager;
-        var cotton = FieldBuilder.BuildCottonField(host, null, templates.Properties).Manager;
+        var wheat = FieldBuilder.BuildWheatField(host, null, templates.Properties, farm.Content.WheatField).Manager;
+        var cotton = FieldBuilder.BuildCottonField(host, null, templates.Properties, farm.Content.CottonField).Manager;
         var zones = FieldZones.Build(host, null);
         return new FarmWorldParts
         {

@@ -134,4 +134,37 @@ public class SceneGraphTests
         Assert.Equal(0f, Euler.DeltaAngle(z, back.Z), 2);
     }
 
+    private interface IMarker { }
+    private class MarkedBase : Component, IMarker { }
+    private sealed class MarkedDerived : MarkedBase { }
+    private sealed class MarkedOther : Component, IMarker { }
+
+    [Fact]
+    public void Finding_components_by_type_honours_bases_interfaces_creation_order_and_types_added_later()
+    {
+        var host = new GameHost();
+        MarkedDerived first = null!;
+        MarkedOther second = null!;
+        MarkedBase third = null!;
+        host.Build(() =>
+        {
+            first = host.CreateObject("A").AddComponent<MarkedDerived>();
+            second = host.CreateObject("B").AddComponent<MarkedOther>();
+            third = host.CreateObject("C").AddComponent<MarkedBase>();
+        });
+
+        Assert.Same(first, host.FindObjectOfType<IMarker>());
+        Assert.Same(first, host.FindObjectOfType<MarkedBase>());
+        Assert.Equal(new IMarker[] { first, second, third }, host.FindObjectsOfType<IMarker>());
+        Assert.Null(host.FindObjectOfType<Probe>());
+
+        first.Enabled = false;
+        Assert.Same(second, host.FindObjectOfType<IMarker>());
+        Assert.Same(third, host.FindObjectOfType<MarkedBase>());
+        Assert.Equal(new MarkedBase[] { third }, host.FindObjectsOfType<MarkedBase>());
+
+        var probe = host.CreateObject("D").AddComponent<Probe>();
+        Assert.Same(probe, host.FindObjectOfType<Probe>());
+        Assert.Equal(new Component[] { second, third, probe }, host.FindObjectsOfType<Component>());
+    }
 }

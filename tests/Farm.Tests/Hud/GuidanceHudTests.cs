@@ -59,6 +59,37 @@ public sealed class GuidanceHudTests
     }
 
     [Fact]
+    public void Only_the_chevrons_ahead_on_the_way_to_the_current_marker_show()
+    {
+        var (host, mode) = Farm(0, 5);
+        var ui = host.GetSystem<UiSystem>();
+        var input = host.GetSystem<DrivingInput>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        var checkedFrames = 0;
+        for (var step = 0; step < 60 * 30; step++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            FirstLevelPlayTests.SteerAtMarker(mode, input);
+            host.Step(0.05f);
+            var entry = mode.CurrentWayPointEntry();
+            var chevrons = entry?.WayPointObject?.GetComponent<RouteChevrons>();
+            if (chevrons == null || !entry!.WayPointObject.ActiveInHierarchy) continue;
+            var goal = entry.WayPoints[mode.WayPointCounter].Transform.Position;
+            var ahead = Flat(goal - mode.Vehicle.Transform.Position);
+            for (var i = 0; i < chevrons.Arrows.Length; i++)
+            {
+                if (!chevrons.Arrows[i].SceneObject.ActiveSelf) continue;
+                Assert.Equal(mode.WayPointCounter, chevrons.LeadsTo[i]);
+                Assert.True(Flat(goal - chevrons.Arrows[i].Position) < ahead + 0.5f, "a shown chevron lies between the vehicle and the marker");
+                checkedFrames++;
+            }
+        }
+        Assert.True(checkedFrames > 50, $"{checkedFrames} chevron frames seen");
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    [Fact]
     public void During_work_the_map_counts_the_cells_left_and_the_light_and_compass_lead_to_the_nearest()
     {
         var (host, mode) = Farm(0, 0);
@@ -88,6 +119,30 @@ public sealed class GuidanceHudTests
         input.Throttle = 0f;
         host.StepSeconds(4f, 0.05f);
         Assert.StartsWith("STOPPED", status.Text);
+    }
+
+    [Fact]
+    public void Before_the_drone_couples_the_compass_leads_to_its_rig_and_at_the_gate_it_gives_way_to_the_start_card()
+    {
+        var (host, mode) = Farm(1, 2);
+        var ui = host.GetSystem<UiSystem>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            host.Step(0.05f);
+        }
+        var rig = mode._CottonWatering_Drone._SpecificMachine[0].Machine.Transform.Position;
+        mode.Instantiated_WayPointPrefeb?.SetActive(false);
+        host.Step(0.05f);
+        var lead = HudShows.LeadTarget(mode);
+        Assert.NotNull(lead);
+        Assert.True(Vector2.Distance(new Vector2(lead!.Value.X, lead.Value.Z), new Vector2(rig.X, rig.Z)) < 4f, $"{lead} for the rig at {rig}");
+        Assert.True(mode.Compass().ActiveSelf);
+
+        mode.FieldInstructionPannel.SetActive(true);
+        host.Step(0.05f);
+        Assert.False(mode.Compass().ActiveSelf, "at the gate the START card is the next step");
     }
 
     [Theory]

@@ -43,7 +43,7 @@ public sealed class QualitySettingsAdjusterTests
         get
         {
             var r = _host.GetSystem<RenderResolution>();
-            return (r.Width, r.Height);
+            return r.SizeFor(1080, 2340); // drawn for the window the adjuster first met
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class QualitySettingsAdjusterTests
     public void Four_slow_periods_step_down_to_six_tenths_and_store_each_step()
     {
         _host.LoadSceneNow(Game);
-        Assert.Equal((0, 0), Rendering);
+        Assert.Equal((1080, 2340), Rendering);
         Assert.Equal((1080, 2340, 1), (Prefs.GetInt("OriginalResolutionWidth"), Prefs.GetInt("OriginalResolutionHeight"), Prefs.GetInt("GotOriginals")));
 
         var expected = new[] { (972, 2106, 1), (864, 1872, 1), (756, 1638, 2), (648, 1404, 3) };
@@ -93,7 +93,7 @@ public sealed class QualitySettingsAdjusterTests
         _host.LoadSceneNow(Game);
         _host.Clock.TimeScale = timeScale;
         _host.StepSeconds(30f, frameSeconds);
-        Assert.Equal((0, 0), Rendering);
+        Assert.Equal((1080, 2340), Rendering);
         Assert.False(Prefs.HasKey("ScreenResolutionWidth"));
         Assert.InRange(_adjuster.currentFrameRate, 19.9f, 61f);
     }
@@ -107,7 +107,7 @@ public sealed class QualitySettingsAdjusterTests
         _host.Clock.TimeScale = 0f;
         _host.StepFrames(200, Slow);
         Assert.Equal(rate, _adjuster.currentFrameRate);
-        Assert.Equal((0, 0), Rendering);
+        Assert.Equal((1080, 2340), Rendering);
 
         _host.Clock.TimeScale = 1f;
         Assert.InRange(SlowUntilChange(), 1.95f, 2.15f);
@@ -184,7 +184,17 @@ public sealed class QualitySettingsAdjusterTests
         Prefs.SetInt("ScreenResolutionWidth", 0);
         Prefs.SetInt("ScreenResolutionHeight", -5);
         _host.LoadSceneNow(Game);
-        Assert.Equal((0, 0), Rendering);
+        Assert.Equal((1080, 2340), Rendering);
         Assert.Contains(_host.Log.Lines, l => l.Contains("0 x -5 refused"));
+    }
+
+    [Fact]
+    public void A_step_is_a_share_of_the_window_so_a_larger_window_is_drawn_sharp()
+    {
+        _host.LoadSceneNow(Game);
+        SlowUntilChange();
+        var r = _host.GetSystem<RenderResolution>();
+        Assert.True(r.FollowsWindow);
+        Assert.Equal((1944, 4212), r.SizeFor(2160, 4680)); // nine tenths of the new window, not the old size upscaled
     }
 }

@@ -36,7 +36,7 @@ public sealed class WinMomentTests
         Assert.InRange(toRig.Length(), 8f, 45f);
         Assert.True(Vector3.Dot(Vector3.Normalize(toRig), camera.Transform.Forward) > 0.9f, "the rig is in the middle of the picture");
         Assert.True(handler.TractorParticles.GetComponent<ParticleEffect>()!.ParticleCount > 0, "coins fly");
-        Assert.True(mode.LevelCompleteBanner.ActiveSelf);
+        Assert.True(mode.LevelCompleteBanner!.ActiveSelf);
         Assert.False(mode.SuccessPannel.ActiveSelf);
 
         host.StepSeconds(5.5f, 0.05f);

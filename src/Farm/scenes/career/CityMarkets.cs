@@ -14,7 +14,7 @@ namespace Farm.Scenes.Career;
 /// </summary>
 public static class CityMarkets
 {
-    private static readonly Material Yard = Material.Textured("MarketYard", Color.FromHex("#9C968B"), TextureKind.Noise, Color.FromHex("#8C867B"), new Vector2(8f, 8f));
+    private static readonly Material Yard = Material.Textured("MarketYard", Color.FromHex("#7E7A72"), TextureKind.Noise, Color.FromHex("#6E6A62"), new Vector2(8f, 8f));
     private static readonly Material Grate = Material.Textured("PitGrate", Color.FromHex("#2C2E31"), TextureKind.Checker, Color.FromHex("#6B6F74"), new Vector2(12f, 6f));
     private static readonly Material Wall = new("YardWall", Color.FromHex("#C9C2B2"));
     private static readonly Material Hurdle = Material.Textured("Hurdle", Color.FromHex("#9C7A4E"), TextureKind.Stripes, Color.FromHex("#6B5234"), new Vector2(1f, 6f));
@@ -73,8 +73,9 @@ public static class CityMarkets
         HurdleRun(host, market, new Vector2(-49f, -50f), new Vector2(-12f, -50f));
         foreach (var x in new[] { -64f, -54f, -44f, -34f, -24f })
             HurdleRun(host, market, new Vector2(x, -64f), new Vector2(x, -50f));
-        var ramp = Box(host, market, "Ramp", Palette.Wood, new Vector3(-53f, 0.35f, -45.5f), new Vector3(6f, 0.15f, 3f));
-        ramp.Transform.LocalRotation = Euler.ToQuaternion(-12f, 0f, 0f);
+        // The ramp runs from the trailer door's edge down to the gap in the pens' front, high end north.
+        var ramp = Box(host, market, "Ramp", Palette.Wood, new Vector3(-53f, 0.4f, -46f), new Vector3(3f, 0.15f, 6f));
+        ramp.Transform.LocalRotation = Euler.ToQuaternion(-8f, 0f, 0f);
         var barn = Pivot(host, market, "AuctionBarn", new Vector3(-40f, 0f, -28.5f));
         SolidBox(host, barn, "Walls", Palette.BarnRed, new Vector3(0f, 3.5f, 0f), new Vector3(26f, 7f, 11f));
         Part(host, barn, "Roof", Mesh.Wedge(), Palette.RoofGrey, new Vector3(0f, 8f, 0f), new Vector3(27f, 2f, 12f)).Transform.LocalRotation = Yaw(90f);

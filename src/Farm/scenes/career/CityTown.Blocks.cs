@@ -10,12 +10,13 @@ namespace Farm.Scenes.Career;
 public static partial class CityTown
 {
     // Facades: window bands (stripes) over the wall colour.
+    // Facades: bands of windows floor by floor over the wall colour.
     public static readonly Material[] Facades =
     [
-        Material.Textured("FacadeCream", Color.FromHex("#E3D5B8"), TextureKind.Stripes, Color.FromHex("#7E9DB0"), new Vector2(3f, 1f)),
-        Material.Textured("FacadeBrick", Color.FromHex("#A65A3F"), TextureKind.Stripes, Color.FromHex("#6E8797"), new Vector2(4f, 1f)),
-        Material.Textured("FacadeGrey", Color.FromHex("#9AA0A6"), TextureKind.Stripes, Color.FromHex("#5F87A6"), new Vector2(5f, 1f)),
-        Material.Textured("FacadeBlue", Color.FromHex("#A9BFD4"), TextureKind.Stripes, Color.FromHex("#E8EEF2"), new Vector2(3f, 1f)),
+        Material.Textured("FacadeCream", Color.FromHex("#E3D5B8"), TextureKind.Rows, Color.FromHex("#6F8FA3"), new Vector2(1f, 2f)),
+        Material.Textured("FacadeBrick", Color.FromHex("#A65A3F"), TextureKind.Rows, Color.FromHex("#5D7686"), new Vector2(1f, 2f)),
+        Material.Textured("FacadeGrey", Color.FromHex("#9AA0A6"), TextureKind.Rows, Color.FromHex("#4F7896"), new Vector2(1f, 2.5f)),
+        Material.Textured("FacadeBlue", Color.FromHex("#A9BFD4"), TextureKind.Rows, Color.FromHex("#3E6A8C"), new Vector2(1f, 2.5f)),
     ];
 
     private static readonly Material ParkedCarPaint = new("ParkedCar", Color.FromHex("#6A7F3A"));

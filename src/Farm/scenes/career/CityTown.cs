@@ -25,7 +25,7 @@ public static partial class CityTown
     private const float RoadHeight = 0.02f, MarkHeight = 0.03f, PavementHeight = 0.015f;
 
     private static readonly Material Lawn = Material.Textured("CityLawn", Color.FromHex("#6C9C45"), TextureKind.Grass, Color.FromHex("#5A8A38"), new Vector2(30f, 30f));
-    private static readonly Material Pavement = Material.Textured("Pavement", Color.FromHex("#B9B4A9"), TextureKind.Checker, Color.FromHex("#ABA69B"), new Vector2(20f, 20f));
+    private static readonly Material Pavement = Material.Textured("Pavement", Color.FromHex("#B9B4A9"), TextureKind.Noise, Color.FromHex("#A9A498"), new Vector2(12f, 12f));
     // The centre line's dashes: one column of a checker, 6 m of paint and 6 m of gap along the road.
     private static readonly Material Dashes = Material.Textured("CentreDashes", Color.FromHex("#47484C"), TextureKind.Checker, Color.FromHex("#F2F2E6"));
     private static readonly Material Zebra = Material.Textured("Zebra", Color.FromHex("#47484C"), TextureKind.Stripes, Color.FromHex("#F2F2E6"), new Vector2(5f, 1f));

@@ -8,8 +8,8 @@ namespace Farm.Scenes.Hud;
 
 /// <summary>
 /// A compass beside the clock that points, as seen from the camera in use, to where the player is led: the
-/// waypoint marker while one is out, else during field work the nearest cell still to do (from the field maps),
-/// with its distance. A player who misses a turn or faces away after a coupling still sees where to go; one who
+/// waypoint marker while one is out (or the machine to couple), else during field work the nearest cell still
+/// to do (from the field maps), with its distance. A player who misses a turn or faces away after a coupling still sees where to go; one who
 /// drives on away from a marker that is behind is told so in plain words.
 /// </summary>
 public sealed class GuidanceArrow : Component
@@ -42,7 +42,7 @@ public sealed class GuidanceArrow : Component
     protected override void OnLateFrame()
     {
         var marker = HudShows.LiveMarker(Mode)?.Position;
-        var target = marker ?? WorkTarget();
+        var target = HudShows.LeadTarget(Mode) ?? WorkTarget();
         var eye = ViewTransform();
         var show = target != null && eye != null && HudShows.Driving(Mode);
         if (Dial.ActiveSelf != show) Dial.SetActive(show);

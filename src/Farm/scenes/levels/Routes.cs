@@ -17,9 +17,16 @@ public static class Routes
     /// <summary>S2 to the trailer bay.</summary>
     public static LevelPoint[] ToTrailerBay() => [new(12f, -64f), new(12f, -56f)];
 
-    /// <summary>From the bay at <paramref name="bayX"/> to the wheat field gate.</summary>
+    /// <summary>
+    /// From the bay at <paramref name="bayX"/> across the open yard and the road to the wheat field gate: markers
+    /// about 10 m apart, each turn at most about 45 degrees, so a towed rig at walking pace follows every one.
+    /// </summary>
     public static LevelPoint[] BayToWheatGate(float bayX) =>
-        [.. YardExit(bayX), new(20f, 0f), new(32f, 8f), new(32f, 36f)];
+    [
+        new(bayX, -22f),
+        .. bayX < 0f ? new LevelPoint[] { new((bayX + 8f) / 2f, -12f), new(8f, -2f) } : [new(bayX, -12f), new(bayX + 2f, -2f)],
+        new(19f, 7f), new(29f, 11f), new(32f, 17f), new(32f, 36f),
+    ];
 
     /// <summary>From the bay at <paramref name="bayX"/> to the cotton field gate.</summary>
     public static LevelPoint[] BayToCottonGate(float bayX) =>

@@ -19,18 +19,22 @@ public static class FieldBuilder
     public const int CottonColumns = 24;
 
     /// <summary>Wheat: 16 x 16 cells of 4 m, centres (42 + 4i, 42 + 4j).</summary>
-    public static FieldModel BuildWheatField(GameHost host, SceneObject? parent, Field_Properties properties) =>
-        Build(host, parent, "WheatField", SelectedField.WheatField, properties, WheatColumns, CropLookModels.WheatCell,
-            firstCentre: new Vector2(42f, 42f), CropLookModels.WheatBaseGround, cotton: false);
+    public static readonly FieldGrid WheatGrid = new(WheatColumns, CropLookModels.WheatCell, new Vector2(42f, 42f));
 
-    /// <summary>Cotton: 24 x 24 cells of 3 m, centres (-102.5 + 3i, 41.5 + 3j); each cell has a furrow (child 0) and an inactive extra herb (child 1).</summary>
-    public static FieldModel BuildCottonField(GameHost host, SceneObject? parent, Field_Properties properties) =>
-        Build(host, parent, "CottonField", SelectedField.CottonField, properties, CottonColumns, CropLookModels.CottonCell,
-            firstCentre: new Vector2(-102.5f, 41.5f), CropLookModels.CottonBaseGround, cotton: true);
+    /// <summary>Cotton: 24 x 24 cells of 3 m, centres (-102.5 + 3i, 41.5 + 3j).</summary>
+    public static readonly FieldGrid CottonGrid = new(CottonColumns, CropLookModels.CottonCell, new Vector2(-102.5f, 41.5f));
+
+    public static FieldModel BuildWheatField(GameHost host, SceneObject? parent, Field_Properties properties, FieldGrid? grid = null) =>
+        Build(host, parent, "WheatField", SelectedField.WheatField, properties, grid ?? WheatGrid, CropLookModels.WheatBaseGround, cotton: false);
+
+    /// <summary>Each cotton cell has a furrow (child 0) and an inactive extra herb (child 1).</summary>
+    public static FieldModel BuildCottonField(GameHost host, SceneObject? parent, Field_Properties properties, FieldGrid? grid = null) =>
+        Build(host, parent, "CottonField", SelectedField.CottonField, properties, grid ?? CottonGrid, CropLookModels.CottonBaseGround, cotton: true);
 
     private static FieldModel Build(GameHost host, SceneObject? parent, string name, SelectedField kind, Field_Properties properties,
-        int columns, float cellSize, Vector2 firstCentre, Material ground, bool cotton)
+        FieldGrid grid, Material ground, bool cotton)
     {
+        var (columns, cellSize, firstCentre) = grid;
         var span = (columns - 1) * cellSize;
         var centre = new Vector3(firstCentre.X + span / 2f, 0f, firstCentre.Y + span / 2f);
         var root = Pivot(host, parent, name, centre);

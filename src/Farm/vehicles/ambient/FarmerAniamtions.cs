@@ -8,7 +8,7 @@ public sealed class FarmerAniamtions : Component
 {
     /// <summary>Kept for the scene data's shape; not read.</summary>
     public string FarmerAniamtion = "";
-    public Animator _Animator;
+    public Animator _Animator = null!;
     /// <summary>Kept for the scene data's shape; not read.</summary>
     public string Working = "Working";
 

@@ -11,7 +11,7 @@ namespace Farm.Vehicles.Ambient;
 /// </summary>
 public sealed class horseFarming : Component
 {
-    public Material ChangedMaterial;
+    public Material ChangedMaterial = null!;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -10,7 +10,7 @@ namespace Farm.Vehicles.Ambient;
 public sealed class panelDelay : Component
 {
     public bool check;
-    public Image Bar;
+    public Image Bar = null!;
     public float TimeDelay;
 
     protected override void OnEnable()
