@@ -14,15 +14,15 @@ namespace Farm.Bench;
 /// <summary>
 /// Physics steps of a working plainer crossing a wheat field of crop cells (1 m apart in rows of 30, trigger boxes,
 /// the game's cell, field and trigger components) at 9 km/h. Each iteration starts from a fresh field and drives the
-/// same path over the same first 30 rows, so both field sizes work the same cells: the cost per step should not follow
-/// the field's size. A pass is long enough (18,000 steps) for an iteration time a timer measures well.
+/// same path over the same first 240 rows, so both field sizes work the same cells: the cost per step should not
+/// follow the field's size. A pass (144,000 steps) is long enough for an iteration time a timer measures well.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 3, iterationCount: 15)]
 [MemoryDiagnoser]
 public class FieldCrossingBenchmark
 {
     private const int CellsPerRow = 30;
-    private const int RowsPerPass = 30;
+    private const int RowsPerPass = 240;
     private const float MetresPerStep = 0.05f;
     private const float RowLength = CellsPerRow;
     private const int StepsPerPass = (int)(RowsPerPass * RowLength / MetresPerStep);
@@ -31,7 +31,7 @@ public class FieldCrossingBenchmark
     private Transform _machine = null!;
     private Field_Manager _field = null!;
 
-    [Params(1_000, 8_000)]
+    [Params(8_000, 32_000)]
     public int Cells;
 
     [IterationSetup]

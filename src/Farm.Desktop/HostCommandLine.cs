@@ -50,11 +50,12 @@ public static class HostCommandLine
         var bench = new Option<bool>("--bench") { Description = "Draw without a frame cap and print frame-time figures at exit" };
         var autoplay = new Option<string?>("--autoplay")
         {
-            Description = "Let the test player play the game; 'keys' plays like a person at a keyboard",
-            HelpName = "keys",
+            Description = "Let the test player play the game; 'keys' plays like a person at a keyboard, 'campaign' plays the whole game "
+                + "through its menus from the first scene",
+            HelpName = "keys|campaign",
             Arity = ArgumentArity.ZeroOrOne,
         };
-        autoplay.AcceptOnlyFromAmong("keys");
+        autoplay.AcceptOnlyFromAmong("keys", "campaign");
 
         var root = new RootCommand("A 3D farming game: drive tractors, harvesters and a drone through the tasks of two fields.")
         {
@@ -78,6 +79,7 @@ public static class HostCommandLine
             Bench = parsed.GetValue(bench),
             Autoplay = parsed.GetResult(autoplay) != null,
             AutoplayKeys = parsed.GetValue(autoplay) == "keys",
+            Campaign = parsed.GetValue(autoplay) == "campaign",
         }));
 
         var parseResult = root.Parse(args);

@@ -32,4 +32,7 @@ public sealed record HostOptions
 
     /// <summary>The test player plays like a person at a keyboard (<c>--autoplay keys</c>).</summary>
     public bool AutoplayKeys { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: play the whole game through its menus (<c>--autoplay campaign</c>).</summary>
+    public bool Campaign { get; init; }
 }

@@ -30,6 +30,7 @@ public static class Program
         var dataFolder = DataFolder.Resolve(GameSetup.DataFolderName);
         using var log = new Log(dataFolder == null ? null : Path.Combine(dataFolder, "game.log"), Console.Out);
         Prefs? prefs = null;
+        GameHost? running = null;
         try
         {
             log.Write($"Farm {Version} started {DateTime.Now:yyyy-MM-dd HH:mm:ss}: {(options.Headless ? "headless" : $"window {options.Window}")}");
@@ -53,7 +54,9 @@ public static class Program
                 var built = GameSetup.CreateHost(buildPrefs, log, buildOptions.Scene, buildOptions.Autoplay, buildOptions.Headless,
                     buildOptions.Headless ? null : (buildOptions.Window.Width, buildOptions.Window.Height), settingsFile);
                 log.Write(StartupClock.FirstSceneBuilt(built.ActiveSceneName, buildStart));
+                running = built;
                 if (buildOptions.Autoplay) built.GetSystem<AutoPlayer>().Style = buildOptions.AutoplayKeys ? PlayStyle.Keys : PlayStyle.Exact;
+                if (buildOptions.Autoplay && buildOptions.Campaign) StartCampaign(built);
                 return built;
             }
             using var stop = new StopRequest();
@@ -75,7 +78,8 @@ public static class Program
             var player = options.Autoplay ? host.GetSystem<AutoPlayer>() : null;
             if (player == null) return exitCode;
             // The test player's verdict is the last line and the exit code.
-            var result = player.Conclude();
+            var campaign = options.Campaign ? host.GetSystem<CampaignPlayer>() : null;
+            var result = campaign != null ? campaign.Finish("the run stopped before the game was done") : player.Conclude();
             Console.Out.WriteLine(result.Line);
             return result.ExitCode;
         }
@@ -89,7 +93,18 @@ public static class Program
         {
             // The host writes the preferences after each frame; a frame cut short by an error may have changed them since.
             prefs?.Flush();
+            // The settings are written at the end of each frame too; a change in the last one is written here.
+            running?.FindSystem<SettingsSystem>()?.Flush();
         }
+    }
+
+    // The whole-game run walks the menus between levels; the level player keeps going and never quits the game.
+    private static void StartCampaign(GameHost host)
+    {
+        var player = host.GetSystem<AutoPlayer>();
+        player.WaitsBetweenLevels = true;
+        player.QuitWhenDone = false;
+        host.GetSystem<CampaignPlayer>();
     }
 
     private static Prefs OpenPrefs(string? prefsPath, string? dataFolder, Log log)

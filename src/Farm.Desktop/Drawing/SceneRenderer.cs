@@ -442,6 +442,7 @@ public sealed class SceneRenderer : IDisposable
         _patterned.Dispose();
         _depth.Dispose();
         _shadowMap.Dispose();
+        _sky.Dispose();
         _meshes.Dispose();
     }
 }

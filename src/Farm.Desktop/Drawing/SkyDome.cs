@@ -11,7 +11,7 @@ namespace Farm.Desktop.Drawing;
 /// coloured triangles (no texture, no lighting), so it costs little more than the clear it replaces. The clouds
 /// sit at fixed directions (infinitely far): they turn with the view but never come closer.
 /// </summary>
-public sealed class SkyDome
+public sealed class SkyDome : IDisposable
 {
     private const int Segments = 24;
     // Elevations in degrees of the dome's rings and how far each is from the horizon's colour toward the zenith's.
@@ -20,6 +20,7 @@ public sealed class SkyDome
 
     // The clouds' triangles on a dome of radius 1, and for each corner whether it takes the lit top colour.
     private readonly List<(Vector3 Position, bool Top)> _cloudCorners = MakeClouds();
+    private readonly FlatShader _shader = new();
 
     public void Draw(RenderSettings settings, Vector3 eye, float far)
     {
@@ -30,6 +31,7 @@ public sealed class SkyDome
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        _shader.Begin();
         Rlgl.Begin(DrawMode.Triangles);
         for (var r = 0; r < Rings.Length - 1; r++)
         {
@@ -51,7 +53,7 @@ public sealed class SkyDome
         var bottom = Colors.ToRaylib(Mix(new EngineColor(0.86f, 0.88f, 0.92f), horizon, 0.4f));
         foreach (var (position, isTop) in _cloudCorners) Vertex(eye + position * radius, isTop ? top : bottom);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        _shader.End();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
@@ -117,4 +119,6 @@ public sealed class SkyDome
     private static EngineColor Mix(EngineColor a, EngineColor b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
 
+
+    public void Dispose() => _shader.Dispose();
 }

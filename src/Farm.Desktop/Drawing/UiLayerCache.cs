@@ -33,6 +33,7 @@ public sealed class UiLayerCache : IDisposable
     private readonly List<int> _current = new();
     private readonly List<int> _cached = new();
     private readonly List<Layer> _layers = new();
+    private readonly FlatShader _flat = new();
     // The cached run's order: an item drawn directly (its index) or a layer shown (its number, as -1 - number).
     private readonly List<int> _steps = new();
     private int _width, _height;
@@ -149,7 +150,10 @@ public sealed class UiLayerCache : IDisposable
         {
             if (step >= 0)
             {
+                // A plain rectangle reads no texture: the flat shader spares the whole window a texture read.
+                _flat.Begin();
                 draw(items[step]);
+                _flat.End();
                 continue;
             }
             var layer = _layers[-1 - step];
@@ -225,6 +229,7 @@ public sealed class UiLayerCache : IDisposable
     {
         foreach (var layer in _layers) Raylib.UnloadRenderTexture(layer.Target);
         _layers.Clear();
+        _flat.Dispose();
         _cached.Clear();
     }
 }

@@ -34,6 +34,9 @@ public sealed class AutoPlayer : HostSystem
     public AutoplayResult? Result { get; private set; }
     public bool QuitWhenDone { get; set; } = true;
 
+    /// <summary>Scenes without a level (menus) are waited through, as the whole-game run walks them.</summary>
+    public bool WaitsBetweenLevels { get; set; }
+
     /// <summary>The phase being played, or null.</summary>
     public Phase? CurrentPhase => _play != null && _phase < _phases.Count ? _phases[_phase] : null;
 
@@ -86,7 +89,8 @@ public sealed class AutoPlayer : HostSystem
         if (mode == null || mode.IsDestroyed || mode.Host != Host)
         {
             Pilot.Step(null, null);
-            if (++_framesWithoutLevel >= FramesWithoutLevel) End(AutoplayResult.NoLevel($"scene '{Host.ActiveSceneName}' started no farm level"));
+            if (!WaitsBetweenLevels && ++_framesWithoutLevel >= FramesWithoutLevel)
+                End(AutoplayResult.NoLevel($"scene '{Host.ActiveSceneName}' started no farm level"));
             return;
         }
         if (_play == null || _play.Mode != mode) StartLevel(mode);
@@ -149,6 +153,15 @@ public sealed class AutoPlayer : HostSystem
         QuitWhenDone = false;
         End(result);
         return result;
+    }
+
+    /// <summary>Forgets the run's result, so that the next level the game starts is played too (the whole-game run).</summary>
+    public void PlayAgain()
+    {
+        Result = null;
+        _play = null;
+        _framesWithoutLevel = 0;
+        _career = null;
     }
 
     private void StartLevel(ModeHandler mode)

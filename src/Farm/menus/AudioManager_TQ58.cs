@@ -122,9 +122,18 @@ public sealed class AudioManager_TQ58 : Component
         Audio.ListenerVolume = wasOff ? 1f : 0f;
     }
 
-    /// <summary>The global volume from the key "Sound" (an integer written by the settings reads as its value), else 1.</summary>
+    /// <summary>
+    /// The global volume from the key "Sound" (an integer written by the settings reads as its value), else 1; 0
+    /// while the sound button has sound off ("soundStatus"), so that choice holds in every scene, not only the one
+    /// it was made in.
+    /// </summary>
     public void SetVolume()
     {
+        if (Prefs.GetInt(SoundStatusKey) != 0)
+        {
+            Audio.ListenerVolume = 0f;
+            return;
+        }
         if (!Prefs.HasKey(VolumeKey))
         {
             Audio.ListenerVolume = 1f;

@@ -73,7 +73,8 @@ public sealed partial class GunSelection : Component
         HideOwnedBadges();
         Host.GetSystem<GarageMemory>().Controller = this;
         ShowCoins();
-        Host.GetSystem<AudioSystem>().ListenerVolume = 1f;
+        // Full volume, unless the player switched sound off with the sound button.
+        Host.GetSystem<AudioSystem>().ListenerVolume = Prefs.GetInt(AudioManager_TQ58.SoundStatusKey) != 0 ? 0f : 1f;
         Clock.TimeScale = 1f;
         Host.GetSystem<PlatformServices>().Screen.SleepTimeout = ScreenState.NeverSleep;
         // The slot on show carries over from the last visit: its name, details and lock state show from the start.

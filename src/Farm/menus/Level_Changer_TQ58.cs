@@ -23,9 +23,10 @@ public sealed partial class Level_Changer_TQ58 : Component
     /// <summary>The failure reason the clock gives when the time runs out.</summary>
     public const int TimeUpReason = 1;
 
-    /// <summary>The running host's level changer, looked up in the scene when none has registered yet.</summary>
+    /// <summary>The running host's level changer, looked up in the scene when none has registered yet (or the one
+    /// registered went with its scene).</summary>
     public static Level_Changer_TQ58? instance =>
-        GameHost.CurrentSingleton<Level_Changer_TQ58>() ?? GameHost.Current?.FindObjectOfType<Level_Changer_TQ58>();
+        GameHost.CurrentSingleton<Level_Changer_TQ58>() is { IsDestroyed: false } live ? live : GameHost.Current?.FindObjectOfType<Level_Changer_TQ58>();
 
     public TextLabel? timeText;
     public TextLabel? scoreText;

@@ -47,9 +47,10 @@ public sealed partial class Level_Manager_TQ58 : Component
     /// <summary>When set, the career menu opens on its level panel.</summary>
     public static bool levelslection { get => CareerRunState.Current.LevelSelection; set => CareerRunState.Current.LevelSelection = value; }
 
-    /// <summary>The running host's level manager, looked up in the scene when none has registered yet.</summary>
+    /// <summary>The running host's level manager, looked up in the scene when none has registered yet (or the one
+    /// registered went with its scene).</summary>
     public static Level_Manager_TQ58? instance =>
-        GameHost.CurrentSingleton<Level_Manager_TQ58>() ?? GameHost.Current?.FindObjectOfType<Level_Manager_TQ58>();
+        GameHost.CurrentSingleton<Level_Manager_TQ58>() is { IsDestroyed: false } live ? live : GameHost.Current?.FindObjectOfType<Level_Manager_TQ58>();
 
     public int ShipsDestroyed;
     public int TanksDestroyed;

@@ -29,9 +29,10 @@ public sealed partial class UI_Handler_TQ58 : Component
     public static bool checkTweenLevel { get => CareerRunState.Current.CheckTweenLevel; set => CareerRunState.Current.CheckTweenLevel = value; }
     public static bool firstTime { get => CareerRunState.Current.FirstTime; set => CareerRunState.Current.FirstTime = value; }
 
-    /// <summary>The running host's handler, looked up in the scene when none has registered yet.</summary>
+    /// <summary>The running host's handler, looked up in the scene when none has registered yet (or the one
+    /// registered went with its scene).</summary>
     public static UI_Handler_TQ58? instance =>
-        GameHost.CurrentSingleton<UI_Handler_TQ58>() ?? GameHost.Current?.FindObjectOfType<UI_Handler_TQ58>();
+        GameHost.CurrentSingleton<UI_Handler_TQ58>() is { IsDestroyed: false } live ? live : GameHost.Current?.FindObjectOfType<UI_Handler_TQ58>();
 
     public Image? MainMenuImage;
     public Sprite?[] MainMenuUI_Sprites = [];
@@ -77,6 +78,7 @@ public sealed partial class UI_Handler_TQ58 : Component
     {
         Page(MainPanel)?.SetActive(!mainMenuCheck);
         Page(LevelPanel)?.SetActive(mainMenuCheck);
+        if (mainMenuCheck) BringIntoView(Level_Manager_TQ58.levels);
         Clock.TimeScale = 1f;
         if (Prefs.GetInt(Level_Manager_TQ58.money, -1) == -1) Prefs.SetInt(Level_Manager_TQ58.money, 0);
         exitDialog?.SetActive(false);
@@ -105,6 +107,18 @@ public sealed partial class UI_Handler_TQ58 : Component
             if (card == null) continue;
             for (var child = 0; child < 2 && child < card.ChildCount; child++) card.GetChild(child).SceneObject.SetActive(false);
         }
+    }
+
+    // Back from a mission, the mission panel opens scrolled so that the current mission's card is in the middle.
+    private void BringIntoView(int level)
+    {
+        if (LevelSlider?.Content is not { } content || level < 0 || level >= LevelDefault.Length) return;
+        var viewWidth = LevelSlider.GetComponent<UiRect>()?.SizeDelta.X ?? 0f;
+        var slack = content.SizeDelta.X - viewWidth;
+        var card = LevelDefault[level]?.Transform;
+        while (card != null && card.Parent != content.Transform) card = card.Parent;
+        if (slack <= 0f || card?.SceneObject.GetComponent<UiRect>() is not { } slot) return;
+        LevelSlider.HorizontalNormalizedPosition = Math.Clamp((slot.AnchoredPosition.X - viewWidth / 2f) / slack, 0f, 1f);
     }
 
     private ScaleTween? PulseOf(int level) =>

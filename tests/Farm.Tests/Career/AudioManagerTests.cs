@@ -111,6 +111,15 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void Sound_switched_off_with_the_button_stays_off_in_the_next_scene()
+    {
+        _host.Prefs.SetInt("soundStatus", 1);
+        _host.Prefs.SetFloat("Sound", 0.8f);
+        Manager();
+        Assert.Equal(0f, Audio.ListenerVolume);
+    }
+
+    [Fact]
     public void A_whole_number_setting_reads_as_its_value()
     {
         _host.Prefs.SetInt("Sound", 1);

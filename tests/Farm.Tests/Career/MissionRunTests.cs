@@ -10,16 +10,18 @@ namespace Farm.Tests.Career;
 /// <summary>The test player on the real career scenes: each mission is won with time to spare.</summary>
 public sealed class MissionRunTests
 {
+    public static TheoryData<int, PlayStyle> FarmMissions()
+    {
+        var data = new TheoryData<int, PlayStyle>();
+        foreach (var style in new[] { PlayStyle.Exact, PlayStyle.Keys })
+        foreach (var mission in new[] { 0, 1, 2, 3, 4, 5, 8, 9 })
+            data.Add(mission, style);
+        return data;
+    }
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(8)]
-    [InlineData(9)]
-    public void The_test_player_wins_the_mission_with_a_third_of_its_time_left(int mission)
+    [MemberData(nameof(FarmMissions))]
+    public void The_test_player_wins_the_mission_with_a_third_of_its_time_left(int mission, PlayStyle style)
     {
         var host = new GameHost(scenes: new SceneList()
             .Add("AdConsent", _ => { })
@@ -27,6 +29,7 @@ public sealed class MissionRunTests
             .Add(CareerScene.Name, CareerScene.Build));
         var player = host.GetSystem<AutoPlayer>();
         player.QuitWhenDone = false;
+        player.Style = style;
         Level_Manager_TQ58.levels = mission;
         host.LoadSceneNow(CareerScene.Name);
         var limit = CareerMissions.All[mission].TimeLimit;

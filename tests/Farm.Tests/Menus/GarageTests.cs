@@ -156,6 +156,15 @@ public sealed class GarageTests
         Assert.Same(TractorLooks.All[4].Paint, bonnet.Material);
     }
 
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0f)]
+    public void The_garage_plays_at_full_volume_unless_sound_is_switched_off(int soundStatus, float volume)
+    {
+        var (host, _) = Open(store: p => p.SetInt("soundStatus", soundStatus));
+        Assert.Equal(volume, host.GetSystem<Farm.Platform.Audio.AudioSystem>().ListenerVolume);
+    }
+
     [Fact]
     public void Each_look_differs_from_every_other_at_a_glance()
     {

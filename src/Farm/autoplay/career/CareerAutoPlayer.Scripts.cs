@@ -111,7 +111,7 @@ public sealed partial class CareerAutoPlayer
         var tool = Goal?.DrivenCareerVehicle?.tool;
         yield return WaitFor(() => Done() || tool is { lowered: true } || Press("Action"));
         var work = rig switch { Rig.Mounted => MountedWork, Rig.Towed => TowedWork, _ => CombineWork };
-        yield return Drive(Path(rig, corn).ToArray(), work, until: Done);
+        yield return Drive(Path(rig, corn).ToArray(), work, stop: true, until: Done);
         while (!Done())
         {
             var field = corn ? Goal?.cornField : Goal?.wheatField;
@@ -120,7 +120,20 @@ public sealed partial class CareerAutoPlayer
                 yield return null;
                 continue;
             }
-            yield return Drive([new(left.X, left.Y - 10f), new(left.X, left.Y + 10f)], work, until: Done);
+            // A cell behind the vehicle: back up first, so that it has room to turn toward it.
+            var heading = Vehicle?.Pose.Forward ?? Vector2.UnitY;
+            if (Vector2.Dot(heading, Vector2.Normalize(left - Position)) < -0.3f)
+            {
+                _pilot.Reverse(Position, 8f);
+                yield return WaitFor(() => _pilot.OrderDone || Done());
+                heading = Vehicle?.Pose.Forward ?? Vector2.UnitY;
+            }
+            // Through the cell the way the vehicle already heads, so that it does not turn in the headland.
+            var along = MathF.Abs(left.Y - Position.Y) > 6f ? MathF.Sign(left.Y - Position.Y) : MathF.Sign(heading.Y == 0f ? 1f : heading.Y);
+            var (north, south) = Ends(rig, corn);
+            var from = Math.Clamp(left.Y - along * 10f, south, north);
+            var to = Math.Clamp(left.Y + along * 10f, south, north);
+            yield return Drive([new(left.X, from), new(left.X, to)], work, until: Done);
         }
     }
 }

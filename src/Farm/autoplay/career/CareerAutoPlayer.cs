@@ -22,6 +22,7 @@ public sealed partial class CareerAutoPlayer
     private readonly Autopilot _pilot;
     private Level_Manager_TQ58? _manager;
     private readonly Stack<IEnumerator> _script = new();
+    private float? _objectiveSeen;
 
     public CareerAutoPlayer(GameHost host, Autopilot pilot)
     {
@@ -37,7 +38,8 @@ public sealed partial class CareerAutoPlayer
     private Level_Changer_TQ58? Changer => Level_Changer_TQ58.instance;
     private CareerGoal? Goal => CareerGoal.Active;
     private float Now => _host.Clock.TimeSinceLevelLoad;
-    private int Mission => Level_Manager_TQ58.levels;
+    /// <summary>The mission being played, as it was when its scene started (NEXT moves the static on).</summary>
+    private int Mission { get; set; }
     private float Limit => Changer?.levelTime ?? 0f;
 
     /// <summary>Plays one frame of the career mission; false when no career mission runs here.</summary>
@@ -48,15 +50,29 @@ public sealed partial class CareerAutoPlayer
         if (manager != _manager)
         {
             _manager = manager;
+            Mission = Level_Manager_TQ58.levels;
             _script.Clear();
             _script.Push(Script());
         }
         if (Result != null || CheckOutcome()) return true;
-        if (Shown(Panel(Level_Changer_TQ58.ObjectivePanel))) Press("Start");
+        if (Shown(Panel(Level_Changer_TQ58.ObjectivePanel))) PressStartWhenRead();
+        else _objectiveSeen = null;
         if (Now > Overrun * Math.Max(60f, Limit)) Result = Lost("the mission overran twice its time limit");
         else RunScript();
         _pilot.Step(PilotedVehicle.Of(manager.DrivenVehicle), manager.playerUI.Length > 0 ? manager.playerUI[0] : null);
         return true;
+    }
+
+    // Playing by keys, the objective is read for a moment before START, as a person would.
+    private void PressStartWhenRead()
+    {
+        if (_pilot.Hands == null)
+        {
+            Press("Start");
+            return;
+        }
+        _objectiveSeen ??= _host.Clock.UnscaledTime;
+        if (_host.Clock.UnscaledTime - _objectiveSeen >= AutoPlayer.ReadingSeconds) Press("Start");
     }
 
     // A script step that yields another routine runs that routine to its end first; each frame advances the
@@ -112,7 +128,9 @@ public sealed partial class CareerAutoPlayer
     {
         var button = ButtonNamed(name);
         var ui = _host.GetSystem<UiSystem>();
-        return button != null && ui.IsPressable(button) && ui.Press(button);
+        if (button == null || !ui.IsPressable(button)) return false;
+        // Playing by keys, a button is clicked with the pointer: down one frame, up the next.
+        return _pilot.Hands is { } hands ? hands.Click(ui, button) : ui.Press(button);
     }
 
     private PilotedVehicle? Vehicle => PilotedVehicle.Of(_manager?.DrivenVehicle);

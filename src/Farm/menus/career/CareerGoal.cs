@@ -16,8 +16,8 @@ public sealed partial class CareerGoal : Component
     /// <summary>Below this speed (m/s) a vehicle counts as stopped at a station.</summary>
     public const float StoppedSpeed = 1.5f;
 
-    /// <summary>The running mission's goal, or null.</summary>
-    public static CareerGoal? Active => GameHost.CurrentSingleton<CareerGoal>();
+    /// <summary>The running mission's goal, or null (also while a new mission's goal has not started yet).</summary>
+    public static CareerGoal? Active => GameHost.CurrentSingleton<CareerGoal>() is { IsDestroyed: false } goal ? goal : null;
 
     public List<CareerStage> stages = new();
     public int startVehicle;

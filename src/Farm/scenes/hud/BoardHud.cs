@@ -29,8 +29,9 @@ public static class BoardHud
         var board = root.AddComponent<vHUDController>();
         board.hudCanvasGroup = root.AddComponent<CanvasGroup>();
         board.flashColour = new Color(1f, 0.1f, 0.05f, 0.3f);
-        board.damageImage = Paint(Filling(root, "DamageFlash"), Color.Clear, catchesTouches: false);
-        board.cinematicsBorder = Borders(root);
+        // Under the status bar, the compass and the coins, which stay readable over the flash and the borders.
+        board.damageImage = Paint(Filling(hud.EffectsLayer, "DamageFlash"), Color.Clear, catchesTouches: false);
+        board.cinematicsBorder = Borders(hud.EffectsLayer);
         board.machineMounted = Pill(root, "MachineMounted", new Vector2(470f, 24f), "COUPLED", HudColors.Info);
         board.machineReady = Pill(root, "MachineReady", new Vector2(470f, 84f), "TOOL ON", HudColors.Go);
         board.counter = [Badge(root)];

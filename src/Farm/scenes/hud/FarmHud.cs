@@ -45,6 +45,8 @@ public sealed class FarmHud : FarmPanels
     public GuidanceArrow Guidance = null!;
     public WorkStatus Work = null!;
     public vHUDController Board = null!;
+    /// <summary>Holder of the full-screen effects (damage flash, letterbox borders), drawn under the rest of the HUD.</summary>
+    public SceneObject EffectsLayer = null!;
     /// <summary>The minimaps of the two fields; their panels are the scene's field views.</summary>
     public FieldMap WheatMap = null!, CottonMap = null!;
 
@@ -60,6 +62,7 @@ public sealed class FarmHud : FarmPanels
     {
         var hud = new FarmHud(mode, host.CreateObject(CanvasName));
         hud.BuildFade();
+        hud.EffectsLayer = Filling(hud.Root, "Effects");
         hud.BuildStatusBar();
         hud.BuildProgress();
         hud.MapLayer = Filling(hud.Root, "FieldMaps");
@@ -98,6 +101,9 @@ public sealed class FarmHud : FarmPanels
     private void BuildKeyboardControls()
     {
         VehicleControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.Ground;
+        var note = SuccessPannel.AddComponent<AssistNote>();
+        note.Assist = VehicleControls.AddComponent<DrivingAssist>();
+        note.Line = SuccessPannel.Transform.FindDeep("AssistText")!.SceneObject.GetComponent<TextLabel>();
         LeftRightControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.SteeringOnly;
         DroneControls.AddComponent<KeyboardDriving>().Controls = KeyboardDriving.ControlSet.Drone;
         AddKeyHints();
@@ -404,6 +410,8 @@ public sealed class FarmHud : FarmPanels
             new Vector2(340f, 52f), new Vector2(1f, 0f));
         var best = Label(content, "BestText", "", 38f, HudColors.CardTitle, TextAlign.MiddleLeft, TopCentre, new Vector2(20f, 344f),
             new Vector2(380f, 52f), new Vector2(0f, 0f));
+        Label(content, "AssistText", "", 32f, HudColors.CardText, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 398f),
+            new Vector2(900f, 44f));
         Button(content, "NextButton", "NEXT LEVEL", BottomCentre, new Vector2(0f, -160f), new Vector2(480f, 112f), HudColors.Go, _mode,
             nameof(ModeHandler.NextGame), 48f);
         Button(content, "RestartButton", "REPLAY", BottomCentre, new Vector2(-170f, -30f), new Vector2(300f, 100f), HudColors.Action, _mode,

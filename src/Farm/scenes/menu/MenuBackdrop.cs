@@ -32,12 +32,15 @@ public static class MenuBackdrop
         Shape(env, "Far hill right", new Vector2(760f, 170f), new Vector2(1700f, 560f), MenuColors.FarHill, Sprite.Circle);
         Barn(env, new Vector2(-700f, -80f));
         Shape(env, "Near hill", new Vector2(200f, 260f), new Vector2(2600f, 520f), MenuColors.NearHill, Sprite.Circle);
-        // The field reaches from just below the middle to the bottom, so a tall window shows more field, not sky.
+        // A tall window has room below the hills: plain field fills it from just under the near hill down, under
+        // the striped field, which keeps its place at the bottom.
+        var fill = Element(env, "Ground fill", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 0f), new Vector2(0.5f, 1f));
+        var fillRect = fill.GetComponent<UiRect>()!;
+        fillRect.AnchorMin = new Vector2(0f, 0.5f);
+        fillRect.AnchorMax = new Vector2(1f, 1f);
+        fillRect.SizeDelta = new Vector2(0f, -400f);
+        Paint(fill, MenuColors.Field);
         var ground = Element(env, "Ground", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(4000f, 520f), new Vector2(0.5f, 1f));
-        var groundRect = ground.GetComponent<UiRect>()!;
-        groundRect.AnchorMin = new Vector2(0f, 0.5f);
-        groundRect.AnchorMax = new Vector2(1f, 1f);
-        groundRect.SizeDelta = new Vector2(0f, -20f);
         Paint(ground, MenuColors.Field);
         for (var row = 0; row < 6; row++)
         {
