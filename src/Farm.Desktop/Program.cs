@@ -30,6 +30,7 @@ public static class Program
         var dataFolder = DataFolder.Resolve(GameSetup.DataFolderName);
         using var log = new Log(dataFolder == null ? null : Path.Combine(dataFolder, "game.log"), Console.Out);
         Prefs? prefs = null;
+        GameHost? running = null;
         try
         {
             log.Write($"Farm {Version} started {DateTime.Now:yyyy-MM-dd HH:mm:ss}: {(options.Headless ? "headless" : $"window {options.Window}")}");
@@ -53,6 +54,7 @@ public static class Program
                 var built = GameSetup.CreateHost(buildPrefs, log, buildOptions.Scene, buildOptions.Autoplay, buildOptions.Headless,
                     buildOptions.Headless ? null : (buildOptions.Window.Width, buildOptions.Window.Height), settingsFile);
                 log.Write(StartupClock.FirstSceneBuilt(built.ActiveSceneName, buildStart));
+                running = built;
                 if (buildOptions.Autoplay) built.GetSystem<AutoPlayer>().Style = buildOptions.AutoplayKeys ? PlayStyle.Keys : PlayStyle.Exact;
                 if (buildOptions.Autoplay && buildOptions.Campaign) StartCampaign(built);
                 return built;
@@ -91,6 +93,8 @@ public static class Program
         {
             // The host writes the preferences after each frame; a frame cut short by an error may have changed them since.
             prefs?.Flush();
+            // The settings are written at the end of each frame too; a change in the last one is written here.
+            running?.FindSystem<SettingsSystem>()?.Flush();
         }
     }
 

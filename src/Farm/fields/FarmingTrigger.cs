@@ -89,6 +89,7 @@ public sealed class FarmingTrigger : Component
 
     private void TakeHayPiece(SceneObject piece)
     {
+        _lastWorked = Clock.Time;
         Host.Destroy(piece);
         var mode = ModeHandler.Instance;
         mode.Machine?.SendMessage("ChangeFieldStatus", mode._SelectedMachine, requireReceiver: true);

@@ -11,8 +11,20 @@ namespace Farm.Fields;
 // turned into the progress share, the bar, the percentage text and the task's end.
 public sealed partial class Field_Manager
 {
-    /// <summary>The share of the field's work that wins the level.</summary>
+    /// <summary>The share of the field's work that wins the level (for the kinds of <see cref="WinsAtShare"/>).</summary>
     public const float SuccessShare = 0.95f;
+
+    private static readonly HashSet<NewMachineType> PlainCounted =
+    [
+        NewMachineType.GrassCutter_Machine, NewMachineType.GrassLiner_Machine, NewMachineType.HayMaker_Machine,
+        NewMachineType.Plainer_Machine, NewMachineType.Seeding_Machine, NewMachineType.Watering_Machine,
+        NewMachineType.Pestiside_Machine, NewMachineType.CottonHarvesting_Machine, NewMachineType.Spraying_Machine,
+        NewMachineType.CottonPlained_Machine, NewMachineType.CottonSeeding_Machine, NewMachineType.CottonFertilizer_Machine,
+        NewMachineType.CottonWatering_DroneMachine, NewMachineType.CottonPestiside_DroneMachine, NewMachineType.CottonBurning_Machine,
+    ];
+
+    /// <summary>Whether the task of this machine kind is won once its progress reaches <see cref="SuccessShare"/>.</summary>
+    public static bool WinsAtShare(NewMachineType kind) => PlainCounted.Contains(kind);
     private bool _reportedNoTotal;
 
     /// <summary>Counts one unit of work for the selected machine kind and refreshes the progress display.</summary>
@@ -21,21 +33,7 @@ public sealed partial class Field_Manager
         var mode = ModeHandler.Instance;
         switch (mode._SelectedMachine)
         {
-            case NewMachineType.GrassCutter_Machine:
-            case NewMachineType.GrassLiner_Machine:
-            case NewMachineType.HayMaker_Machine:
-            case NewMachineType.Plainer_Machine:
-            case NewMachineType.Seeding_Machine:
-            case NewMachineType.Watering_Machine:
-            case NewMachineType.Pestiside_Machine:
-            case NewMachineType.CottonHarvesting_Machine:
-            case NewMachineType.Spraying_Machine:
-            case NewMachineType.CottonPlained_Machine:
-            case NewMachineType.CottonSeeding_Machine:
-            case NewMachineType.CottonFertilizer_Machine:
-            case NewMachineType.CottonWatering_DroneMachine:
-            case NewMachineType.CottonPestiside_DroneMachine:
-            case NewMachineType.CottonBurning_Machine:
+            case var kind when WinsAtShare(kind):
                 PlainCount(mode);
                 break;
             case NewMachineType.GrassPicker_Machine:

@@ -1,3 +1,4 @@
+using Farm.Fields;
 using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Platform.Vehicles;
@@ -58,7 +59,8 @@ public sealed class HudBoardFeed : Component
             "Dry rows are orange on the map: water them until the bar passes 95 %",
         NewMachineType.Pestiside_Machine or NewMachineType.Spraying_Machine or NewMachineType.CottonPestiside_DroneMachine =>
             "Unsprayed rows are orange on the map: spray them until the bar passes 95 %",
-        _ => "Rows still to do are orange on the map: work them until the bar passes 95 %",
+        _ when Field_Manager.WinsAtShare(machine) => "Rows still to do are orange on the map: work them until the bar passes 95 %",
+        _ => "Rows still to do are orange on the map: work them all",
     };
 
     private void Banner(string text)

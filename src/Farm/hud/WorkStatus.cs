@@ -29,6 +29,8 @@ public sealed class WorkStatus : Component
     public SceneObject Tank = null!;
     public Image TankFill = null!;
     public TextLabel TankText = null!;
+    /// <summary>The 95 % mark on the progress bar and its caption: shown only for tasks won at that share.</summary>
+    public SceneObject[] WinMarks = [];
     public Color WorkingColor = new(0.32f, 0.72f, 0.22f);
     public Color WarningColor = new(0.97f, 0.6f, 0.12f);
 
@@ -77,6 +79,9 @@ public sealed class WorkStatus : Component
         var show = handler is { working: true } && machine != null && HudShows.Driving(Mode);
         if (Panel.ActiveSelf != show) Panel.SetActive(show);
         TrackVelocity(handler?.Transform);
+        var winsAtShare = Field_Manager.WinsAtShare(Mode._SelectedMachine);
+        foreach (var mark in WinMarks)
+            if (mark.ActiveSelf != winsAtShare) mark.SetActive(winsAtShare);
         if (!show) return;
 
         var (working, text) = Judge(handler!, machine!);

@@ -9,13 +9,14 @@ namespace Farm.Settings;
 
 /// <summary>
 /// The settings in use for the whole game: every change is kept in range, applied at once to the engine (volumes,
-/// key bindings, dead zone, interface and 3D scale, quality, window) and saved when a file is attached. Without a
-/// file (the tests) the settings live in memory only.
+/// key bindings, dead zone, interface and 3D scale, quality, window) and saved when a file is attached, at the end
+/// of the frame (at most one write a frame). Without a file the settings live in memory only.
 /// </summary>
 public sealed class SettingsSystem : HostSystem
 {
     private GameSettings _current = new();
     private SettingsFile? _file;
+    private bool _unsaved;
     private (bool Fullscreen, int Width, int Height)? _appliedWindow;
 
     public GameSettings Current => _current;
@@ -39,9 +40,20 @@ public sealed class SettingsSystem : HostSystem
         change(next);
         _current = next.Normalized();
         Apply();
-        _file?.Save(_current);
+        _unsaved = _file != null;
         Changed?.Invoke(_current);
     }
+
+    /// <summary>Writes a change not yet saved (the host saves at the end of each frame; the game calls this on exit).</summary>
+    public void Flush()
+    {
+        if (!_unsaved) return;
+        _unsaved = false;
+        _file?.Save(_current);
+    }
+
+    // At most one write a frame, however many changes a drag on a bar makes.
+    protected override void EndOfFrame() => Flush();
 
     public bool GetSwitch(string id, bool fallback) => _current.Switches.TryGetValue(id, out var on) ? on : fallback;
 

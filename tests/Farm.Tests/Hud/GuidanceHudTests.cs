@@ -183,6 +183,21 @@ public sealed class GuidanceHudTests
         Assert.False(farm.Hud.Work.Working);
     }
 
+    [Theory]
+    [InlineData(NewMachineType.CottonWatering_DroneMachine, true)]
+    [InlineData(NewMachineType.GrassCutter_Machine, true)]
+    [InlineData(NewMachineType.GrassPicker_Machine, false)]
+    [InlineData(NewMachineType.WheatHarvesting_Machine, false)]
+    public void The_95_percent_mark_shows_only_on_tasks_won_at_that_share(NewMachineType machine, bool shown)
+    {
+        var farm = new HudFixture();
+        farm.Mode._SelectedMachine = machine;
+        farm.Host.Step(1f / 60f);
+        var mark = farm.Hud.ProgresssBarObject.Transform.FindDeep("WinMark")!.SceneObject;
+        Assert.Equal(shown, mark.ActiveSelf);
+        Assert.Equal(shown, Field_Manager.WinsAtShare(machine));
+    }
+
     private static void Place(ModeHandler mode, Vector3 at, Vector3 facing)
     {
         mode.Vehicle.Transform.Position = new Vector3(at.X, mode.Vehicle.Transform.Position.Y, at.Z);

@@ -102,10 +102,16 @@ public sealed class FarmHudTests
         }
     }
 
-    [Fact]
-    public void Controls_that_can_show_together_do_not_overlap()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(480, 700)]
+    [InlineData(720, 1280)]
+    [InlineData(3840, 2160)]
+    [InlineData(2560, 1080)]
+    public void Controls_that_can_show_together_do_not_overlap_and_stay_on_screen_at_any_window_shape(int width, int height)
     {
-        var farm = new HudFixture();
+        var farm = new HudFixture(width, height);
         var hud = farm.Hud;
         foreach (var obj in farm.All<UiRect>().Select(r => r.SceneObject)) obj.SetActive(true);
         // The station buttons share one place (one station at a time); the steering-only pair lies on the driving
@@ -114,10 +120,13 @@ public sealed class FarmHudTests
         foreach (var (name, root) in new[] { ("driving", hud.VehicleControls), ("drone", hud.DroneControls), ("pause", hud.PauseButton),
                      ("switch", hud.ChangeVehicleButton), ("station", hud.FillingSeedsButton) })
             rects.AddRange(root.GetComponentsInChildren<Component>().Where(c => c is Button or HoldButton).Select(c => (name, farm.Ui.ScreenRectOf(c)!.Value)));
-        foreach (var name in new[] { "FieldInstructionPannel", "Coins", "LevelBadge", "Clock", "ProgresssBarObject", "Compass", "WorkStatus" })
+        foreach (var name in new[] { "FieldInstructionPannel", "Coins", "LevelBadge", "Clock", "ProgresssBarObject", "Compass", "WorkStatus", "MachineMounted", "MachineReady", "TurnBack" })
             rects.Add((name, farm.Ui.ScreenRectOf(hud.Root.Transform.Find(name)!.SceneObject.GetComponent<UiRect>()!)!.Value));
-        var map = GuidanceHud.MapPanelSize;
-        rects.Add(("minimap", new Rect(GuidanceHud.MapPosition.X, GuidanceHud.MapPosition.Y, map.X, map.Y)));
+        var scale = hud.Canvas.ScaleFactor(new Vector2(width, height));
+        var map = GuidanceHud.MapPanelSize * scale;
+        rects.Add(("minimap", new Rect(GuidanceHud.MapPosition.X * scale, GuidanceHud.MapPosition.Y * scale, map.X, map.Y)));
+        foreach (var (name, rect) in rects)
+            Assert.True(rect.Left >= -0.5f && rect.Top >= -0.5f && rect.Right <= width + 0.5f && rect.Bottom <= height + 0.5f, $"{name} {rect} leaves the screen");
         foreach (var (a, ra) in rects)
         foreach (var (b, rb) in rects)
         {

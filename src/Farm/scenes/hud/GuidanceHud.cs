@@ -34,8 +34,9 @@ public static class GuidanceHud
     /// </summary>
     public static void BuildOnCanvas(FarmHud hud, ModeHandler mode)
     {
-        WinMark(hud.ProgresssBarObject);
+        var (mark, caption) = WinMark(hud.ProgresssBarObject);
         BuildWorkStatus(hud, mode);
+        hud.Work.WinMarks = [mark, caption];
         hud.Guidance.TurnBack = BuildTurnBack(hud.Root);
         hud.WheatMap = FieldMapPanel(hud.MapLayer, "WheatCamera", "WHEAT FIELD", mode, TopLeft, MapPosition, withVehicle: true);
         hud.CottonMap = FieldMapPanel(hud.MapLayer, "CottonCamera", "COTTON FIELD", mode, TopLeft, MapPosition, withVehicle: true);
@@ -138,7 +139,7 @@ public static class GuidanceHud
     }
 
     /// <summary>A mark at 95 % on the progress bar with its caption beside the bar: the share that wins.</summary>
-    private static void WinMark(SceneObject progress)
+    private static (SceneObject Mark, SceneObject Caption) WinMark(SceneObject progress)
     {
         var track = Face(progress).Transform.Find("Track")!.SceneObject;
         var mark = Element(track, "WinMark", new Vector2(Field_Manager.SuccessShare, 0.5f), Vector2.Zero, new Vector2(8f, 64f), new Vector2(0.5f));
@@ -147,6 +148,7 @@ public static class GuidanceHud
         caption.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         Face(caption).GetComponent<Image>()!.RaycastTarget = false;
         Label(Face(caption), "Text", "WIN AT 95 %", 30f, HudColors.Gold);
+        return (mark, caption);
     }
 
     private static void BuildWorkStatus(FarmHud hud, ModeHandler mode)

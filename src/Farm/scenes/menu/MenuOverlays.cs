@@ -67,9 +67,9 @@ public static class MenuOverlays
     /// </summary>
     public static LockNotice BuildLockNotice(SceneObject canvas, ModeCards.Parts modes, LevelPanel.Parts wheat, LevelPanel.Parts cotton)
     {
-        var face = Panel(canvas, "LockNotice", new Vector2(0f, 430f), new Vector2(1300f, 110f), MenuColors.Shadow.WithAlpha(0.85f));
+        var face = Panel(canvas, "LockNotice", new Vector2(0f, 470f), new Vector2(1300f, 100f), MenuColors.Shadow.WithAlpha(0.85f));
         face.GetComponent<Image>()!.RaycastTarget = false;
-        var text = Label(face, "Text", "", 46f, MenuColors.Text, Vector2.Zero, new Vector2(1240f, 100f));
+        var text = Label(face, "Text", "", 46f, MenuColors.Text, Vector2.Zero, new Vector2(1240f, 90f));
         var notice = face.Transform.Parent!.SceneObject;
         notice.SetActive(false);
         var entries = new List<LockNotice.Entry>
