@@ -38,6 +38,12 @@ public sealed class GroupBatches : IDisposable
         return batch;
     }
 
+    /// <summary>Frees the chunk's batch of the group's full mesh (a chunk the camera has left far behind).</summary>
+    public void DropFull(RenderChunk chunk)
+    {
+        if (_batches.Remove(chunk, out var batch)) batch.Dispose();
+    }
+
     public void Dispose()
     {
         foreach (var batch in _batches.Values) batch.Dispose();

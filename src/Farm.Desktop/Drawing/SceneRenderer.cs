@@ -32,6 +32,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Chunks farther than this from the eye draw their members' coarse look where the mesh has one.</summary>
     private const float CoarseDistance = 70f;
 
+    /// <summary>Chunks this far away free the batch of their full look.</summary>
+    private const float DropDistance = 90f;
+
     /// <summary>Groups thinner than this are ground layers, drawn after the solid things.</summary>
     private const float FlatHeight = 0.1f;
 
@@ -272,7 +275,10 @@ public sealed class SceneRenderer : IDisposable
             var visibleMembers = AddVisibleMembers(chunk, frustum);
             if (visibleMembers == 0) continue;
             // Far chunks (and every chunk in the shadow map) take the coarse look, always merged.
-            var far = coarse != null && (_depthPass || Vector3.DistanceSquared(chunk.Bounds.Center, _eye) > CoarseDistance * CoarseDistance);
+            var distanceSquared = Vector3.DistanceSquared(chunk.Bounds.Center, _eye);
+            var far = coarse != null && (_depthPass || distanceSquared > CoarseDistance * CoarseDistance);
+            // Well past the switch, the full look's batch is freed (a margin keeps it while the camera hovers near).
+            if (coarse != null && !_depthPass && distanceSquared > DropDistance * DropDistance) batches.DropFull(chunk);
             var batch = batches.BatchFor(chunk, far);
             if (!batch.IsCurrent(chunk) && !chunk.IsSettled(_frame)) continue;
             var mergedIndices = CollectRuns(batch.Merged(chunk, far ? coarse! : group.Mesh), chunk.Bounds);

@@ -34,12 +34,13 @@ public sealed class CareerVehicles
         var (trailer, tow, door, sheep) = CareerVehicleModels.SheepTrailer(host, null, trailerEye, park[3].Yaw);
         tow.Hitch = pickup.ConnectedmachineJoint.Transform;
 
-        var tractorCareer = Career(tractor, baseTopSpeed: 36f, distance: 16f, height: 7f, arrow: 6f);
-        var combineCareer = Career(combine, 18f, 20f, 9.5f, 8f);
+        // The arrows float just over each roof: higher, the chase view puts them behind the hint banner.
+        var tractorCareer = Career(tractor, baseTopSpeed: 36f, distance: 16f, height: 7f, arrow: 4.6f);
+        var combineCareer = Career(combine, 18f, 20f, 9.5f, 6.2f);
         combineCareer.tool = HeaderTool(host, combine, combineCareer);
-        var truckCareer = Career(truck, 50f, 18f, 7.5f, 6.5f);
+        var truckCareer = Career(truck, 50f, 18f, 7.5f, 4.6f);
         truckCareer.loadVisual = heap;
-        var pickupCareer = Career(pickup, 55f, 20f, 8f, 5f);
+        var pickupCareer = Career(pickup, 55f, 20f, 8f, 3.8f);
         pickupCareer.loadVisual = sheep;
         pickupCareer.trailer = tow;
         CareerVehicleModels.SheepUnloading(pickup.Root, trailer);

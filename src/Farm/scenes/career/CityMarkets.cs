@@ -30,7 +30,7 @@ public static class CityMarkets
         Offices(host, town);
     }
 
-    /// <summary>Yard x 12..72, z 20..60 behind a low wall with its gate on the east side (z 34..46), silos, elevator, office, pit.</summary>
+    /// <summary>Yard x 12..72, z 20..60 behind a low wall with its gate on the east side (z 30..50), silos, elevator, office, pit.</summary>
     private static void GrainMarket(GameHost host, SceneObject town)
     {
         var market = Pivot(host, town, "GrainMarket", Vector3.Zero);
@@ -38,8 +38,9 @@ public static class CityMarkets
         LowWall(host, market, new Vector2(12f, 20f), new Vector2(72f, 20f));
         LowWall(host, market, new Vector2(12f, 60f), new Vector2(72f, 60f));
         LowWall(host, market, new Vector2(12f, 20f), new Vector2(12f, 60f));
-        LowWall(host, market, new Vector2(72f, 20f), new Vector2(72f, 34f));
-        LowWall(host, market, new Vector2(72f, 46f), new Vector2(72f, 60f));
+        // The gate is 20 m wide: a 10 m truck turning in from the street's near lane clears the wall ends.
+        LowWall(host, market, new Vector2(72f, 20f), new Vector2(72f, 30f));
+        LowWall(host, market, new Vector2(72f, 50f), new Vector2(72f, 60f));
         foreach (var x in new[] { 44f, 54f, 64f })
         {
             var silo = Post(host, market, "Silo", Palette.SiloSteel, new Vector3(x, 11f, 54f), 8f, 22f, 16);
@@ -50,7 +51,7 @@ public static class CityMarkets
         Box(host, market, "Spout", Palette.SteelDark, new Vector3(44f, 30f, 52f), new Vector3(16f, 0.8f, 0.8f));
         SolidBox(host, market, "Office", CityTown.Facades[0], new Vector3(22f, 3f, 28f), new Vector3(14f, 6f, 10f));
         Part(host, market, "Pit", Mesh.Plane(), Grate, CityMissions.GrainPit + new Vector3(0f, 0.035f, 0f), new Vector3(12f, 1f, 6f));
-        Sign(host, market, "GRAIN", new Vector3(73.5f, 0f, 50f), 90f);
+        Sign(host, market, "GRAIN", new Vector3(73.5f, 0f, 53f), 90f);
     }
 
     /// <summary>
