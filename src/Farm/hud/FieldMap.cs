@@ -8,7 +8,7 @@ using Farm.Platform.UI;
 namespace Farm.Hud;
 
 /// <summary>
-/// A small map of one field, north up: one square per crop cell, coloured by whether the cell is still to do,
+/// A small map of one field, north up: a square per crop cell still to do on a layer in the done colour,
 /// the vehicle as an arrow along its heading, and a ring on the unworked cell nearest to the vehicle (the one the
 /// compass points at during work). The scene builds the squares; this component only recolours and moves them.
 /// </summary>
@@ -58,7 +58,9 @@ public sealed class FieldMap : Component
         for (var i = 0; i < Squares.Length && i < Crops.Length; i++)
         {
             var done = Crops[i] is { Interacted: true } or { IsDestroyed: true };
-            if (first || done != _shownDone[i]) Squares[i].Color = done ? Done : ToDo;
+            // Done cells are simply not drawn: the map's cell layer underneath is painted in the done colour, so a
+            // worked field costs few draws.
+            if (first || done != _shownDone[i]) Squares[i].Enabled = !done;
             _shownDone[i] = done;
             if (done) continue;
             left++;

@@ -1,6 +1,7 @@
 using Farm.Fields;
 using Farm.Level;
 using Farm.Platform.Core;
+using Farm.Platform.UI;
 using Farm.Platform.Vehicles;
 using Farm.Vehicles;
 
@@ -22,12 +23,15 @@ public sealed class HudBoardFeed : Component
     public ModeHandler Mode = null!;
     public vHUDController Board = null!;
     public float BannerSeconds = 6f;
+    /// <summary>The badge's caption: what it counts.</summary>
+    public TextLabel? BadgeCaption;
     /// <summary>The self-closing tip shown the first time the player drives in the level.</summary>
     public SceneObject? StartTip;
 
     private bool _wasWorking, _wasConnected, _cinematics, _tipShown;
     private (int Count, int Total)? _count;
     private float _lastKmh;
+    private FillingMachine? _seedStation;
     private SceneObject? _lastVehicle;
 
     protected override void OnLateFrame()
@@ -73,17 +77,27 @@ public sealed class HudBoardFeed : Component
     /// <summary>Slides the step banner out again.</summary>
     public void EndBanner() => Board.ClearMessage(StepBanner);
 
-    // Counted tasks: the bales the picker has taken up.
+    // Counted tasks: the bales the picker has taken up, the planter's hoppers filled at the seed station.
     private void UpdateCount()
     {
-        var field = Mode._FieldManager;
-        (int, int)? now = Mode._SelectedMachine == NewMachineType.GrassPicker_Machine && field is { totalChild: > 0f }
-            ? (Mode.GrassLinerCounter, (int)field.totalChild)
-            : null;
+        var (caption, now) = Counted();
         if (now == _count) return;
         _count = now;
+        if (BadgeCaption != null && caption != null) BadgeCaption.Text = caption;
         if (now is var (count, total)) Board.ShowCount(0, count, total, CountBadge, true);
         else Board.ShowCount(0, 0, 0, CountBadge, false);
+    }
+
+    private (string? Caption, (int, int)? Count) Counted()
+    {
+        var field = Mode._FieldManager;
+        if (Mode._SelectedMachine == NewMachineType.GrassPicker_Machine && field is { totalChild: > 0f })
+            return ("BALES", (Mode.GrassLinerCounter, (int)field.totalChild));
+        // The station is found when its button first shows; from then on its hoppers are counted to the end.
+        if (_seedStation == null && Mode.CottonSeedFillingButton is { ActiveSelf: true })
+            _seedStation = Host.FindObjectsOfType<FillingMachine>().FirstOrDefault(f => f.CottonSeedFillingMachine != null && f.SceneObject.ActiveInHierarchy);
+        if (_seedStation != null) return ("HOPPERS", (_seedStation.CottonSeedFillsDone, FillingMachine.CottonSeedFills));
+        return (null, null);
     }
 
     private void WatchContact(TractorHandler? handler)

@@ -17,7 +17,8 @@ namespace Farm.Vehicles;
 public sealed class FillingMachine : Component
 {
     private const float BarFillPerSecond = 0.2f;
-    private const int CottonSeedFills = 5;
+    /// <summary>Hoppers of the cotton planter, one fill each.</summary>
+    public const int CottonSeedFills = 5;
     private const float ArmStep = 2.5f;
 
     /// <summary>The station's pouring effect; its emission is switched on and off.</summary>
@@ -30,6 +31,10 @@ public sealed class FillingMachine : Component
     public SceneObject CottonSeedFillingMachine = null!;
     /// <summary>Cotton seed fills completed (0 to 4); never reset.</summary>
     private int Count;
+    private bool _allSeedsFilled;
+
+    /// <summary>Cotton seed hoppers filled so far (0 to <see cref="CottonSeedFills"/>); the HUD's badge counts them.</summary>
+    public int CottonSeedFillsDone => Count + (_allSeedsFilled ? 1 : 0);
     /// <summary>Next local x of the filler arm; 2.5 less after each fill, never reset.</summary>
     private float value = 8.4f;
 
@@ -152,6 +157,7 @@ public sealed class FillingMachine : Component
             Mode?.CottonSeedFillingButton?.SetActive(true);
             return;
         }
+        _allSeedsFilled = true;
         enableInstruction();
         if (Mode == null) return;
         Mode.NextwayPoint();

@@ -39,7 +39,9 @@ public sealed class FrameTimesTests
         for (var i = 0; i < 100; i++) times.Add(i % 17, 1, 1);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 1_000_000; i++) times.Add(i % 17 + 0.5, 1, 1);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        // A store that kept frames would take megabytes here; the runtime may still allocate a little on this
+        // thread for its own work (compiling the loop again, for one), so a few kilobytes are allowed.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 * 1024);
     }
 
     private static double Figure(string report, string name) =>

@@ -43,6 +43,23 @@ public sealed class HudBoardFeedTests
         Assert.True(badge.anim.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_seed_station_counts_the_hoppers_filled_on_the_badge()
+    {
+        var (farm, _) = Fixture(NewMachineType.CottonSeeding_Machine);
+        var station = farm.Host.CreateObject("SeedFilling").AddComponent<FillingMachine>();
+        station.CottonSeedFillingMachine = farm.Host.CreateObject("Arm");
+        farm.Mode.CottonSeedFillingButton.SetActive(true);
+        farm.Host.StepSeconds(1.5f, 0.05f);
+        var badge = farm.Hud.Board.counter[HudBoardFeed.CountBadge];
+        Assert.Equal("00/05", badge.msg.Text);
+        Assert.Equal("HOPPERS", badge.anim.Transform.FindDeep("Caption")!.SceneObject.GetComponent<Farm.Platform.UI.TextLabel>()!.Text);
+
+        station.EnableButton();
+        farm.Host.StepSeconds(0.2f, 0.05f);
+        Assert.Equal("01/05", badge.msg.Text);
+    }
+
     private static (HudFixture Farm, TractorHandler Handler) Fixture(NewMachineType machine)
     {
         var farm = new HudFixture();

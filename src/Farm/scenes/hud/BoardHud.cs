@@ -40,6 +40,7 @@ public static class BoardHud
         feed.Mode = mode;
         feed.Board = board;
         feed.StartTip = StartTip(root);
+        feed.BadgeCaption = board.counter[0].anim.Transform.FindDeep("Caption")!.SceneObject.GetComponent<TextLabel>();
         return board;
     }
 

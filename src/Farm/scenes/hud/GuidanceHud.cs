@@ -118,6 +118,7 @@ public static class GuidanceHud
         if (field == null) return;
         map.Field = field;
         var area = map.SceneObject.Transform.Find("Cells")!.SceneObject;
+        Paint(area, map.Done, catchesTouches: false);
         var crops = field.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<Crop_Entity>()).OfType<Crop_Entity>().ToArray();
         if (crops.Length == 0) return;
         var xs = crops.Select(c => c.Transform.Position.X).ToArray();

@@ -28,9 +28,18 @@ public static class Routes
         new(19f, 7f), new(29f, 11f), new(32f, 17f), new(32f, 36f),
     ];
 
-    /// <summary>From the bay at <paramref name="bayX"/> to the cotton field gate.</summary>
+    /// <summary>
+    /// From the bay at <paramref name="bayX"/> across the open yard and the road to the cotton field gate, with the
+    /// same gentle turns and spacing as the way to the wheat gate.
+    /// </summary>
     public static LevelPoint[] BayToCottonGate(float bayX) =>
-        [.. YardExit(bayX), new(-16f, 0f), new(-24f, 10f), new(-24f, 36f)];
+    [
+        new(bayX, -22f),
+        .. bayX > 0f
+            ? new LevelPoint[] { new((bayX - 8f) / 2f, -12f), new(-8f, -2f), new(-17f, 6f), new(-24f, 18f) }
+            : [new(bayX, -12f), new(bayX - 2f, -2f), new(-20f, 8f), new(-24f, 17f)],
+        new(-24f, 36f),
+    ];
 
     /// <summary>From the bay along the road and round the loop into the depot lane, ending 14 m before the station.</summary>
     public static LevelPoint[] BayToDepot(float bayX, string station)
