@@ -38,6 +38,7 @@ public static class GuidanceHud
         BuildWorkStatus(hud, mode);
         hud.Work.WinMarks = [mark, caption];
         hud.Guidance.TurnBack = BuildTurnBack(hud.Root);
+        BuildBlockedHint(hud.Root);
         hud.WheatMap = FieldMapPanel(hud.MapLayer, "WheatCamera", "WHEAT FIELD", mode, TopLeft, MapPosition, withVehicle: true);
         hud.CottonMap = FieldMapPanel(hud.MapLayer, "CottonCamera", "COTTON FIELD", mode, TopLeft, MapPosition, withVehicle: true);
         PanelOf(hud.WheatMap).SetActive(false);
@@ -186,6 +187,16 @@ public static class GuidanceHud
         Label(Face(panel), "Text", TurnBackText, 46f, HudColors.Text);
         panel.SetActive(false);
         return panel;
+    }
+
+    // Under the turn-back warning's place: both never show at once (one needs motion, the other its lack).
+    private static void BuildBlockedHint(SceneObject root)
+    {
+        var panel = Panel(root, "BlockedHint", TopCentre, new Vector2(0f, 400f), new Vector2(1000f, 96f), HudColors.Stop);
+        Face(panel).GetComponent<Image>()!.RaycastTarget = false;
+        Label(Face(panel), "Text", BlockedHint.Text, 44f, HudColors.Text);
+        panel.SetActive(false);
+        root.AddComponent<BlockedHint>().Panel = panel;
     }
 
     // Flat dots just above the ground, drawn bright so they read against grass and gravel.

@@ -1,0 +1,67 @@
+using Farm.Hud;
+using Farm.Platform.Core;
+using Farm.Platform.Input;
+using Farm.Platform.Physics;
+using Farm.Platform.Vehicles;
+
+namespace Farm.Tests.Hud;
+
+public sealed class BlockedHintTests
+{
+    private readonly GameHost _host = new();
+    private BlockedHint _hint = null!;
+    private DrivingController _car = null!;
+
+    public BlockedHintTests()
+    {
+        _host.Build(() =>
+        {
+            var vehicle = _host.CreateObject("Tractor");
+            vehicle.AddComponent<Body>();
+            _car = vehicle.AddComponent<DrivingController>();
+            var panel = _host.CreateObject("BlockedHint");
+            panel.SetActive(false);
+            _hint = _host.CreateObject("Hud").AddComponent<BlockedHint>();
+            _hint.Panel = panel;
+        });
+        _car.InputEnabled = true;
+    }
+
+    private DrivingInput Input => _host.GetSystem<DrivingInput>();
+
+    [Fact]
+    public void Pressing_on_without_moving_shows_the_hint_and_moving_or_letting_go_hides_it()
+    {
+        // A top speed of zero stands for a fence in the way: full throttle, no motion.
+        _car.TopSpeed = 0f;
+        Input.Throttle = 1f;
+        _host.StepSeconds(1.2f);
+        Assert.False(_hint.Panel.ActiveSelf);
+        _host.StepSeconds(0.5f);
+        Assert.True(_hint.Panel.ActiveSelf);
+
+        Input.Throttle = 0f;
+        _host.StepFrames(1);
+        Assert.False(_hint.Panel.ActiveSelf);
+
+        // Free to drive, full throttle moves the vehicle: no hint.
+        _car.TopSpeed = 30f;
+        Input.Throttle = 1f;
+        _host.StepSeconds(3f);
+        Assert.True(_car.ForwardSpeed > 1f);
+        Assert.False(_hint.Panel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_vehicle_held_on_purpose_gets_no_hint(bool handbrake, bool scriptHold)
+    {
+        _car.TopSpeed = 0f;
+        Input.Throttle = 1f;
+        Input.Handbrake = handbrake;
+        Input.BrakeButtonHeld = scriptHold;
+        _host.StepSeconds(3f);
+        Assert.False(_hint.Panel.ActiveSelf);
+    }
+}
