@@ -11,9 +11,6 @@ namespace Farm.Menus;
 /// <summary>The career menu's pages, the mission pick and the loading sequence into the mission.</summary>
 public sealed partial class UI_Handler_TQ58
 {
-    /// <summary>Share of the loading bar filled per second of game time.</summary>
-    private const float BarFillPerSecond = 0.1f;
-
     /// <summary>Missions per ring of the relative step.</summary>
     private const int RingSize = 5;
 
@@ -80,18 +77,7 @@ public sealed partial class UI_Handler_TQ58
         Log.Write("Pro :" + load.Progress.ToString(CultureInfo.InvariantCulture));
         var bar = loadingSlider.Length > 0 ? loadingSlider[0] : null;
         if (bar == null) Log.Write("The loading screen has no bar: the mission opens when it is loaded");
-        while (!load.IsDone)
-        {
-            if (bar != null)
-            {
-                bar.Value += BarFillPerSecond * Clock.DeltaTime;
-                if (loadingText != null)
-                    loadingText.Text = string.Format(CultureInfo.InvariantCulture, "<size=35>{0}%</size>",
-                        (bar.Value * 100f).ToString("F0", CultureInfo.InvariantCulture));
-            }
-            if (load.Progress >= 0.9f && (bar == null || bar.Value == 1f)) load.AllowSceneActivation = true;
-            yield return Wait.NextFrame;
-        }
+        yield return LoadingBar.FillUntilLoaded(Clock, load, bar, loadingText);
     }
 
     public void OnShipNavigation()
