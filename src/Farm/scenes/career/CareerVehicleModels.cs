@@ -30,7 +30,7 @@ public static class CareerVehicleModels
     public static (VehicleModel Vehicle, SceneObject Tipper, SceneObject Heap) GrainTruck(GameHost host, SceneObject? parent, Vector3 position, float yaw)
     {
         var root = Pivot(host, parent, "GrainTruck", position, yaw);
-        var (body, collider) = Chassis(root, new Vector3(0f, 1.6f, 0f), new Vector3(2.6f, 3.2f, 10f));
+        var (body, collider) = VehicleModels.Chassis(root, new Vector3(0f, 1.6f, 0f), new Vector3(2.6f, 3.2f, 10f), mass: 3000f);
         var model = Pivot(host, root, "Model", Vector3.Zero);
         Box(host, model, "Frame", Palette.SteelDark, new Vector3(0f, 0.9f, -0.5f), new Vector3(1.2f, 0.4f, 9f));
         Box(host, model, "Cab", CabBlue, new Vector3(0f, 2f, 3.4f), new Vector3(2.5f, 2.2f, 2.2f));
@@ -42,7 +42,7 @@ public static class CareerVehicleModels
         Box(host, tipper, "Front", TipperYellow, new Vector3(0f, 0.7f, 6.15f), new Vector3(2.5f, 1.2f, 0.1f));
         var heap = Part(host, tipper, "Heap", Mesh.Sphere(8), Heap, new Vector3(0f, 0.6f, 3.1f), new Vector3(2.2f, 1f, 5.6f));
         heap.SetActive(false);
-        var driving = Driving(root, HandlingTable.TractorAlone with { TopSpeedKmh = 50f, SecondsToTopSpeed = 6f, BrakingDistance = 12f }, 5.2f, 0.55f);
+        var driving = VehicleModels.Driving(root, HandlingTable.TractorAlone with { TopSpeedKmh = 50f, SecondsToTopSpeed = 6f, BrakingDistance = 12f }, 5.2f, 0.55f);
         AddWheels(host, model, driving, [(1.1f, 3.2f), (1.1f, -2f), (1.1f, -3.4f)], 0.55f, steeredZ: 3.2f);
         var hitch = Pivot(host, root, "ConnectedmachineJoint", new Vector3(0f, 0f, -5f));
         Tipping(host, root, model);
@@ -85,13 +85,13 @@ public static class CareerVehicleModels
     public static VehicleModel LivestockPickup(GameHost host, SceneObject? parent, Vector3 position, float yaw)
     {
         var root = Pivot(host, parent, "LivestockPickup", position, yaw);
-        var (body, collider) = Chassis(root, new Vector3(0f, 1f, 0f), new Vector3(2.1f, 2f, 5.6f));
+        var (body, collider) = VehicleModels.Chassis(root, new Vector3(0f, 1f, 0f), new Vector3(2.1f, 2f, 5.6f), mass: 3000f);
         var model = Pivot(host, root, "Model", Vector3.Zero);
         Box(host, model, "Body", PickupRed, new Vector3(0f, 0.9f, 0f), new Vector3(2f, 0.8f, 5.4f));
         Box(host, model, "Cab", PickupRed, new Vector3(0f, 1.7f, 0.6f), new Vector3(1.9f, 0.9f, 2f));
         Box(host, model, "Glass", Palette.Glass, new Vector3(0f, 1.75f, 1.62f), new Vector3(1.7f, 0.6f, 0.05f));
         Box(host, model, "BedFloor", Palette.SteelDark, new Vector3(0f, 1.32f, -1.6f), new Vector3(1.8f, 0.05f, 2f));
-        var driving = Driving(root, HandlingTable.TractorAlone with { TopSpeedKmh = 55f, SecondsToTopSpeed = 5f, BrakingDistance = 10f }, 3.3f, 0.4f);
+        var driving = VehicleModels.Driving(root, HandlingTable.TractorAlone with { TopSpeedKmh = 55f, SecondsToTopSpeed = 5f, BrakingDistance = 10f }, 3.3f, 0.4f);
         AddWheels(host, model, driving, [(0.95f, 1.65f), (0.95f, -1.65f)], 0.4f, steeredZ: 1.65f);
         var hitch = Pivot(host, root, "ConnectedmachineJoint", new Vector3(0f, 0f, -3f));
         return new VehicleModel { Root = root, Body = body, BodyCollider = collider, Driving = driving, ConnectedmachineJoint = hitch, Model = model };
@@ -167,27 +167,6 @@ public static class CareerVehicleModels
         foreach (var (x, z) in new[] { (-0.2f, -0.3f), (0.2f, -0.3f), (-0.2f, 0.3f), (0.2f, 0.3f) })
             Box(host, sheep, "Leg", SheepFace, new Vector3(x, 0.15f, z), new Vector3(0.1f, 0.3f, 0.1f));
         return sheep;
-    }
-
-    private static (Body Body, BoxCollider Collider) Chassis(SceneObject root, Vector3 center, Vector3 size)
-    {
-        root.Tag = "Player";
-        var body = root.AddComponent<Body>();
-        body.IsKinematic = true;
-        body.Mass = 3000f;
-        return (body, Solid(root, center, size));
-    }
-
-    private static DrivingController Driving(SceneObject root, DrivingTuning tuning, float wheelBase, float wheelRadius)
-    {
-        var driving = root.AddComponent<DrivingController>();
-        driving.Apply(tuning);
-        driving.TopSpeed = tuning.TopSpeedKmh;
-        driving.HandbrakeDeceleration = 12f;
-        driving.WheelBase = wheelBase;
-        driving.WheelRadius = wheelRadius;
-        driving.InputEnabled = false;
-        return driving;
     }
 
     private static void AddWheels(GameHost host, SceneObject model, DrivingController driving, (float X, float Z)[] axles, float radius, float steeredZ)

@@ -231,12 +231,13 @@ public static class VehicleModels
         return m;
     }
 
-    private static (Body Body, BoxCollider Collider) Chassis(SceneObject root, Vector3 center, Vector3 size)
+    /// <summary>The root as a player vehicle: tagged "Player", a kinematic body (freed when play starts) and a solid box.</summary>
+    internal static (Body Body, BoxCollider Collider) Chassis(SceneObject root, Vector3 center, Vector3 size, float mass = 4000f)
     {
         root.Tag = FarmTags.Player;
         var body = root.AddComponent<Body>();
         body.IsKinematic = true;
-        body.Mass = 4000f;
+        body.Mass = mass;
         var collider = Solid(root, center, size);
         return (body, collider);
     }
@@ -244,14 +245,20 @@ public static class VehicleModels
     /// <summary>The driving controller with the rig's handling (<see cref="HandlingTable"/>), retuned as it couples.</summary>
     private static DrivingController Driving(SceneObject root, HandlingClass handling, float wheelBase, float wheelRadius)
     {
+        var driving = Driving(root, HandlingTable.For(handling), wheelBase, wheelRadius);
+        root.AddComponent<VehicleHandling>().Base = handling;
+        return driving;
+    }
+
+    /// <summary>A driving controller tuned once with <paramref name="tuning"/>, its input off.</summary>
+    internal static DrivingController Driving(SceneObject root, DrivingTuning tuning, float wheelBase, float wheelRadius)
+    {
         var driving = root.AddComponent<DrivingController>();
-        var tuning = HandlingTable.For(handling);
         driving.Apply(tuning);
         driving.TopSpeed = tuning.TopSpeedKmh;
         driving.HandbrakeDeceleration = 12f;
         driving.WheelBase = wheelBase;
         driving.WheelRadius = wheelRadius;
-        root.AddComponent<VehicleHandling>().Base = handling;
         driving.InputEnabled = false;
         return driving;
     }
