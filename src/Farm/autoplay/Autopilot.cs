@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Input;
+using Farm.Platform.UI;
 
 namespace Farm.Autoplay;
 
@@ -54,6 +55,16 @@ public sealed class Autopilot
 
     /// <summary>The current order is done: the path passed, the distance backed, the point reached.</summary>
     public bool OrderDone { get; private set; }
+
+    /// <summary>
+    /// Presses the button when it is on screen and pressable: through the UI's press path (true when it clicked), or
+    /// with a keyboard player's pointer, down now and up the next frame (true when the click is on its way).
+    /// </summary>
+    public bool Press(UiSystem ui, Button? button)
+    {
+        if (button == null || !ui.IsPressable(button)) return false;
+        return Hands is { } hands ? hands.Click(ui, button) : ui.Press(button);
+    }
 
     public void Hold()
     {

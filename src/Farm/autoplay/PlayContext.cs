@@ -68,15 +68,8 @@ public sealed class PlayContext
 
     public bool Pressable(Button? button) => button != null && Ui.IsPressable(button);
 
-    /// <summary>
-    /// Presses the button when it is on screen and pressable: through the UI's press path (true when it clicked), or
-    /// with a keyboard player's pointer, down now and up the next frame (true when the click is on its way).
-    /// </summary>
-    public bool Press(Button? button)
-    {
-        if (!Pressable(button)) return false;
-        return Pilot.Hands is { } hands ? hands.Click(Ui, button!) : Ui.Press(button);
-    }
+    /// <summary>Presses the button as the player in charge does (see <see cref="Autopilot.Press"/>).</summary>
+    public bool Press(Button? button) => Pilot.Press(Ui, button);
 
     public Button? PlayButton => ButtonOf(Mode.InstructionPannel, "PlayButton");
     public Button? StartButton => ButtonOf(Mode.FieldInstructionPannel, "StartWorkingButton");

@@ -124,14 +124,7 @@ public sealed partial class CareerAutoPlayer
     private Button? ButtonNamed(string name) =>
         _host.Find(Scenes.Career.CareerHudBuilder.CanvasName)?.Transform.FindDeep(name)?.SceneObject.GetComponentInChildren<Button>();
 
-    private bool Press(string name)
-    {
-        var button = ButtonNamed(name);
-        var ui = _host.GetSystem<UiSystem>();
-        if (button == null || !ui.IsPressable(button)) return false;
-        // Playing by keys, a button is clicked with the pointer: down one frame, up the next.
-        return _pilot.Hands is { } hands ? hands.Click(ui, button) : ui.Press(button);
-    }
+    private bool Press(string name) => _pilot.Press(_host.GetSystem<UiSystem>(), ButtonNamed(name));
 
     private PilotedVehicle? Vehicle => PilotedVehicle.Of(_manager?.DrivenVehicle);
 
