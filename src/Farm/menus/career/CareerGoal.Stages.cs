@@ -90,7 +90,7 @@ public sealed partial class CareerGoal
 
     private void FieldFrame(CareerStage stage)
     {
-        hud?.ShowAction(ToolOf(stage) != null ? (ToolOf(stage)!.lowered ? "RAISE" : "WORK") : null);
+        hud?.ShowAction(DrivenTool is { } tool ? (tool.lowered ? "RAISE" : "WORK") : null);
         ShowProgress(stage);
         var inside = InsideFence(stage);
         if (inside != _arrowHidden && stage.arrowTarget != null)
@@ -101,7 +101,7 @@ public sealed partial class CareerGoal
         }
         if (FieldsDone(stage))
         {
-            ToolOf(stage)?.SetLowered(false);
+            DrivenTool?.SetLowered(false);
             NextStage();
         }
     }
@@ -139,7 +139,7 @@ public sealed partial class CareerGoal
     private static string Percent(float share) => (share * 100f).ToString("0.0", CultureInfo.InvariantCulture) + " %";
 
     /// <summary>The tool a field step works with: the driven vehicle's.</summary>
-    private CareerTool? ToolOf(CareerStage stage) => DrivenCareerVehicle?.tool;
+    private CareerTool? DrivenTool => DrivenCareerVehicle?.tool;
 
     /// <summary>The action button: fills, loads, unloads, or lowers and raises the tool, as the step wants.</summary>
     public void OnAction()
@@ -169,7 +169,7 @@ public sealed partial class CareerGoal
 
     private void ToggleTool(CareerStage stage)
     {
-        var tool = ToolOf(stage);
+        var tool = DrivenTool;
         if (tool == null) return;
         tool.ChangeStatus();
         if (!tool.lowered || _lowered) return;
