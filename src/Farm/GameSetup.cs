@@ -54,6 +54,15 @@ public static class GameSetup
         .Add(WorldPreview.CottonWork, WorldPreview.BuildCottonWork, "preview: the cotton field ripe and worked (a fixed view)")
         .Add(EmptySceneName, static _ => { }, "nothing at all (the cost of an empty frame)");
 
+    /// <summary>The mission the store's "Levels" names, kept within the ten missions (with a log line when it is not).</summary>
+    private static int StoredMission(Prefs prefs, Log log)
+    {
+        var stored = prefs.GetInt(Menus.UI_Handler_TQ58.LevelsKey);
+        var mission = Math.Clamp(stored, 0, Menus.Level_Manager_TQ58.Total_Levels - 1);
+        if (mission != stored) log.Write($"The stored mission {stored} is not one of the ten: mission {mission + 1} is played");
+        return mission;
+    }
+
     private static void TellScreenSize(GameHost host, int width, int height)
     {
         if (host.GetSystem<PlatformServices>().Screen is ScreenState screen) screen.SetRenderSize(width, height);
@@ -93,7 +102,7 @@ public static class GameSetup
         GameServices.Initialise(host);
         host.GetSystem<HouseAdBoard>().Content = HouseAdContents.For(host.Scenes);
         // Started straight into a career mission, the store's last pick stands in for the menu's hand-over.
-        if (scene is CareerScene.Name or CityScene.Name) Menus.Level_Manager_TQ58.levels = Math.Clamp(prefs.GetInt(Menus.UI_Handler_TQ58.LevelsKey), 0, 9);
+        if (scene is CareerScene.Name or CityScene.Name) Menus.Level_Manager_TQ58.levels = StoredMission(prefs, log);
         host.LoadSceneNow(scene ?? FirstScene);
         return host;
     }
