@@ -78,7 +78,9 @@ public sealed class LevelTableTests
                 var point = leg.WayPoints[i];
                 var gap = Vector2.Distance(point.Ground, at.Ground);
                 // The first marker stands ahead of a vehicle that was placed for the leg: any distance will do there.
-                if (i > 0 && (gap < nearest || gap > farthest)) faults.Add($"{leg.Name} marker {i}: {gap:0.#} m after the last");
+                // A first marker that is itself the placement has the tractor 3 m ahead of it, already nearer the next.
+                var least = i == 1 && leg.WayPoints[0].Yaw is not null ? nearest + 3f : nearest;
+                if (i > 0 && (gap < least || gap > farthest)) faults.Add($"{leg.Name} marker {i}: {gap:0.#} m after the last");
                 var way = gap < 0.01f ? heading : new LevelPoint(point.X, point.Z).HeadingFrom(at);
                 // A first marker with its own facing is where the leg places its vehicle: it is not driven to.
                 var placed = i == 0 && point.Yaw is not null;

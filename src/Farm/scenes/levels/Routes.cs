@@ -68,10 +68,10 @@ public static class Routes
     /// <summary>The full bale trailer from the meadow gate: west along the road, south through the shed's middle, west to the barn.</summary>
     public static LevelPoint[] WheatGateToBarn() => Spaced(
     [
-        // Where the full trailer is placed, facing out of the field.
-        new(32f, 9f, 180f),
-        .. Arc(24f, 9f, 8f, 90f, 180f, 2), new(16f, 1f),
-        .. Arc(9f, -8f, 9f, 0f, -90f, 2),
+        // Where the full trailer is placed, facing out of the field; the next marker lies clear ahead of its tractor.
+        new(32f, 14f, 180f),
+        .. Arc(24f, 5f, 8f, 90f, 180f, 2), new(16f, -3f),
+        .. Arc(9f, -12f, 9f, 0f, -90f, 2),
         new(0f, -50f), new(-4f, -55f), new(-10f, -56.5f),
     ]);
 

@@ -26,7 +26,7 @@ public sealed class EnvironmentTests : IClassFixture<WorldFixture>
         { "T2 to the depot", 12f, Drive(new(12f, -31f), RouteTable.BayToDepot(12f, FarmTags.SeedFilling), new(-185f, -16f)) },
         { "Depot to cotton gate", 12f, Drive(new(-185f, -16f), RouteTable.DepotToCottonGate(FarmTags.SeedFilling)) },
         { "Depot to wheat gate", 8.5f, Drive(new(-148f, -16f), RouteTable.DepotToWheatGate(FarmTags.FillingTank)) },
-        { "Bale loader to the barn", 3.5f, Drive(new(32f, 9f), RouteTable.WheatGateToBarn(), new(-26f, -56f)) },
+        { "Bale loader to the barn", 3.5f, Drive(new(32f, 14f), RouteTable.WheatGateToBarn(), new(-26f, -56f)) },
         // A wheat pass's end with the tool 6 m behind the tractor's stop, and the turn along the south headland.
         { "Wheat south headland", 8.5f, new[] { 44f, 40f, 44f, 24f, 44f, 26.5f, 60f, 26.5f, 60f, 40f } },
         { "Cotton picker to its gate", 12f, Drive(new(-24f, -44f), RouteTable.PickerToCottonGate()) },
