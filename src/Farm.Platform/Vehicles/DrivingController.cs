@@ -21,6 +21,12 @@ public class DrivingController : Component, IBodyMover
 {
     private const float StandstillSpeed = 0.05f;
 
+    /// <summary>Heading share into an obstacle from which a contact is head-on: within 30 degrees of square to it.</summary>
+    private const float HeadOnShare = 0.866f;
+
+    /// <summary>Fastest a vehicle slides along an obstacle it presses against at a slant, m/s (about 9 km/h).</summary>
+    private const float ScrapingSpeed = 2.5f;
+
     /// <summary>Highest forward speed in km/h; scripts and speed zones change it at run time.</summary>
     public float TopSpeed = 40f;
     /// <summary>The vehicle's own highest forward speed in km/h (its tuning); <see cref="TopSpeed"/> never exceeds it.</summary>
@@ -128,12 +134,18 @@ public class DrivingController : Component, IBodyMover
         return MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * narrowing;
     }
 
-    /// <summary>Driving into an obstacle loses the speed into it: head-on stops, a glancing contact slides along.</summary>
+    /// <summary>
+    /// Driving into an obstacle: nearly square to it the vehicle stops; at a slant it keeps no more than a scraping
+    /// speed and the push-out turns its motion along the obstacle, so a rig that meets a fence at an angle slides
+    /// on under the throttle instead of stalling (a share taken off every step would drain it to a standstill).
+    /// </summary>
     public void OnPushedOut(Vector3 normal)
     {
         var direction = VehicleMath.DirectionOf(VehicleMath.HeadingOf(Transform.Rotation)) * MathF.Sign(ForwardSpeed);
         var into = -Vector3.Dot(direction, normal);
-        if (into > 0f) ForwardSpeed *= 1f - into;
+        if (into <= 0f) return;
+        if (into >= HeadOnShare) ForwardSpeed = 0f;
+        else ForwardSpeed = MathF.Sign(ForwardSpeed) * MathF.Min(MathF.Abs(ForwardSpeed), ScrapingSpeed);
     }
 
     /// <summary>Stops the vehicle where it is, wheels straight (a script moved it, e.g. a reset).</summary>

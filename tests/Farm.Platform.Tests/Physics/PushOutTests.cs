@@ -101,6 +101,29 @@ public class PushOutTests
         Assert.Equal(0f, body.Velocity.Z); // the wall takes the reported speed into it
     }
 
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(46f, true)]
+    [InlineData(80f, false)]
+    public void A_vehicle_driven_into_a_wall_at_a_slant_slides_along_it_and_square_on_stops(float degreesToWall, bool slides)
+    {
+        var (f, vehicle, _) = VehicleBeforeWall(Quaternion.Identity);
+        vehicle.Transform.Position = new Vector3(0f, 0f, 6f);
+        vehicle.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (90f - degreesToWall) * MathF.PI / 180f);
+        var controller = vehicle.AddComponent<DrivingController>();
+        controller.InputEnabled = false;
+        controller.ThrottleInput = 1f;
+        f.Step(300); // 6 s under full throttle, most of it pressed against the wall
+
+        var along = vehicle.Transform.Position.X;
+        if (slides) Assert.True(along > 6f, $"slid only {along:0.0} m along the wall");
+        else
+        {
+            Assert.True(along < 1.5f, $"slid {along:0.0} m along the wall it drove into square on");
+            Assert.Equal(0f, controller.SpeedKmh, 0.5f);
+        }
+    }
+
     [Fact]
     public void A_rig_straddling_a_thin_fence_is_pushed_whole_to_its_vehicle_side_and_backs_out()
     {
