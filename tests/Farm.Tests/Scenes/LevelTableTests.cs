@@ -55,6 +55,47 @@ public sealed class LevelTableTests
         }
     }
 
+    /// <summary>
+    /// Every leg, from where its vehicle stands when the leg begins: each marker's turn (from the way in to the way
+    /// on to the next marker) no sharper than a towed rig makes at walking pace, and the next marker close enough
+    /// to be in view when the last one is passed.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Routes_turn_gently_with_every_marker_close_behind_the_last(string code)
+    {
+        const float sharpestTurn = 46f, nearest = 6f, farthest = 25f;
+        var level = Design(code);
+        var standing = level.Start;
+        var faults = new List<string>();
+        foreach (var leg in level.Legs)
+        {
+            var from = leg.From ?? standing;
+            var heading = from.Yaw;
+            var at = from;
+            for (var i = 0; i < leg.WayPoints.Length; i++)
+            {
+                var point = leg.WayPoints[i];
+                var gap = Vector2.Distance(point.Ground, at.Ground);
+                // The first marker stands ahead of a vehicle that was placed for the leg: any distance will do there.
+                // A first marker that is itself the placement has the tractor 3 m ahead of it, already nearer the next.
+                var least = i == 1 && leg.WayPoints[0].Yaw is not null ? nearest + 3f : nearest;
+                if (i > 0 && (gap < least || gap > farthest)) faults.Add($"{leg.Name} marker {i}: {gap:0.#} m after the last");
+                var way = gap < 0.01f ? heading : new LevelPoint(point.X, point.Z).HeadingFrom(at);
+                // A first marker with its own facing is where the leg places its vehicle: it is not driven to.
+                var placed = i == 0 && point.Yaw is not null;
+                if (!placed && heading is { } before && way is { } after && Turn(before, after) > sharpestTurn)
+                    faults.Add($"{leg.Name} marker {i}: turn {Turn(before, after):0} degrees");
+                heading = point.Yaw ?? way;
+                at = point;
+            }
+            standing = leg.WayPoints[^1] with { Yaw = heading };
+        }
+        Assert.True(faults.Count == 0, $"{code}: " + string.Join("; ", faults));
+    }
+
+    private static float Turn(float from, float to) => MathF.Abs(((to - from) % 360f + 540f) % 360f - 180f);
+
     [Theory]
     [InlineData("W2", 50)]
     [InlineData("W3", 12)]

@@ -56,7 +56,7 @@ public static class CottonLevels
             "Spray every row."),
         new LevelDesign("C5", NewMachineType.CottonHarvesting_Machine, VehicleType.CottonHarvestingMachine, CropStatus.CottonRiped_Land,
             CottonHarvesterStart, 720f,
-            [new("To the field", [new(-24f, -30f), new(-24f, 0f), new(-24f, 12f), new(-24f, 36f)])],
+            [new("To the field", Routes.PickerToCottonGate())],
             [
                 "The cotton is ripe! Drive the picker to the field gate and press Start.",
                 "Pick every row of cotton.",
@@ -64,7 +64,7 @@ public static class CottonLevels
         new LevelDesign("C6", NewMachineType.CottonHayCollecting_Machine, VehicleType.Tractor, CropStatus.CottonHarvesting_land, S2, 300f,
             [
                 new("To the trailer", Routes.ToTrailerBay()),
-                new("To the loading spot", [.. Routes.YardExit(T2.X), new(-16f, 0f), new(-24f, 10f), new(-26f, 26f), new(-40f, 30f)]),
+                new("To the loading spot", Routes.ToCottonLoadingSpot()),
             ],
             [
                 "Stop at the empty cotton trailer's marker in the shed to hitch it.",
@@ -87,7 +87,7 @@ public static class CottonLevels
             LoadedTrolleyTractorStart, 300f,
             [
                 new("To the loaded trailer", [new(-80f, 30f)]),
-                new("To the market", [new(-44f, 30f), new(-28f, 26f), new(-24f, 14f), new(-30f, 2f), new(-150f, 0f), new(-282f, 0f), new(-290f, -14f)]),
+                new("To the market", Routes.LoadingSpotToMarket()),
             ],
             [
                 "The trailer is loaded. Stop at its marker to hitch it.",
@@ -111,8 +111,7 @@ public static class CottonLevels
         new(code, rig, VehicleType.Drone, status, DroneStart, 360f,
             [
                 new("Into the rig", [new(28f, -63f)]),
-                // North through the gap between the shed and the silo, then across the road: clear of the shed.
-                new("To the field", [new(26f, -40f), new(26f, -18f), new(-10f, -2f), new(-24f, 10f), new(-24f, 36f)]),
+                new("To the field", Routes.DroneRigToCottonGate()),
             ],
             texts);
 

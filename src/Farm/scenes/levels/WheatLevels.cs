@@ -31,7 +31,7 @@ public static class WheatLevels
             [
                 new("To the loader", Routes.ToTrailerBay()),
                 new("To the meadow", Routes.BayToWheatGate(T2.X)),
-                new("To the barn", [new(32f, 9f, 180f), new(30f, -1f), new(6f, -1f), new(0f, -14f), new(0f, -50f), new(-8f, -56f)]),
+                new("To the barn", Routes.WheatGateToBarn()),
             ],
             [
                 "Stop at the bale loader's marker in the shed to hitch it.",
@@ -93,20 +93,18 @@ public static class WheatLevels
     private static LevelDesign Harvest()
     {
         // The last waypoint lies west of the harvest bay and in line with it, so the leg runs through the bay.
-        LevelPoint[] toTrailer = [new(32f, 22f), new(-6f, 16.5f)];
+        var toTrailer = Routes.HarvesterToTrailer();
         return new LevelDesign("W9", NewMachineType.Trolly, VehicleType.Tractor, CropStatus.RipedCrop_Land, S2, 960f,
             [
                 new("To the trailer", Routes.ToTrailerBay()),
-                new("To the trailer park", [.. Routes.YardExit(T2.X), new(20f, 0f), new(32f, 6f), new(28f, 11f), new(16f, 10f)]),
-                new("Harvester to the field", [new(2f, 32f), new(12f, 22f), new(26f, 14f), new(32f, 36f)], From: WheatHarvesterStart),
+                new("To the trailer park", Routes.ToWheatTrailerPark()),
+                new("Harvester to the field", Routes.HarvesterToWheatGate(), From: WheatHarvesterStart),
                 new("To the trailer", toTrailer, From: new(32f, 36f)),
-                new("Back to the field", [new(-4f, 17f), new(-14f, 26f), new(-2f, 31f), new(10f, 22f), new(26f, 14f), new(32f, 36f)],
-                    From: new(11f, 16.5f)),
+                new("Back to the field", Routes.HarvesterBackToWheatGate(), From: new(11f, 16.5f)),
                 // Never guided: the harvest's end looks this entry up on its way to the last unload.
                 new("Field done", [new(32f, 22f)], From: new(32f, 36f)),
                 new("To the trailer", toTrailer, From: new(32f, 36f)),
-                new("To the silo", [new(-8f, 10f), new(-20f, 3f), new(-120f, 0f), new(-210f, 0f), new(-230f, -8f), new(-222f, -16f), new(-188f, -16f)],
-                    From: WheatTrolleyPark),
+                new("To the silo", Routes.TrailerParkToSilo(), From: WheatTrolleyPark),
             ],
             [
                 "Harvest time! Stop at the grain trailer's marker in the shed to hitch it.",

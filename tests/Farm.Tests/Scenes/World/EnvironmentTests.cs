@@ -1,6 +1,9 @@
 using System.Numerics;
 using Farm.Platform.Physics;
+using Farm.Level;
+using Farm.Scenes.Levels;
 using Farm.Scenes.World;
+using RouteTable = Farm.Scenes.Levels.Routes;
 
 namespace Farm.Tests.Scenes.World;
 
@@ -10,28 +13,35 @@ public sealed class EnvironmentTests : IClassFixture<WorldFixture>
 
     public EnvironmentTests(WorldFixture fixture) => _fixture = fixture;
 
-    /// <summary>The drives of the level design (waypoints in order, from start to zone) with the widest thing driven along each.</summary>
+    /// <summary>The drives of the level design (from where the vehicle stands, through the markers, into the zone) with the widest thing driven along each.</summary>
     public static TheoryData<string, float, float[]> Routes() => new()
     {
         { "S1 to T1", 3f, new[] { -12f, -74f, -12f, -62f, -12f, -48f, -12f, -31f } },
         { "S2 to T2", 3f, new[] { 12f, -74f, 12f, -64f, 12f, -56f, 12f, -31f } },
-        { "T1 to wheat gate", 8.5f, new[] { -12f, -31f, -12f, -20f, 2f, -6f, 20f, 0f, 32f, 8f, 32f, 36f } },
-        { "T2 to wheat gate", 8.5f, new[] { 12f, -31f, 12f, -20f, 2f, -6f, 20f, 0f, 32f, 8f, 32f, 36f } },
-        { "T2 to cotton gate", 12f, new[] { 12f, -31f, 12f, -20f, -2f, -6f, -16f, 0f, -24f, 10f, -24f, 36f } },
-        { "T2 to the depot", 12f, new[] { 12f, -31f, 12f, -20f, -2f, -6f, -20f, 0f, -120f, 0f, -210f, 0f, -230f, -8f, -222f, -16f, -135f, -16f } },
-        { "Depot to cotton gate", 12f, new[] { -171f, -16f, -128f, -4f, -40f, 0f, -26f, 6f, -24f, 12f, -24f, 36f } },
-        { "Depot to wheat gate", 8.5f, new[] { -134f, -16f, -128f, -4f, 0f, 0f, 24f, 2f, 32f, 10f, 32f, 36f } },
-        { "Bale loader to the barn", 3.5f, new[] { 32f, 9f, 30f, -1f, 4f, -1f, 0f, -14f, 0f, -50f, -8f, -56f, -26f, -56f } },
+        { "T1 to wheat gate", 8.5f, Drive(new(-12f, -31f), RouteTable.BayToWheatGate(-12f)) },
+        { "T2 to wheat gate", 8.5f, Drive(new(12f, -31f), RouteTable.BayToWheatGate(12f)) },
+        { "T1 to cotton gate", 9f, Drive(new(-12f, -31f), RouteTable.BayToCottonGate(-12f)) },
+        { "T2 to cotton gate", 12f, Drive(new(12f, -31f), RouteTable.BayToCottonGate(12f)) },
+        { "T1 to the depot", 9f, Drive(new(-12f, -31f), RouteTable.BayToDepot(-12f, FarmTags.FillingTank), new(-148f, -16f)) },
+        { "T2 to the depot", 12f, Drive(new(12f, -31f), RouteTable.BayToDepot(12f, FarmTags.SeedFilling), new(-185f, -16f)) },
+        { "Depot to cotton gate", 12f, Drive(new(-185f, -16f), RouteTable.DepotToCottonGate(FarmTags.SeedFilling)) },
+        { "Depot to wheat gate", 8.5f, Drive(new(-148f, -16f), RouteTable.DepotToWheatGate(FarmTags.FillingTank)) },
+        { "Bale loader to the barn", 3.5f, Drive(new(32f, 14f), RouteTable.WheatGateToBarn(), new(-26f, -56f)) },
         // A wheat pass's end with the tool 6 m behind the tractor's stop, and the turn along the south headland.
         { "Wheat south headland", 8.5f, new[] { 44f, 40f, 44f, 24f, 44f, 26.5f, 60f, 26.5f, 60f, 40f } },
-        { "Cotton picker to its gate", 12f, new[] { -24f, -44f, -24f, -30f, -24f, 0f, -24f, 12f, -24f, 36f } },
-        { "Combine round the staging", 8f, new[] { -8f, 32f, 2f, 32f, 12f, 22f, 26f, 14f, 32f, 36f } },
-        // Fences push the header like the combine's body, so the leg out of the gate must clear its 8 m.
-        { "Combine to the trailer", 8f, new[] { 32f, 22f, -6f, 16.5f } },
-        { "Combine back to the field", 4f, new[] { 11f, 16.5f, -4f, 17f, -14f, 26f, -2f, 31f, 10f, 22f, 26f, 14f } },
-        { "Grain to the silo", 3.5f, new[] { 6f, 10f, -8f, 10f, -20f, 3f, -120f, 0f, -210f, 0f, -230f, -8f, -222f, -16f, -205f, -16f } },
-        { "Cotton trailer to the market", 3.5f, new[] { -92f, 30f, -44f, 30f, -28f, 26f, -24f, 14f, -30f, 2f, -150f, 0f, -282f, 0f, -290f, -14f, -290f, -24f } },
+        { "Cotton picker to its gate", 12f, Drive(new(-24f, -44f), RouteTable.PickerToCottonGate()) },
+        { "Trailer to its park", 3.5f, Drive(new(12f, -31f), RouteTable.ToWheatTrailerPark(), new(0f, 10f)) },
+        { "Cotton trailer to the loading spot", 3.5f, Drive(new(12f, -31f), RouteTable.ToCottonLoadingSpot(), new(-54f, 30f)) },
+        // Fences push the header like the combine's body, so the legs round the staging ground must clear its 8 m.
+        { "Combine round the staging", 8f, Drive(new(-8f, 32f), RouteTable.HarvesterToWheatGate()) },
+        { "Combine to the trailer", 8f, Drive(new(32f, 36f), RouteTable.HarvesterToTrailer()) },
+        { "Combine back to the field", 8f, Drive(new(11f, 16.5f), RouteTable.HarvesterBackToWheatGate()) },
+        { "Grain to the silo", 3.5f, Drive(new(6f, 10f), RouteTable.TrailerParkToSilo()) },
+        { "Cotton trailer to the market", 3.5f, Drive(new(-57f, 30f), RouteTable.LoadingSpotToMarket(), new(-290f, -24f)) },
     };
+
+    private static float[] Drive(LevelPoint from, LevelPoint[] route, LevelPoint? into = null) =>
+        new[] { from }.Concat(route).Concat(into is { } zone ? [zone] : []).SelectMany(p => new[] { p.X, p.Z }).ToArray();
 
     [Theory]
     [MemberData(nameof(Routes))]
