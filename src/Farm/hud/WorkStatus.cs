@@ -15,8 +15,10 @@ namespace Farm.Hud;
 /// </summary>
 public sealed class WorkStatus : Component
 {
-    /// <summary>Seconds after the last worked cell that still count as working.</summary>
+    /// <summary>Seconds after the last worked cell that still count as working, on top of the time to cross a cell.</summary>
     public const float WorkingWindow = 0.6f;
+    /// <summary>Length of the largest crop cell (a wheat cell), m: a rig that works row after row meets a new cell this often.</summary>
+    private const float CellLength = 4f;
     /// <summary>Top of a crop cell's trigger: a working trigger whose bottom is higher reaches no cell.</summary>
     public const float CropTop = 0.6f;
     private const float StoppedSpeed = 0.5f;
@@ -103,9 +105,11 @@ public sealed class WorkStatus : Component
         var sideways = new Vector2(_velocity.X - forward.X * along, _velocity.Z - forward.Z * along).Length();
         if (drone && sideways > 1f && sideways > MathF.Abs(along)) return (false, "SIDEWAYS: fly forward along rows");
         var farming = trigger.GetComponent<FarmingTrigger>();
-        if (farming != null && farming.WorkedWithin(WorkingWindow)) return (true, verb);
-        if (new Vector2(_velocity.X, _velocity.Z).Length() < StoppedSpeed)
+        var speed = new Vector2(_velocity.X, _velocity.Z).Length();
+        if (speed < StoppedSpeed)
             return (false, drone ? "HOVERING: fly along the rows" : "STOPPED: drive along the rows");
+        // Between two cells of a row nothing new is worked: the light keeps green for as long as crossing one takes.
+        if (farming != null && farming.WorkedWithin(WorkingWindow + CellLength / speed)) return (true, verb);
         return (false, "NOTHING TO DO HERE: see map");
     }
 
