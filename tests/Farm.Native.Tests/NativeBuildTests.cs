@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Reflection;
+using Farm.Tests.Smoke;
 
-namespace Farm.Tests.Smoke;
+namespace Farm.Native.Tests;
 
 /// <summary>
 /// The released game, compiled to native code by `dotnet publish`: it plays levels to the same end as the built
@@ -65,8 +66,12 @@ public sealed class NativeBuildTests(NativeBuildTests.NativeGame game) : IClassF
 
         private string Publish()
         {
-            var project = typeof(NativeGame).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-                .Single(a => a.Key == "DesktopProject").Value!;
+            string Metadata(string key) => typeof(NativeGame).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .Single(a => a.Key == key).Value!;
+            var project = Metadata("DesktopProject");
+            // The configuration under test: its builds of the game's libraries are reused, only the compilation to
+            // native code is new.
+            var configuration = Metadata("DesktopConfiguration");
             // No build servers: nothing of the publish outlives it.
             var start = new ProcessStartInfo(GameProcess.Dotnet)
             {
@@ -74,7 +79,7 @@ public sealed class NativeBuildTests(NativeBuildTests.NativeGame game) : IClassF
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var arg in new[] { "publish", project, "-c", "Release", "-o", _folder, "--disable-build-servers", "-nologo" })
+            foreach (var arg in new[] { "publish", project, "-c", configuration, "-o", _folder, "--disable-build-servers", "-nologo" })
                 start.ArgumentList.Add(arg);
             using var process = Process.Start(start)!;
             var output = process.StandardOutput.ReadToEndAsync();
