@@ -28,7 +28,8 @@ public sealed class HudBoardFeed : Component
     /// <summary>The self-closing tip shown the first time the player drives in the level.</summary>
     public SceneObject? StartTip;
 
-    private bool _wasWorking, _wasConnected, _cinematics, _tipShown;
+    private bool _wasWorking, _cinematics, _tipShown;
+    private MachineHandler? _announcedMachine;
     private (int Count, int Total)? _count;
     private float _lastKmh;
     private FillingMachine? _seedStation;
@@ -40,9 +41,13 @@ public sealed class HudBoardFeed : Component
         var working = handler is { working: true };
         var connected = handler is { Connected: true, _machineComponent: not null };
         if (working && !_wasWorking) Banner(WorkBanner(Mode._SelectedMachine));
-        else if (connected && !_wasConnected) Banner("Machine coupled: follow the markers");
+        // Once per machine: a station's filling lets go of the machine and couples it again, which is no news.
+        else if (connected && handler!._machineComponent != _announcedMachine)
+        {
+            _announcedMachine = handler._machineComponent;
+            Banner("Machine coupled: follow the markers");
+        }
         _wasWorking = working;
-        _wasConnected = connected;
         Board.MachineMounted(connected);
         Board.MachineReady(working);
         UpdateCount();
