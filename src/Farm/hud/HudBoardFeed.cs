@@ -40,7 +40,7 @@ public sealed class HudBoardFeed : Component
         var working = handler is { working: true };
         var connected = handler is { Connected: true, _machineComponent: not null };
         if (working && !_wasWorking) Banner(WorkBanner(Mode._SelectedMachine));
-        else if (connected && !_wasConnected) Banner("Machine coupled: follow the markers");
+        else if (connected && !_wasConnected) Banner(CoupledBanner(Mode._SelectedVehicle));
         _wasWorking = working;
         _wasConnected = connected;
         Board.MachineMounted(connected);
@@ -66,6 +66,11 @@ public sealed class HudBoardFeed : Component
         _ when Field_Manager.WinsAtShare(machine) => "Rows still to do are orange on the map: work them until the bar passes 95 %",
         _ => "Rows still to do are orange on the map: work them all",
     };
+
+    /// <summary>The banner when the machine is taken on: the forklift's "machine" is the bale it just picked up.</summary>
+    public static string CoupledBanner(VehicleType vehicle) => vehicle == VehicleType.ForkLifter
+        ? "Bale on the forks: follow the compass to the trailer"
+        : "Machine coupled: follow the markers";
 
     private void Banner(string text)
     {
