@@ -41,7 +41,8 @@ public sealed class WorkStatus : Component
     {
         [NewMachineType.GrassCutter_Machine] = "MOWING",
         [NewMachineType.GrassLiner_Machine] = "RAKING",
-        [NewMachineType.GrassPicker_Machine] = "BALING",
+        [NewMachineType.HayMaker_Machine] = "BALING",
+        [NewMachineType.GrassPicker_Machine] = "LOADING",
         [NewMachineType.Plainer_Machine] = "CULTIVATING",
         [NewMachineType.Plougher_Machine] = "PLOUGHING",
         [NewMachineType.Seeding_Machine] = "SEEDING",
