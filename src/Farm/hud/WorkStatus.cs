@@ -17,6 +17,8 @@ public sealed class WorkStatus : Component
 {
     /// <summary>Seconds after the last worked cell that still count as working.</summary>
     public const float WorkingWindow = 0.6f;
+    /// <summary>The same for loose hay: the pieces of a line lie 6 m apart, some 2 s at baling speed.</summary>
+    public const float LooseWorkingWindow = 2.5f;
     /// <summary>Top of a crop cell's trigger: a working trigger whose bottom is higher reaches no cell.</summary>
     public const float CropTop = 0.6f;
     private const float StoppedSpeed = 0.5f;
@@ -104,10 +106,11 @@ public sealed class WorkStatus : Component
         var sideways = new Vector2(_velocity.X - forward.X * along, _velocity.Z - forward.Z * along).Length();
         if (drone && sideways > 1f && sideways > MathF.Abs(along)) return (false, "SIDEWAYS: fly forward along rows");
         var farming = trigger.GetComponent<FarmingTrigger>();
-        if (farming != null && farming.WorkedWithin(WorkingWindow)) return (true, verb);
+        var loose = Mode._FieldManager is { LooseItems.Count: > 0 };
+        if (farming != null && farming.WorkedWithin(loose ? LooseWorkingWindow : WorkingWindow)) return (true, verb);
         if (new Vector2(_velocity.X, _velocity.Z).Length() < StoppedSpeed)
-            return (false, drone ? "HOVERING: fly along the rows" : "STOPPED: drive along the rows");
-        return (false, "NOTHING TO DO HERE: see map");
+            return (false, drone ? "HOVERING: fly along the rows" : loose ? "STOPPED: drive over the hay" : "STOPPED: drive along the rows");
+        return (false, loose ? "DRIVE OVER THE HAY: see map" : "NOTHING TO DO HERE: see map");
     }
 
     // Height of the vehicle at which the trigger's bottom just reaches the crop.
