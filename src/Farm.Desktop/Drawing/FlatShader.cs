@@ -19,6 +19,9 @@ public sealed class FlatShader : IDisposable
         {
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #ifdef FAR_PLANE
+            gl_Position.z = gl_Position.w;
+        #endif
         }
         """;
 
@@ -29,7 +32,10 @@ public sealed class FlatShader : IDisposable
         void main() { finalColor = fragColor; }
         """;
 
-    public FlatShader() => Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+    /// <param name="atFarPlane">Puts every vertex on the far plane (depth 1): drawn after the scene with the depth
+    /// test on, a backdrop fills only the pixels left uncovered.</param>
+    public FlatShader(bool atFarPlane = false) =>
+        Shader = Raylib.LoadShaderFromMemory(atFarPlane ? VertexSource.Replace("#version 330\n", "#version 330\n#define FAR_PLANE\n") : VertexSource, FragmentSource);
 
     public Shader Shader { get; }
 

@@ -46,6 +46,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneShader _patterned;
     private readonly SceneShader _depth = new(depth: true);
     private readonly ShadowMap _shadowMap;
+    private readonly ShadowCasters _casters = new();
     private readonly SkyDome _sky = new();
     private readonly MeshUploads _meshes = new();
     private readonly Dictionary<RenderGroup, GroupBatches> _batches = new();
@@ -99,7 +100,8 @@ public sealed class SceneRenderer : IDisposable
         var light = ShadowMap.LightViewProjection(world.Settings.SunDirection, camera.Transform.Position, camera.Transform.Forward);
         _lightViewProjection = Matrix4x4.Transpose(light);
         _shadowsReady = true;
-        if (_shadowMap.IsCurrent(light, CastersState(world))) return;
+        var castersAsDrawn = _casters.AreAsDrawn(world, light);
+        if (_shadowMap.IsCurrent(light) && castersAsDrawn) return;
         var frustum = Frustum.FromViewProjection(light);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -110,24 +112,12 @@ public sealed class SceneRenderer : IDisposable
         _cullFaces = false;
         _depthPass = true;
         foreach (var group in world.Groups)
-            if (!group.Material.IsTransparent && !group.Material.Emissive) DrawGroup(group, frustum);
+            if (ShadowCasters.IsCaster(group)) DrawGroup(group, frustum);
         _depthPass = false;
+        _casters.MarkDrawn(world);
         _shadowMap.End();
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
-    }
-
-    /// <summary>Changes whenever a caster group's members join, leave or move.</summary>
-    private static int CastersState(RenderWorld world)
-    {
-        var state = new HashCode();
-        foreach (var group in world.Groups)
-        {
-            if (group.Material.IsTransparent || group.Material.Emissive) continue;
-            state.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(group));
-            state.Add(group.Version);
-        }
-        return state.ToHashCode();
     }
 
     /// <summary>Draw calls (merged runs and instanced draws) issued in the last frame.</summary>
@@ -171,12 +161,11 @@ public sealed class SceneRenderer : IDisposable
         // BeginMode3D saves raylib's 2D matrices and enables depth; the engine's matrices then replace its camera's.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.Viewport(x, glY, w, h);
-        Clear(camera, world.Settings, x, glY, w, h);
+        Clear(camera, world.Settings, x, glY, w, h, whole: w == width && h == height);
         var projection = camera.ProjectionMatrix(camera.Aspect(width, height));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         _viewProjection = Matrix4x4.Transpose(camera.ViewMatrix * projection);
-        if (camera.Clear == CameraClear.Sky && !camera.Orthographic) _sky.Draw(world.Settings, camera.Transform.Position, camera.Far);
 
         var frustum = camera.GetFrustum(width, height);
         var eye = camera.Transform.Position;
@@ -196,6 +185,8 @@ public sealed class SceneRenderer : IDisposable
         }
         _opaque.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var (group, _) in _opaque) DrawGroup(group, frustum);
+        // The sky goes after the solid scene, on the far plane: the depth test leaves it only the pixels nothing covers.
+        if (camera.Clear == CameraClear.Sky && !camera.Orthographic) _sky.Draw(world.Settings, camera.Transform.Position, camera.Far);
 
         DrawParticles(world);
 
@@ -218,10 +209,15 @@ public sealed class SceneRenderer : IDisposable
         return bounds.Max.Y - bounds.Min.Y < FlatHeight ? -bounds.Max.Y : float.NegativeInfinity;
     }
 
-    private static void Clear(EngineCamera camera, RenderSettings settings, int x, int y, int w, int h)
+    /// <param name="whole">The viewport is the whole picture: no scissor, so the rasteriser can clear in one sweep
+    /// (a scissored clear is drawn pixel by pixel on the software rasteriser).</param>
+    private static void Clear(EngineCamera camera, RenderSettings settings, int x, int y, int w, int h, bool whole)
     {
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        if (!whole)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
         switch (camera.Clear)
         {
             case CameraClear.Sky:
@@ -238,7 +234,7 @@ public sealed class SceneRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
-        Rlgl.DisableScissorTest();
+        if (!whole) Rlgl.DisableScissorTest();
     }
 
     private unsafe void DrawGroup(RenderGroup group, Frustum frustum)

@@ -9,7 +9,7 @@ namespace Farm.Desktop.Drawing;
 /// The sun's shadow map: one depth texture seen along the sunlight, covering a square of ground around what the
 /// camera looks at. It is sampled with depth comparison and linear filtering, which gives soft edges for one
 /// look-up per pixel. 512 texels over 80 m keeps the software rasteriser's cost small, and the map is drawn again
-/// only when its square moved or a caster changed.
+/// only when its square moved or a caster moved (see <see cref="ShadowCasters"/>).
 /// When the GPU lacks what it needs (no depth attachment, no comparison), <see cref="IsValid"/> is false and the
 /// view is drawn without shadows.
 /// </summary>
@@ -49,14 +49,14 @@ public sealed class ShadowMap : IDisposable
 
     public bool IsValid { get; private set; }
 
-    /// <summary>What the map was last drawn for (the light's view-projection and the casters' state); see <see cref="IsCurrent"/>.</summary>
-    private (Matrix4x4 Light, int Casters)? _drawnFor;
+    /// <summary>The light's view-projection the map was last drawn for; see <see cref="IsCurrent"/>.</summary>
+    private Matrix4x4? _drawnFor;
 
-    /// <summary>True when the map already holds this light and these casters; otherwise remembers them as drawn.</summary>
-    public bool IsCurrent(Matrix4x4 light, int casters)
+    /// <summary>True when the map was drawn for this light's view; otherwise remembers it as drawn.</summary>
+    public bool IsCurrent(Matrix4x4 light)
     {
-        if (_drawnFor == (light, casters)) return true;
-        _drawnFor = (light, casters);
+        if (_drawnFor == light) return true;
+        _drawnFor = light;
         return false;
     }
 

@@ -7,20 +7,21 @@ namespace Farm.Desktop.Drawing;
 
 /// <summary>
 /// The sky behind the scene: a dome around the eye shading from the fog's colour at the horizon to a deeper
-/// blue overhead, with a band of soft low-poly clouds. It is drawn first, without depth, as a few hundred
-/// coloured triangles (no texture, no lighting), so it costs little more than the clear it replaces. The clouds
+/// blue overhead, with a band of soft low-poly clouds. It is drawn after the solid scene on the far plane, as a few
+/// hundred coloured triangles (no texture, no lighting): the depth test leaves it only the open sky's pixels. The clouds
 /// sit at fixed directions (infinitely far): they turn with the view but never come closer.
 /// </summary>
 public sealed class SkyDome : IDisposable
 {
     private const int Segments = 24;
     // Elevations in degrees of the dome's rings and how far each is from the horizon's colour toward the zenith's.
+    // Below the horizon the clear's fog colour (the horizon's) shows: the dome starts at the horizon.
     private static readonly (float Elevation, float Blend)[] Rings =
-        [(-12f, 0f), (0f, 0f), (6f, 0.3f), (16f, 0.6f), (35f, 0.85f), (90f, 1f)];
+        [(0f, 0f), (6f, 0.3f), (16f, 0.6f), (35f, 0.85f), (90f, 1f)];
 
     // The clouds' triangles on a dome of radius 1, and for each corner whether it takes the lit top colour.
     private readonly List<(Vector3 Position, bool Top)> _cloudCorners = MakeClouds();
-    private readonly FlatShader _shader = new();
+    private readonly FlatShader _shader = new(atFarPlane: true);
 
     public void Draw(RenderSettings settings, Vector3 eye, float far)
     {
@@ -28,7 +29,6 @@ public sealed class SkyDome : IDisposable
         var horizon = settings.FogColor;
         var zenith = Zenith(settings.SkyColor);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         _shader.Begin();
@@ -56,7 +56,6 @@ public sealed class SkyDome : IDisposable
         _shader.End();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Storage;
 using Farm.Platform.Physics;
@@ -19,9 +20,18 @@ namespace Farm.Platform.Core;
 /// </list>
 /// Disabling or destroying a component stops its timed sequences and cancels its delayed calls.
 /// Steps run only while the component is enabled and its object is active in the hierarchy.
+/// The members the engine finds by reflection (steps, named operations, copied fields, the constructor a copy is
+/// made with) are kept for every component type in a trimmed or natively compiled build.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>
+    /// What the engine reads of a component type by reflection: all of it, as the copier and the delayed calls also
+    /// read the private members of its base types (only a full annotation carries over to a base type).
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers = DynamicallyAccessedMemberTypes.All;
+
     [NotCopied] private SceneObject _sceneObject = null!;
     [NotCopied] private bool _enabled = true;
 

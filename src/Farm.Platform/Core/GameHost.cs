@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Storage;
@@ -548,7 +549,7 @@ public sealed class GameHost
     {
         private static readonly Dictionary<Type, StepOverrides> Cache = new();
 
-        public static StepOverrides Of(Type type)
+        public static StepOverrides Of([DynamicallyAccessedMembers(StepMethods)] Type type)
         {
             lock (Cache)
             {
@@ -563,7 +564,10 @@ public sealed class GameHost
             }
         }
 
-        private static bool Overrides(Type type, string name) =>
+        private const DynamicallyAccessedMemberTypes StepMethods =
+            DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+        private static bool Overrides([DynamicallyAccessedMembers(StepMethods)] Type type, string name) =>
             type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.DeclaringType != typeof(Component);
     }
 }

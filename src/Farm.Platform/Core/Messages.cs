@@ -20,21 +20,7 @@ public static class Messages
     {
         var received = false;
         foreach (var component in target.Components.ToArray())
-        {
-            if (component.IsDestroyed) continue;
-            var method = NamedOperation.FindPublic(component.GetType(), operation);
-            if (method == null) continue;
-            received = true;
-            var value = method.ParameterType == null ? null : Convert(argument, method.ParameterType);
-            try
-            {
-                method.Call(component, value);
-            }
-            catch (Exception e)
-            {
-                target.Host.Log.Write($"Message {operation} to {component} failed: {e}");
-            }
-        }
+            if (!component.IsDestroyed) received |= DeliverTo(component, operation, argument, target.Host.Log);
         if (broadcast)
             foreach (var child in target.Transform.Children.ToArray())
                 if (child.SceneObject.ActiveInHierarchy)
@@ -42,9 +28,26 @@ public static class Messages
         return received;
     }
 
+    private static bool DeliverTo(Component component, string operation, object? argument, Diagnostics.Log log)
+    {
+        var method = NamedOperation.FindPublic(component.GetType(), operation);
+        if (method == null) return false;
+        var value = method.ParameterType == null ? null : Convert(argument, method.ParameterType);
+        try
+        {
+            method.Call(component, value);
+        }
+        catch (Exception e)
+        {
+            log.Write($"Message {operation} to {component} failed: {e}");
+        }
+        return true;
+    }
+
     private static object? Convert(object? argument, Type wanted)
     {
-        if (argument == null) return wanted.IsValueType ? Activator.CreateInstance(wanted) : null;
+        // No argument: the operation gets the parameter type's default (NamedOperation.Call).
+        if (argument == null) return null;
         return wanted.IsInstanceOfType(argument) ? argument : System.Convert.ChangeType(argument, wanted, System.Globalization.CultureInfo.InvariantCulture);
     }
 }

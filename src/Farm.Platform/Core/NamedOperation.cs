@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Farm.Platform.Core;
 
@@ -12,8 +14,6 @@ public sealed class NamedOperation
 {
     private static readonly ConcurrentDictionary<(Type, string), NamedOperation?> Public = new();
     private static readonly ConcurrentDictionary<(Type, string), NamedOperation?> Parameterless = new();
-    private static readonly MethodInfo NoArgumentMaker = typeof(NamedOperation).GetMethod(nameof(NoArgument), BindingFlags.NonPublic | BindingFlags.Static)!;
-    private static readonly MethodInfo OneArgumentMaker = typeof(NamedOperation).GetMethod(nameof(OneArgument), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private readonly Action<object, object?> _call;
 
@@ -33,40 +33,46 @@ public sealed class NamedOperation
     /// <summary>
     /// The public instance operation of this name taking no argument or one (the one without preferred), or null.
     /// </summary>
-    public static NamedOperation? FindPublic(Type type, string name) =>
-        Public.GetOrAdd((type, name), static key =>
-        {
-            var found = key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-                .Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsSpecialName)
-                .OrderBy(m => m.GetParameters().Length)
-                .FirstOrDefault();
-            return found == null ? null : new NamedOperation(found);
-        });
+    public static NamedOperation? FindPublic([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name)
+    {
+        if (Public.TryGetValue((type, name), out var known)) return known;
+        var found = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => m.Name == name && m.GetParameters().Length <= 1 && !m.IsSpecialName)
+            .OrderBy(m => m.GetParameters().Length)
+            .FirstOrDefault();
+        return Public.GetOrAdd((type, name), found == null ? null : new NamedOperation(found));
+    }
 
     /// <summary>The instance operation of this name without parameters, public or not, on the type or its bases, or null.</summary>
-    public static NamedOperation? FindParameterless(Type type, string name) =>
-        Parameterless.GetOrAdd((type, name), static key =>
-        {
-            for (var t = key.Item1; t != null; t = t.BaseType)
-            {
-                var found = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                    .FirstOrDefault(m => m.Name == key.Item2 && m.GetParameters().Length == 0);
-                if (found != null) return new NamedOperation(found);
-            }
-            return null;
-        });
+    public static NamedOperation? FindParameterless([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string name)
+    {
+        if (Parameterless.TryGetValue((type, name), out var known)) return known;
+        var found = FindDeclaredParameterless(type, name);
+        return Parameterless.GetOrAdd((type, name), found == null ? null : new NamedOperation(found));
+    }
 
-    /// <summary>Calls the operation on <paramref name="target"/>; the argument must already be of the parameter's type.</summary>
+    /// <summary>Calls the operation on <paramref name="target"/>; the argument must be of the parameter's type, or null for its default.</summary>
     public void Call(object target, object? argument) => _call(target, argument);
+
+    /// <summary>The nearest declaration: private operations of a base type are found too, which a lookup on the type itself misses.</summary>
+    private static MethodInfo? FindDeclaredParameterless([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string name)
+    {
+        var found = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            .FirstOrDefault(m => m.Name == name && m.GetParameters().Length == 0);
+        if (found != null || type.BaseType is not { } baseType) return found;
+        return FindDeclaredParameterless(baseType, name);
+    }
 
     private static Action<object, object?> MakeCall(MethodInfo method, Type? parameterType)
     {
         var owner = method.DeclaringType!;
-        // Value-returning operations and value-type owners are rare: they keep the reflective call.
-        if (method.ReturnType != typeof(void) || owner.IsValueType || method.IsGenericMethodDefinition) return Reflective(method);
+        // Value-returning operations and value-type owners are rare: they keep the reflective call. Natively compiled
+        // code cannot make the typed delegates for value-type arguments at run time, so it calls reflectively too.
+        if (!RuntimeFeature.IsDynamicCodeSupported || method.ReturnType != typeof(void) || owner.IsValueType || method.IsGenericMethodDefinition)
+            return Reflective(method);
         var maker = parameterType == null
-            ? NoArgumentMaker.MakeGenericMethod(owner)
-            : OneArgumentMaker.MakeGenericMethod(owner, parameterType);
+            ? typeof(NamedOperation).GetMethod(nameof(NoArgument), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner)
+            : typeof(NamedOperation).GetMethod(nameof(OneArgument), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(owner, parameterType);
         return (Action<object, object?>)maker.Invoke(null, [method])!;
     }
 
@@ -79,7 +85,7 @@ public sealed class NamedOperation
     private static Action<object, object?> OneArgument<TOwner, TArgument>(MethodInfo method) where TOwner : class
     {
         var call = method.CreateDelegate<Action<TOwner, TArgument>>();
-        return (target, argument) => call((TOwner)target, (TArgument)argument!);
+        return (target, argument) => call((TOwner)target, argument is null ? default! : (TArgument)argument);
     }
 
     private static Action<object, object?> Reflective(MethodInfo method) => (target, argument) =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Farm.Platform.Core;
@@ -7,13 +8,14 @@ namespace Farm.Platform.Core;
 /// <summary>
 /// Deep copy of an object tree with its components. Component fields are copied by value; references to objects,
 /// transforms and components inside the copied tree are re-pointed to their copies; arrays, lists and
-/// [Serializable] plain-data records are copied element by element; everything else (materials, meshes, clips,
-/// references outside the tree) is shared.
+/// <see cref="ICopiedData"/> records are copied element by element; everything else (materials, meshes, clips,
+/// references outside the tree) is shared. A list is copied into the list the copy's own field initializer made:
+/// natively compiled code cannot create a list whose type is known only at run time.
 /// </summary>
 internal static class TemplateCopier
 {
     private static readonly ConcurrentDictionary<Type, CopiedField[]> FieldCache = new();
-    private static readonly ConcurrentDictionary<Type, bool> PlainRecords = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> DataFieldCache = new();
 
     /// <summary>A copied field; a plain one (numbers, enums, strings, sealed shared kinds) is copied as it is, without mapping.</summary>
     private readonly record struct CopiedField(FieldInfo Field, bool Plain);
@@ -28,7 +30,7 @@ internal static class TemplateCopier
             foreach (var (field, plain) in CopiedFields(source.GetType()))
             {
                 var value = field.GetValue(source);
-                field.SetValue(copy, plain ? value : MapValue(value, map));
+                field.SetValue(copy, plain ? value : MapValue(value, map, field.GetValue(copy)));
             }
             copy.OnCopied(source);
         }
@@ -73,7 +75,8 @@ internal static class TemplateCopier
         return copy;
     }
 
-    private static object? MapValue(object? value, Dictionary<object, object> map)
+    /// <summary>The copy's value for <paramref name="value"/>; <paramref name="own"/> is what the copy holds there already.</summary>
+    private static object? MapValue(object? value, Dictionary<object, object> map, object? own)
     {
         switch (value)
         {
@@ -85,40 +88,55 @@ internal static class TemplateCopier
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Array array:
                 {
-                    var elementType = array.GetType().GetElementType()!;
-                    var copy = Array.CreateInstance(elementType, array.Length);
-                    for (var i = 0; i < array.Length; i++) copy.SetValue(MapValue(array.GetValue(i), map), i);
+                    var copy = (Array)array.Clone();
+                    for (var i = 0; i < array.Length; i++) copy.SetValue(MapValue(array.GetValue(i), map, null), i);
                     return copy;
                 }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                {
-                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                    foreach (var item in list) copy.Add(MapValue(item, map));
-                    return copy;
-                }
-        }
-        var type = value.GetType();
-        if (IsPlainRecord(type))
-        {
-            if (map.TryGetValue(value, out var done)) return done;
-            var copy = Activator.CreateInstance(type)!;
-            map[value] = copy;
-            foreach (var field in AllFields(type)) field.SetValue(copy, MapValue(field.GetValue(value), map));
-            return copy;
+                return CopyList(list, own, map);
+            case ICopiedData data:
+                return CopyData(data, map);
         }
         return value;
     }
 
-    private static CopiedField[] CopiedFields(Type type) =>
-        FieldCache.GetOrAdd(type, static type =>
-        {
-            var list = new List<CopiedField>();
-            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsDefined(typeof(NotCopiedAttribute), false) && !f.IsInitOnly && !IsEvent(f))
-                        list.Add(new CopiedField(f, IsPlain(f.FieldType)));
-            return list.ToArray();
-        });
+    private static IList CopyList(IList source, object? own, Dictionary<object, object> map)
+    {
+        if (own is not IList copy || ReferenceEquals(own, source) || own.GetType() != source.GetType())
+            throw new NotSupportedException(
+                $"A copied {source.GetType().Name} needs a list of its own in the copy: give the field that holds it an initializer");
+        copy.Clear();
+        foreach (var item in source) copy.Add(MapValue(item, map, null));
+        return copy;
+    }
+
+    private static object CopyData(ICopiedData data, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(data, out var done)) return done;
+        var type = data.GetType();
+        var copy = Activator.CreateInstance(type)!;
+        map[data] = copy;
+        foreach (var field in DataFields(type)) field.SetValue(copy, MapValue(field.GetValue(data), map, field.GetValue(copy)));
+        return copy;
+    }
+
+    private static CopiedField[] CopiedFields([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
+    {
+        if (FieldCache.TryGetValue(type, out var known)) return known;
+        var list = new List<CopiedField>();
+        AddCopiedFields(type, list);
+        return FieldCache.GetOrAdd(type, list.ToArray());
+    }
+
+    /// <summary>The fields a type and its bases up to <see cref="Component"/> declare (private ones of the bases too).</summary>
+    private static void AddCopiedFields([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, List<CopiedField> list)
+    {
+        if (type == typeof(Component)) return;
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            if (!f.IsDefined(typeof(NotCopiedAttribute), false) && !f.IsInitOnly && !IsEvent(f))
+                list.Add(new CopiedField(f, IsPlain(f.FieldType)));
+        if (type.BaseType is { } baseType) AddCopiedFields(baseType, list);
+    }
 
     /// <summary>
     /// Whether every value a field of this type can hold is copied as it is: value types, strings and sealed classes
@@ -128,20 +146,23 @@ internal static class TemplateCopier
         fieldType.IsValueType || fieldType == typeof(string)
         || (fieldType.IsSealed && !fieldType.IsArray && !typeof(IList).IsAssignableFrom(fieldType)
             && !typeof(SceneObject).IsAssignableFrom(fieldType) && !typeof(Transform).IsAssignableFrom(fieldType)
-            && !typeof(Component).IsAssignableFrom(fieldType) && !IsPlainRecord(fieldType));
-
-    /// <summary>A [Serializable] class of the game's own (not the framework's): copied field by field.</summary>
-    private static bool IsPlainRecord(Type type) =>
-        PlainRecords.GetOrAdd(type, static type =>
-            !type.IsValueType && !type.IsArray && type.IsDefined(typeof(SerializableAttribute), false)
-            && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true);
+            && !typeof(Component).IsAssignableFrom(fieldType) && !typeof(ICopiedData).IsAssignableFrom(fieldType));
 
     private static bool IsEvent(FieldInfo field) => typeof(Delegate).IsAssignableFrom(field.FieldType);
 
-    private static IEnumerable<FieldInfo> AllFields(Type type)
+    private static FieldInfo[] DataFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly) yield return f;
+        if (DataFieldCache.TryGetValue(type, out var known)) return known;
+        var list = new List<FieldInfo>();
+        AddDataFields(type, list);
+        return DataFieldCache.GetOrAdd(type, list.ToArray());
+    }
+
+    private static void AddDataFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type, List<FieldInfo> list)
+    {
+        if (type == typeof(object)) return;
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            if (!f.IsInitOnly) list.Add(f);
+        if (type.BaseType is { } baseType) AddDataFields(baseType, list);
     }
 }

@@ -10,7 +10,7 @@ namespace Farm.Platform.Services;
 /// ("2026-03-04T03:06:07.000Z": no offset, so nothing in it needs escaping).
 /// It never throws: an unwritable file is reported once in the log and later events are dropped quietly.
 /// </summary>
-public sealed class JsonLinesAnalytics : IAnalytics
+public sealed partial class JsonLinesAnalytics : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
 
@@ -35,7 +35,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
             return;
         }
         var time = _now().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-        var line = JsonSerializer.Serialize(new Record(time, name));
+        var line = JsonSerializer.Serialize(new Record(time, name), RecordJson.Default.Record);
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
@@ -56,4 +56,8 @@ public sealed class JsonLinesAnalytics : IAnalytics
     private sealed record Record(
         [property: JsonPropertyName("time")] string Time,
         [property: JsonPropertyName("event")] string Event);
+
+    /// <summary>The record's serializer, made at compile time.</summary>
+    [JsonSerializable(typeof(Record))]
+    private sealed partial class RecordJson : JsonSerializerContext;
 }

@@ -7,8 +7,7 @@ namespace Farm.Platform.UI;
 /// The operation is a public method taking nothing or one argument (<see cref="Argument"/>, converted).
 /// Copied with its control: a target inside the copied tree becomes the copy's component.
 /// </summary>
-[Serializable]
-public sealed class UiBinding
+public sealed class UiBinding : ICopiedData
 {
     public Component? Target;
     public string Operation = "";

@@ -7,8 +7,7 @@ namespace Farm.Platform.UI;
 /// The operations a control calls, in order. Calls go to their targets even when these are disabled (as a scene
 /// editor's bindings do), but not to destroyed ones. A failing or missing operation is logged and the others still run.
 /// </summary>
-[Serializable]
-public sealed class UiEvent
+public sealed class UiEvent : ICopiedData
 {
     public List<UiBinding> Bindings = new();
 
@@ -43,7 +42,8 @@ public sealed class UiEvent
 
     private static object? Convert(object? argument, Type wanted)
     {
-        if (argument == null) return wanted.IsValueType ? Activator.CreateInstance(wanted) : null;
+        // No argument: the operation gets the parameter type's default (NamedOperation.Call).
+        if (argument == null) return null;
         if (wanted.IsInstanceOfType(argument)) return argument;
         if (wanted.IsEnum) return Enum.ToObject(wanted, System.Convert.ToInt32(argument, System.Globalization.CultureInfo.InvariantCulture));
         return System.Convert.ChangeType(argument, wanted, System.Globalization.CultureInfo.InvariantCulture);

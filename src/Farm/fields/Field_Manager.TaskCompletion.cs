@@ -14,6 +14,12 @@ public sealed partial class Field_Manager
     /// <summary>The share of the field's work that wins the level (for the kinds of <see cref="WinsAtShare"/>).</summary>
     public const float SuccessShare = 0.95f;
 
+    /// <summary>Times the wheat harvester unloads into the trailer: its tank is full half-way and at the end.</summary>
+    public const int HarvestUnloads = 2;
+
+    /// <summary>How many of <paramref name="total"/> units of work win a level that wins at <see cref="SuccessShare"/>.</summary>
+    public static int NeededToWin(float total) => (int)MathF.Ceiling(total * SuccessShare - 1e-3f);
+
     private static readonly HashSet<NewMachineType> PlainCounted =
     [
         NewMachineType.GrassCutter_Machine, NewMachineType.GrassLiner_Machine, NewMachineType.HayMaker_Machine,

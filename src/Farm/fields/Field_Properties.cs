@@ -4,7 +4,7 @@ using Farm.Platform.Rendering;
 namespace Farm.Fields;
 
 /// <summary>
-/// The shared asset of ground looks and crop models, one entry per land condition. It is not [Serializable] on
+/// The shared asset of ground looks and crop models, one entry per land condition. It is not ICopiedData on
 /// purpose: every field that refers to it shares the one asset, also through template copies.
 /// </summary>
 public sealed class Field_Properties

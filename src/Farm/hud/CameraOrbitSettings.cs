@@ -1,8 +1,8 @@
+using Farm.Platform.Core;
 namespace Farm.Hud;
 
 /// <summary>Orbit parameters of the camera rig; distances in world units, angles in degrees.</summary>
-[Serializable]
-public sealed class CameraOrbitSettings
+public sealed class CameraOrbitSettings : ICopiedData
 {
     /// <summary>Wanted orbit distance; the scroll wheel changes it.</summary>
     public float distance = 10f;

@@ -1,8 +1,8 @@
+using Farm.Platform.Core;
 namespace Farm.Hud;
 
 /// <summary>Follow parameters of the camera rig: where behind and above the target the camera sits, and how fast it eases.</summary>
-[Serializable]
-public sealed class CameraSmoothFollowSettings
+public sealed class CameraSmoothFollowSettings : ICopiedData
 {
     /// <summary>Horizontal distance behind the target.</summary>
     public float distance = 10f;

@@ -10,7 +10,7 @@ namespace Farm.Hud;
 /// <summary>
 /// Drives the HUD board (<see cref="vHUDController"/>) from the level as it goes: a banner when work starts
 /// (where the work still to do is shown and that 95 % wins) and when a machine is coupled, the counter badge
-/// on counted tasks (bales picked, "03/10"), the machine status icons, the damage flash on a hard contact,
+/// on counted tasks (hay, bales, hoppers, unloads: "03/10"), the machine status icons, the damage flash on a hard contact,
 /// the letterbox borders over the victory view and a start tip the first time the player drives.
 /// </summary>
 public sealed class HudBoardFeed : Component
@@ -77,7 +77,8 @@ public sealed class HudBoardFeed : Component
     /// <summary>Slides the step banner out again.</summary>
     public void EndBanner() => Board.ClearMessage(StepBanner);
 
-    // Counted tasks: the bales the picker has taken up, the planter's hoppers filled at the seed station.
+    // Counted tasks: hay pieces baled, bales picked up, cotton seed hoppers filled, bales the forklift has loaded,
+    // the harvester's unloads into the trailer. The count goes up to what the level needs, not to what there is.
     private void UpdateCount()
     {
         var (caption, now) = Counted();
@@ -91,8 +92,18 @@ public sealed class HudBoardFeed : Component
     private (string? Caption, (int, int)? Count) Counted()
     {
         var field = Mode._FieldManager;
-        if (Mode._SelectedMachine == NewMachineType.GrassPicker_Machine && field is { totalChild: > 0f })
-            return ("BALES", (Mode.GrassLinerCounter, (int)field.totalChild));
+        var handler = Mode.Vehicle is { IsDestroyed: false } vehicle ? vehicle.GetComponent<TractorHandler>() : null;
+        switch (Mode._SelectedMachine)
+        {
+            case NewMachineType.GrassPicker_Machine when field is { totalChild: > 0f }:
+                return ("BALES", (Mode.GrassLinerCounter, (int)field.totalChild));
+            case NewMachineType.HayMaker_Machine when field is { totalChild: > 0f }:
+                return ("HAY", ((int)field.triggerCounter, Field_Manager.NeededToWin(field.totalChild)));
+            case NewMachineType.WheatHarvesting_Machine when handler != null:
+                return ("UNLOADS", (handler.HarvestUnloads, Field_Manager.HarvestUnloads));
+        }
+        if (Mode._SelectedVehicle == VehicleType.ForkLifter && handler != null)
+            return ("BALES", (handler.collectedCounter, TractorHandler.BalesToLoad));
         // The station is found when its button first shows; from then on its hoppers are counted to the end.
         if (_seedStation == null && Mode.CottonSeedFillingButton is { ActiveSelf: true })
             _seedStation = Host.FindObjectsOfType<FillingMachine>().FirstOrDefault(f => f.CottonSeedFillingMachine != null && f.SceneObject.ActiveInHierarchy);

@@ -12,8 +12,7 @@ namespace Farm.Hud;
 /// </summary>
 public sealed class KeyShortcuts : Component
 {
-    [Serializable]
-    public sealed class Shortcut
+    public sealed class Shortcut : ICopiedData
     {
         public Key Key;
         public GamepadButton? PadButton;

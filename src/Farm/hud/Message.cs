@@ -1,11 +1,11 @@
 using Farm.Platform.Animation;
+using Farm.Platform.Core;
 using Farm.Platform.UI;
 
 namespace Farm.Hud;
 
 /// <summary>One HUD banner or counter badge: its icon, its text, the animator that slides it in and out, and whether it is up.</summary>
-[Serializable]
-public sealed class Message
+public sealed class Message : ICopiedData
 {
     public Image img = null!;
     public TextLabel msg = null!;

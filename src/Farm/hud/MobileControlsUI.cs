@@ -13,16 +13,14 @@ namespace Farm.Hud;
 public sealed class MobileControlsUI : Component
 {
     /// <summary>An icon the first action button can show, found by name.</summary>
-    [Serializable]
-    public sealed class IconImages
+    public sealed class IconImages : ICopiedData
     {
         public string _name = null!;
         public Sprite _sprite = null!;
     }
 
     /// <summary>A driving set (its holder), its pads, and the key hints that stand in for the pads.</summary>
-    [Serializable]
-    public sealed class ControlSet
+    public sealed class ControlSet : ICopiedData
     {
         public SceneObject Controls = null!;
         public SceneObject[] Pads = Array.Empty<SceneObject>();

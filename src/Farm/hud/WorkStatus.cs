@@ -15,10 +15,12 @@ namespace Farm.Hud;
 /// </summary>
 public sealed class WorkStatus : Component
 {
-    /// <summary>Seconds after the last worked cell that still count as working.</summary>
+    /// <summary>Seconds after the last worked cell that still count as working, on top of the time to cross a cell.</summary>
     public const float WorkingWindow = 0.6f;
-    /// <summary>The same for loose hay: the pieces of a line lie 6 m apart, some 2 s at baling speed.</summary>
-    public const float LooseWorkingWindow = 2.5f;
+    /// <summary>Length of the largest crop cell (a wheat cell), m: a rig that works row after row meets a new cell this often.</summary>
+    private const float CellLength = 4f;
+    /// <summary>Distance between two hay pieces of a line, m: the same for loose hay.</summary>
+    private const float HaySpacing = 6f;
     /// <summary>Top of a crop cell's trigger: a working trigger whose bottom is higher reaches no cell.</summary>
     public const float CropTop = 0.6f;
     private const float StoppedSpeed = 0.5f;
@@ -107,9 +109,12 @@ public sealed class WorkStatus : Component
         if (drone && sideways > 1f && sideways > MathF.Abs(along)) return (false, "SIDEWAYS: fly forward along rows");
         var farming = trigger.GetComponent<FarmingTrigger>();
         var loose = Mode._FieldManager is { LooseItems.Count: > 0 };
-        if (farming != null && farming.WorkedWithin(loose ? LooseWorkingWindow : WorkingWindow)) return (true, verb);
-        if (new Vector2(_velocity.X, _velocity.Z).Length() < StoppedSpeed)
+        var speed = new Vector2(_velocity.X, _velocity.Z).Length();
+        if (speed < StoppedSpeed)
             return (false, drone ? "HOVERING: fly along the rows" : loose ? "STOPPED: drive over the hay" : "STOPPED: drive along the rows");
+        // Between two cells of a row (two pieces of a hay line) nothing new is worked: the light keeps green for as
+        // long as crossing the gap takes.
+        if (farming != null && farming.WorkedWithin(WorkingWindow + (loose ? HaySpacing : CellLength) / speed)) return (true, verb);
         return (false, loose ? "DRIVE OVER THE HAY: see map" : "NOTHING TO DO HERE: see map");
     }
 

@@ -20,6 +20,7 @@ public sealed class vHUDController : Component
 
     private bool checkMessage;
     private int messageCount;
+    private readonly Dictionary<int, (int Count, int Total)> _latestCount = [];
 
     /// <summary>The on-screen driving controls; hidden while a banner message is up.</summary>
     public SceneObject drvControls = null!;
@@ -178,6 +179,7 @@ public sealed class vHUDController : Component
     private IEnumerator StartMessage(int count, int totalCount, int index)
     {
         var badge = counter[index];
+        _latestCount[index] = (count, totalCount);
         if (!badge.used)
         {
             badge.anim?.SceneObject.SetActive(true);
@@ -185,6 +187,8 @@ public sealed class vHUDController : Component
             badge.used = true;
             yield return Wait.Seconds(MessageDelay);
         }
+        // A count that changed while the badge slid in is shown as it is now, not as it was when the slide began.
+        (count, totalCount) = _latestCount[index];
         if (badge.msg != null) badge.msg.Text = $"{count:00}/{totalCount:00}";
         if (count < totalCount || !badge.used) yield break;
 

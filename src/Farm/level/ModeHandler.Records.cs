@@ -3,13 +3,12 @@ using Farm.Platform.Core;
 
 namespace Farm.Level;
 
-// The level records the scene fills. They are [Serializable] plain data so that a template copy of the
+// The level records the scene fills. They are plain data (ICopiedData) so that a template copy of the
 // controller gets its own records instead of sharing the template's.
 public sealed partial class ModeHandler
 {
     /// <summary>One level of one field. The same record serves both fields' level lists.</summary>
-    [Serializable]
-    public sealed class LevelManager_WheatField
+    public sealed class LevelManager_WheatField : ICopiedData
     {
         public string CropName = null!;
         public SceneObject Level = null!;
@@ -26,8 +25,7 @@ public sealed partial class ModeHandler
     }
 
     /// <summary>One leg of a level's task: its guidance object and its waypoints in driving order.</summary>
-    [Serializable]
-    public sealed class WayPointManager
+    public sealed class WayPointManager : ICopiedData
     {
         public string Name = null!;
         public SceneObject WayPointObject = null!;
@@ -35,16 +33,14 @@ public sealed partial class ModeHandler
     }
 
     /// <summary>Objects placed on the field for a level: a template and the points where copies go.</summary>
-    [Serializable]
-    public sealed class FieldObjects
+    public sealed class FieldObjects : ICopiedData
     {
         public SceneObject ObjectOnField = null!;
         public SceneObject[] PointsInField = null!;
     }
 
     /// <summary>The machines of one machine kind present in the scene.</summary>
-    [Serializable]
-    public sealed class MachineType
+    public sealed class MachineType : ICopiedData
     {
         /// <summary>Index of the last instance used: instances 0 to this one, inclusive, are activated.</summary>
         public int MachineCounter;
@@ -54,15 +50,13 @@ public sealed partial class ModeHandler
         public SpecificMachine[] _SpecificMachine = null!;
     }
 
-    [Serializable]
-    public sealed class SpecificMachine
+    public sealed class SpecificMachine : ICopiedData
     {
         public SceneObject Machine = null!;
     }
 
     /// <summary>The vehicles of one vehicle kind; <see cref="VehicleCount"/> picks the instance used.</summary>
-    [Serializable]
-    public sealed class SelectedVehicle
+    public sealed class SelectedVehicle : ICopiedData
     {
         public string VehiclePlayerPref = null!;
         public int VehicleCount;
@@ -71,8 +65,7 @@ public sealed partial class ModeHandler
         public SceneObject[] Vehicle = null!;
     }
 
-    [Serializable]
-    public sealed class JointsValue
+    public sealed class JointsValue : ICopiedData
     {
     }
 }

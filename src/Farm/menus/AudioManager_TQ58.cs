@@ -20,8 +20,7 @@ public sealed class AudioManager_TQ58 : Component
     /// <summary>The music plays below the cues.</summary>
     private const int MusicPriority = 150;
 
-    [Serializable]
-    public sealed class GameSounds
+    public sealed class GameSounds : ICopiedData
     {
         public string soundName = "";
         public AudioClip? sound;

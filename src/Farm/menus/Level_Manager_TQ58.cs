@@ -74,8 +74,7 @@ public sealed partial class Level_Manager_TQ58 : Component
     public AudioManager_TQ58? audio;
 
     /// <summary>The sky of a mission; kept as scene data, not applied.</summary>
-    [Serializable]
-    public sealed class LightSettings
+    public sealed class LightSettings : ICopiedData
     {
         public Color SkyColor;
         public Color EquatorColor;
@@ -85,8 +84,7 @@ public sealed partial class Level_Manager_TQ58 : Component
     }
 
     /// <summary>One mission's content, spawn point and time limit.</summary>
-    [Serializable]
-    public sealed class Level_Objects
+    public sealed class Level_Objects : ICopiedData
     {
         public LightSettings light_setting = new();
         public SceneObject? EnvObject;
@@ -94,8 +92,7 @@ public sealed partial class Level_Manager_TQ58 : Component
         public float levelTime;
     }
 
-    [Serializable]
-    public sealed class UI_Banner
+    public sealed class UI_Banner : ICopiedData
     {
         public SceneObject? banner;
         public TextLabel? msg;

@@ -12,8 +12,7 @@ namespace Farm.Menus;
 public sealed class LockNotice : Component
 {
     /// <summary>A locked-able button and what opens it.</summary>
-    [Serializable]
-    public sealed class Entry
+    public sealed class Entry : ICopiedData
     {
         public SceneObject Button = null!;
         public string HowToOpen = "";

@@ -57,8 +57,7 @@ public sealed partial class MainmenuHandler : Component
     public SceneObject? env;
 
     /// <summary>One mode's menu objects and the names of its two preference keys.</summary>
-    [Serializable]
-    public sealed class ModeHandler
+    public sealed class ModeHandler : ICopiedData
     {
         /// <summary>The mode's button: a button, an image and a scale tween; its first child is the lock icon.</summary>
         public SceneObject Modes = null!;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Storage;
 
@@ -14,12 +13,6 @@ namespace Farm.Settings;
 public sealed class SettingsFile(string path, Log log)
 {
     public const string FileName = "settings.json";
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
 
     private bool _leftAlone;
 
@@ -42,7 +35,7 @@ public sealed class SettingsFile(string path, Log log)
         }
         try
         {
-            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(Path), Json)
+            var settings = JsonSerializer.Deserialize(File.ReadAllText(Path), SettingsJson.Default.GameSettings)
                 ?? throw new JsonException("the file holds no settings");
             return settings.Normalized();
         }
@@ -60,7 +53,7 @@ public sealed class SettingsFile(string path, Log log)
         if (_leftAlone) return;
         try
         {
-            new AtomicFileWriter(Path).Write(JsonSerializer.SerializeToUtf8Bytes(settings, Json));
+            new AtomicFileWriter(Path).Write(JsonSerializer.SerializeToUtf8Bytes(settings, SettingsJson.Default.GameSettings));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

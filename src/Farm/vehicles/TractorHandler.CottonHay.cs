@@ -9,6 +9,8 @@ public sealed partial class TractorHandler
 {
     /// <summary>Bales set down before the next one wins the level.</summary>
     private const int BalesBeforeWin = 3;
+    /// <summary>Bales the forklift loads onto the trailer to win.</summary>
+    public const int BalesToLoad = BalesBeforeWin + 1;
 
     /// <summary>The pick button: the forks open and take the bale the forklift stands at.</summary>
     public void PickCottonkHay()

@@ -208,6 +208,7 @@ public sealed partial class TractorHandler
         if (ArrowObject != null) Host.Destroy(ArrowObject);
         if (!HideCurrentGuidance()) return;
         InstructionAdvance();
+        HarvestUnloads += 1;
         DisableZoneCollider(zone);
         Freeze(TheVehicle);
         SetInput(TheVehicle, false);

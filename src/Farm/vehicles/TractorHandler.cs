@@ -41,6 +41,8 @@ public sealed partial class TractorHandler : Component
     public SceneObject TractorParticles = null!;
     /// <summary>Cotton hay bales set down so far; index into the machine's set-down positions.</summary>
     public int collectedCounter;
+    /// <summary>Times this harvester has emptied its tank into the trailer.</summary>
+    public int HarvestUnloads;
     /// <summary>While set, the frame step eases the camera's follow distance toward the machine's.</summary>
     public bool CameraDistanceBool;
     /// <summary>While set, the frame step eases the camera's follow height toward the machine's.</summary>

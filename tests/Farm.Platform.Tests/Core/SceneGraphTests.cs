@@ -6,8 +6,7 @@ namespace Farm.Platform.Tests.Core;
 
 public class SceneGraphTests
 {
-    [Serializable]
-    public sealed class Record
+    public sealed class Record : ICopiedData
     {
         public SceneObject? Target;
         public float Value;
@@ -25,6 +24,13 @@ public class SceneGraphTests
 
         public void Hello() => Received++;
         public void Named(string argument) => LastArgument = argument;
+        public void Count(int value) => Received = value;
+    }
+
+    /// <summary>A list field without an initializer: a copy has no list of its own to copy into.</summary>
+    public sealed class BareList : Component
+    {
+        public List<SceneObject>? Items;
     }
 
     [Fact]
@@ -79,6 +85,18 @@ public class SceneGraphTests
     }
 
     [Fact]
+    public void A_list_the_copy_has_no_field_initializer_for_is_refused_by_name()
+    {
+        var host = new GameHost();
+        var template = host.CreateObject("Template");
+        template.AddComponent<BareList>().Items = [template];
+
+        var e = Assert.Throws<NotSupportedException>(() => host.Instantiate(template));
+        Assert.Contains("initializer", e.Message);
+        Assert.Contains("List", e.Message);
+    }
+
+    [Fact]
     public void Messages_reach_components_and_descendants_and_report_a_missing_receiver()
     {
         var host = new GameHost();
@@ -96,6 +114,9 @@ public class SceneGraphTests
         Assert.Equal((2, 1, 0), (a.Received, b.Received, c.Received));
         root.BroadcastMessage("Named", "x");
         Assert.Equal("x", b.LastArgument);
+        // Without an argument a number parameter gets its default.
+        root.SendMessage("Count");
+        Assert.Equal(0, a.Received);
 
         Assert.False(root.SendMessage("Nobody", requireReceiver: true));
         Assert.Contains(host.Log.Lines, l => l.Contains("Nobody") && l.Contains("no receiver"));

@@ -89,6 +89,13 @@ public sealed class GuidanceHudTests
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
+    private static void HoldNorth(ModeHandler mode, DrivingInput input)
+    {
+        var forward = mode.Vehicle.Transform.Forward;
+        input.Steering = Math.Clamp(MathF.Atan2(forward.X, forward.Z) * -180f / MathF.PI / 20f, -1f, 1f);
+        input.Throttle = 1f;
+    }
+
     [Fact]
     public void During_work_the_map_counts_the_cells_left_and_the_light_and_compass_lead_to_the_nearest()
     {
@@ -100,16 +107,22 @@ public sealed class GuidanceHudTests
         var status = host.FindObjectOfType<WorkStatus>()!;
         var map = mode.WheatCamera.GetComponentInChildren<FieldMap>(includeInactive: true)!;
         var texts = new HashSet<string>();
+        var whileCrossing = new HashSet<string>();
         for (var step = 0; step < 60 * 40 && mode._FieldManager.triggerCounter < 12; step++)
         {
             if (ui.IsPressable(play)) ui.Press(play);
             if (ui.IsPressable(start)) ui.Press(start);
-            FirstLevelPlayTests.SteerAtMarker(mode, input);
+            var crossing = mode._FieldManager.triggerCounter >= 2;
+            // Once in the crop, straight up the rows at full field speed: one cell row after another.
+            if (crossing) HoldNorth(mode, input);
+            else FirstLevelPlayTests.SteerAtMarker(mode, input);
             host.Step(0.05f);
             texts.Add(status.Text);
+            if (crossing) whileCrossing.Add(status.Text);
         }
         Assert.True(mode._FieldManager.triggerCounter >= 12);
         Assert.Contains("MOWING", texts);
+        Assert.Equal(["MOWING"], whileCrossing); // the light stays green from one cell to the next
         Assert.True(mode.WheatCamera.ActiveInHierarchy, "the field map shows during work");
         Assert.Equal(map.Crops.Count(c => !c.Interacted), map.CellsLeft);
         Assert.True(map.CellsLeft < map.Crops.Length);

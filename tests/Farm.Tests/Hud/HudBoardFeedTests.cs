@@ -60,6 +60,37 @@ public sealed class HudBoardFeedTests
         Assert.Equal("01/05", badge.msg.Text);
     }
 
+    [Theory]
+    [InlineData(NewMachineType.HayMaker_Machine, VehicleType.Tractor, "HAY", "12/48")]
+    [InlineData(NewMachineType.None, VehicleType.ForkLifter, "BALES", "01/04")]
+    [InlineData(NewMachineType.WheatHarvesting_Machine, VehicleType.Tractor, "UNLOADS", "01/02")]
+    public void Counted_tasks_show_their_count_toward_what_the_level_needs(NewMachineType machine, VehicleType vehicle, string caption, string shown)
+    {
+        var (farm, handler) = Fixture(machine);
+        farm.Mode._SelectedVehicle = vehicle;
+        // Fifty hay pieces, of which 95 % (48) win; one bale loaded of four; one unload of the harvester's two.
+        var field = farm.Host.CreateObject("Field").AddComponent<Farm.Fields.Field_Manager>();
+        field.totalChild = 50f;
+        field.triggerCounter = 12f;
+        farm.Mode._FieldManager = field;
+        handler.collectedCounter = 1;
+        handler.HarvestUnloads = 1;
+        farm.Host.StepSeconds(1.5f, 0.05f);
+
+        var badge = farm.Hud.Board.counter[HudBoardFeed.CountBadge];
+        Assert.Equal(shown, badge.msg.Text);
+        Assert.Equal(caption, badge.anim.Transform.FindDeep("Caption")!.SceneObject.GetComponent<Farm.Platform.UI.TextLabel>()!.Text);
+        Assert.True(badge.anim.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_that_counts_nothing_shows_no_badge()
+    {
+        var (farm, _) = Fixture(NewMachineType.Watering_Machine);
+        farm.Host.StepSeconds(1.5f, 0.05f);
+        Assert.False(farm.Hud.Board.counter[HudBoardFeed.CountBadge].anim.SceneObject.ActiveSelf);
+    }
+
     private static (HudFixture Farm, TractorHandler Handler) Fixture(NewMachineType machine)
     {
         var farm = new HudFixture();

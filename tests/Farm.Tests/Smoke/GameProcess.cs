@@ -23,10 +23,25 @@ public sealed class GameProcess
         IReadOnlyDictionary<string, string?>? environment = null, params string[] wrapper)
     {
         Assert.True(File.Exists(AssemblyPath), $"The game is not built at {AssemblyPath}");
-        var dataHome = Directory.CreateTempSubdirectory("farm-smoke-").FullName;
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        return Start([Dotnet, AssemblyPath], gameArgs, timeout, workingDirectory, environment, wrapper);
+    }
 
-        var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : dotnet)
+    /// <summary>Runs a game executable of its own (the natively compiled game) the same way.</summary>
+    public static Result RunProgram(string program, IEnumerable<string> gameArgs, TimeSpan timeout, params string[] wrapper)
+    {
+        Assert.True(File.Exists(program), $"The game is not built at {program}");
+        return Start([program], gameArgs, timeout, null, null, wrapper);
+    }
+
+    /// <summary>The dotnet that runs the tests.</summary>
+    public static string Dotnet =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static Result Start(string[] command, IEnumerable<string> gameArgs, TimeSpan timeout, string? workingDirectory,
+        IReadOnlyDictionary<string, string?>? environment, string[] wrapper)
+    {
+        var dataHome = Directory.CreateTempSubdirectory("farm-smoke-").FullName;
+        var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -35,8 +50,7 @@ public sealed class GameProcess
             WorkingDirectory = workingDirectory ?? dataHome,
         };
         foreach (var arg in wrapper.Skip(1)) start.ArgumentList.Add(arg);
-        if (wrapper.Length > 0) start.ArgumentList.Add(dotnet);
-        start.ArgumentList.Add(AssemblyPath);
+        foreach (var part in wrapper.Length > 0 ? command : command.Skip(1)) start.ArgumentList.Add(part);
         foreach (var arg in gameArgs) start.ArgumentList.Add(arg);
         start.Environment["XDG_DATA_HOME"] = dataHome;
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())

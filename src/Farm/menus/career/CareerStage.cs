@@ -4,8 +4,7 @@ using Farm.Platform.Core;
 namespace Farm.Menus;
 
 /// <summary>One step of a career mission, as scene data.</summary>
-[Serializable]
-public sealed class CareerStage
+public sealed class CareerStage : ICopiedData
 {
     public CareerStageKind kind;
     /// <summary>The tutorial banner's text while this step is current.</summary>

@@ -12,8 +12,7 @@ namespace Farm.Menus;
 /// </summary>
 public sealed class CareerTool : Component
 {
-    [Serializable]
-    public sealed class Transition
+    public sealed class Transition : ICopiedData
     {
         public CareerLook from;
         public CareerLook to;

@@ -9,8 +9,7 @@ namespace Farm.Menus;
 /// </summary>
 public sealed class VehicleShowcase : Component
 {
-    [Serializable]
-    public sealed class Entry
+    public sealed class Entry : ICopiedData
     {
         public SceneObject? picture;
         public string name = "";

@@ -89,6 +89,8 @@ public static partial class EnvironmentBuilder
         var roofBlock = Part(host, house, "Roof", Mesh.Wedge(), roof, new Vector3(0f, 6f, -depth / 4f), new Vector3(width + 0.4f, 2f, depth / 2f + 0.2f));
         roofBlock.Transform.LocalRotation = Yaw(180f);
         Part(host, house, "Roof", Mesh.Wedge(), roof, new Vector3(0f, 6f, depth / 4f), new Vector3(width + 0.4f, 2f, depth / 2f + 0.2f));
+        // The roof is solid too, so a chase camera swinging round behind a rig comes in before it instead of inside it.
+        Solid(house, new Vector3(0f, 6f, 0f), new Vector3(width, 2f, depth));
         for (var k = -1; k <= 1; k += 2)
             Box(host, house, "Window", Palette.WindowGlass, new Vector3(k * width / 4f, 3f, depth / 2f + 0.03f), new Vector3(1.4f, 1.2f, 0.06f));
         Box(host, house, "Door", Palette.DarkWood, new Vector3(0f, 1.1f, depth / 2f + 0.03f), new Vector3(1.1f, 2.2f, 0.06f));

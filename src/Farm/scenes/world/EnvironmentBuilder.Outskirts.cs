@@ -140,7 +140,7 @@ public static partial class EnvironmentBuilder
         env.SpeedZones.Add(townIn);
         env.SpeedZones.Add(townOut);
 
-        FenceRing(host, ambient, "CowPaddock", 40f, 124f, 9f, 18.5f, gateFrom: 118f, gateTo: 122f);
+        FenceRing(host, ambient, "CowPaddock", 48f, 124f, 9f, 18.5f, gateFrom: 118f, gateTo: 122f);
         FenceRing(host, ambient, "SheepPaddock", -120f, -38f, 9f, 18.5f, gateFrom: -44f, gateTo: -40f);
         foreach (var x in new[] { 52f, 74f, 100f })
             env.Animals.Add(Cow(host, ambient, new Vector3(x, 0f, 14f), yaw: x * 7f));
