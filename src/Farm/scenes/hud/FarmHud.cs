@@ -74,9 +74,10 @@ public sealed class FarmHud : FarmPanels
         hud.BuildActionButtons();
         hud.BuildFieldPanel();
         hud.BuildInstructionPanel();
+        // Under the dialogs: a pause during the win moment covers the banner.
+        hud.BuildLevelCompleteBanner();
         hud.BuildPausePanel();
         hud.BuildSuccessPanel();
-        hud.BuildLevelCompleteBanner();
         hud.BuildFailPanel();
         hud.BuildLoadingScreen();
         hud.BuildKeyboardControls();
