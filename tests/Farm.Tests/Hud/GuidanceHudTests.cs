@@ -135,6 +135,41 @@ public sealed class GuidanceHudTests
     }
 
     [Fact]
+    public void On_a_hay_task_the_map_and_compass_lead_to_the_hay_still_lying_not_to_the_cells()
+    {
+        var (host, mode) = Farm(0, 2);
+        var ui = host.GetSystem<UiSystem>();
+        var input = host.GetSystem<DrivingInput>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        var start = HudKit.ButtonOf(mode.StartWorkingButton);
+        var map = mode.WheatCamera.GetComponentInChildren<FieldMap>(includeInactive: true)!;
+        for (var step = 0; step < 60 * 40 && !mode.WheatCamera.ActiveInHierarchy; step++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            if (ui.IsPressable(start)) ui.Press(start);
+            FirstLevelPlayTests.SteerAtMarker(mode, input);
+            host.Step(0.05f);
+        }
+        input.Throttle = 0f;
+        host.Step(0.05f);
+
+        var hay = mode.WheatField.LooseItems;
+        Assert.Equal(50, hay.Count);
+        Assert.Equal("50 TO PICK UP", map.Caption!.Text);
+        Assert.All(map.Squares, square => Assert.False(square.Enabled));
+        Assert.Equal(50, map.ItemDots.Count(d => d.Enabled));
+        var vehicle = mode.Vehicle.Transform.Position;
+        var nearest = hay.MinBy(h => Flat(h.Transform.Position - vehicle))!;
+        Assert.Equal(nearest.Transform.Position, map.NearestUnworked);
+
+        host.Destroy(nearest);
+        host.StepSeconds(0.1f, 0.05f);
+        Assert.Equal("49 TO PICK UP", map.Caption.Text);
+        Assert.Equal(49, map.ItemDots.Count(d => d.Enabled));
+        Assert.NotEqual(nearest.Transform.Position, map.NearestUnworked);
+    }
+
+    [Fact]
     public void Before_the_drone_couples_the_compass_leads_to_its_rig_and_at_the_gate_it_gives_way_to_the_start_card()
     {
         var (host, mode) = Farm(1, 2);
