@@ -28,14 +28,11 @@ public static class Shapes
     public static SceneObject Post(GameHost host, SceneObject parent, string name, Material material, Vector3 center, float diameter, float height, int segments = 12) =>
         Part(host, parent, name, Mesh.Cylinder(segments), material, center, new Vector3(diameter, height, diameter));
 
-    /// <summary>A wheel: a cylinder turned onto the X axis (it rolls about X), with a hub.</summary>
-    public static SceneObject Wheel(GameHost host, SceneObject parent, string name, Vector3 center, float diameter, float width)
+    /// <summary>A wheel rolling about X: tyre, rim and hub in one mesh; <paramref name="lugs"/> gives the tyre a tread.</summary>
+    public static SceneObject Wheel(GameHost host, SceneObject parent, string name, Vector3 center, float diameter, float width, bool lugs = false)
     {
         var wheel = Pivot(host, parent, name, center);
-        var tyre = Part(host, wheel, "Tyre", Mesh.Cylinder(16), Palette.Tyre, Vector3.Zero, new Vector3(diameter, width, diameter));
-        tyre.Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, 90f);
-        var hub = Part(host, wheel, "Hub", Mesh.Cylinder(10), Palette.Rim, Vector3.Zero, new Vector3(diameter * 0.5f, width * 1.04f, diameter * 0.5f));
-        hub.Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, 90f);
+        Part(host, wheel, "Tyre", VehicleMeshes.WheelMesh(lugs), ComposedMeshes.VertexColored, Vector3.Zero, new Vector3(width, diameter, diameter));
         return wheel;
     }
 

@@ -26,10 +26,10 @@ public static class VehicleModels
         SolidLook(host, model, Palette.TractorGreen);
         var driving = Driving(root, HandlingClass.TractorAlone, wheelBase: 2.9f, wheelRadius: 0.95f);
 
-        var rearLeft = Wheel(host, model, "RearLeft", new Vector3(-1.3f, 0.95f, -1.2f), 1.9f, 0.7f);
-        var rearRight = Wheel(host, model, "RearRight", new Vector3(1.3f, 0.95f, -1.2f), 1.9f, 0.7f);
-        var frontLeft = Wheel(host, model, "FrontLeft", new Vector3(-1.15f, 0.6f, 1.8f), 1.2f, 0.45f);
-        var frontRight = Wheel(host, model, "FrontRight", new Vector3(1.15f, 0.6f, 1.8f), 1.2f, 0.45f);
+        var rearLeft = Wheel(host, model, "RearLeft", new Vector3(-1.3f, 0.95f, -1.2f), 1.9f, 0.7f, lugs: true);
+        var rearRight = Wheel(host, model, "RearRight", new Vector3(1.3f, 0.95f, -1.2f), 1.9f, 0.7f, lugs: true);
+        var frontLeft = Wheel(host, model, "FrontLeft", new Vector3(-1.15f, 0.6f, 1.8f), 1.2f, 0.45f, lugs: true);
+        var frontRight = Wheel(host, model, "FrontRight", new Vector3(1.15f, 0.6f, 1.8f), 1.2f, 0.45f, lugs: true);
         driving.Wheels.AddRange(new[] { rearLeft.Transform, rearRight.Transform, frontLeft.Transform, frontRight.Transform });
         driving.SteeredWheels.AddRange(new[] { frontLeft.Transform, frontRight.Transform });
 
@@ -49,11 +49,8 @@ public static class VehicleModels
         var root = Pivot(host, parent, "WheatHarvester", position, yaw);
         var (body, collider) = Chassis(root, new Vector3(0f, 2f, -1f), new Vector3(3.6f, 4f, 9f));
         var model = Pivot(host, root, "Model", Vector3.Zero);
-        SolidBox(host, model, "Body", Palette.HarvesterRed, new Vector3(0f, 2.1f, -1.5f), new Vector3(3.4f, 2.8f, 8f));
-        Box(host, model, "Cab", Palette.Glass, new Vector3(0f, 4.1f, 2f), new Vector3(2.4f, 1.6f, 2f));
-        Box(host, model, "CabRoof", Palette.BarnTrim, new Vector3(0f, 5f, 2f), new Vector3(2.6f, 0.2f, 2.2f));
-        Box(host, model, "GrainTank", Palette.HarvesterRed, new Vector3(0f, 4.2f, -1.5f), new Vector3(3f, 1.4f, 3.2f));
-        Box(host, model, "Feeder", Palette.SteelDark, new Vector3(0f, 1.4f, 3.4f), new Vector3(1.6f, 1.2f, 1.8f));
+        SolidBlock(host, model, "Body", new Vector3(0f, 2.1f, -1.5f), new Vector3(3.4f, 2.8f, 8f));
+        Composed(host, model, "Hull", VehicleMeshes.CombineBodyMesh);
         var driving = Driving(root, HandlingClass.WheatHarvester, wheelBase: 4f, wheelRadius: 1f);
         var fl = Wheel(host, model, "FrontLeft", new Vector3(-1.75f, 1f, 1.2f), 2f, 0.8f);
         var fr = Wheel(host, model, "FrontRight", new Vector3(1.75f, 1f, 1.2f), 2f, 0.8f);
@@ -81,16 +78,14 @@ public static class VehicleModels
         var root = Pivot(host, parent, "CottonHarvester", position, yaw);
         var (body, collider) = Chassis(root, new Vector3(0f, 2.5f, -5.25f), new Vector3(4f, 5f, 17.5f));
         var model = Pivot(host, root, "Model", Vector3.Zero);
-        SolidBox(host, model, "Body", Palette.TractorYellow, new Vector3(0f, 1.8f, 0f), new Vector3(3.6f, 2.2f, 6f));
-        Box(host, model, "Cab", Palette.Glass, new Vector3(0f, 3.8f, 1.8f), new Vector3(2.4f, 1.8f, 2f));
-        Box(host, model, "CabRoof", Palette.BarnTrim, new Vector3(0f, 4.8f, 1.8f), new Vector3(2.6f, 0.2f, 2.2f));
+        SolidBlock(host, model, "Body", new Vector3(0f, 1.8f, 0f), new Vector3(3.6f, 2.2f, 6f));
+        Composed(host, model, "Hull", VehicleMeshes.PickerBodyMesh);
         var basket = Pivot(host, model, "Baskets", new Vector3(0f, 3.2f, 0.6f));
         Box(host, basket, "Floor", Palette.SteelDark, new Vector3(0f, 0f, -6.75f), new Vector3(3.8f, 0.2f, 13.5f));
         foreach (var x in new[] { -1.9f, 1.9f })
-            Box(host, basket, "Cage", Palette.Cage, new Vector3(x, 1.3f, -6.75f), new Vector3(0.1f, 2.6f, 13.5f));
-        Box(host, basket, "CageRail", Palette.Steel, new Vector3(0f, 2.6f, -6.75f), new Vector3(3.8f, 0.12f, 0.12f));
-        Box(host, basket, "CageBack", Palette.Cage, new Vector3(0f, 1.3f, -13.5f), new Vector3(3.8f, 2.6f, 0.1f));
-        Box(host, model, "Tail", Palette.TractorYellow, new Vector3(0f, 1.5f, -9f), new Vector3(3f, 1.6f, 9f));
+            Box(host, basket, "Cage", Palette.Cage, new Vector3(x, 1.3f, -6.75f), new Vector3(0.06f, 2.6f, 13.5f));
+        Box(host, basket, "CageBack", Palette.Cage, new Vector3(0f, 1.3f, -13.45f), new Vector3(3.8f, 2.6f, 0.06f));
+        Composed(host, basket, "Frame", VehicleMeshes.BasketFrameMesh);
         var driving = Driving(root, HandlingClass.CottonHarvester, wheelBase: 6f, wheelRadius: 1f);
         var fl = Wheel(host, model, "FrontLeft", new Vector3(-1.9f, 1f, 1.5f), 2f, 0.8f);
         var fr = Wheel(host, model, "FrontRight", new Vector3(1.9f, 1f, 1.5f), 2f, 0.8f);
@@ -179,16 +174,10 @@ public static class VehicleModels
         var anim = MachineAnimations.Build("WheatHeader", null, default, default, "Model/Reel", Vector3.UnitX)
             .WithPair("Unloading", "Loading", "Model/Auger", Vector3.Zero, new Vector3(0f, -90f, 0f), 1.5f);
         var m = Build(host, harvester, new MachineShape("WheatHeader", 8f, 2f, 8f, 0f, false, ParticlePreset.Dust), new Vector3(0f, 0f, 6f), 0f, anim);
-        SolidBox(host, m.Model, "Table", Palette.HarvesterRed, new Vector3(0f, 0.6f, 0f), new Vector3(8f, 0.8f, 2.4f));
-        Box(host, m.Model, "Back", Palette.HarvesterRed, new Vector3(0f, 1.2f, -1.1f), new Vector3(8f, 1.6f, 0.3f));
-        Box(host, m.Model, "Cutter", Palette.Steel, new Vector3(0f, 0.25f, 1.25f), new Vector3(8f, 0.1f, 0.3f));
+        SolidBlock(host, m.Model, "Table", new Vector3(0f, 0.6f, 0f), new Vector3(8f, 0.8f, 2.4f));
+        Composed(host, m.Model, "Frame", VehicleMeshes.WheatHeaderMesh);
         var reel = Pivot(host, m.Model, "Reel", new Vector3(0f, 1.9f, 0.6f));
-        Part(host, reel, "Shaft", Mesh.Cylinder(8), Palette.SteelDark, Vector3.Zero, new Vector3(0.2f, 7.6f, 0.2f)).Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, 90f);
-        for (var k = 0; k < 3; k++)
-        {
-            var bat = Box(host, reel, "Bat", Palette.MachineOrange, Vector3.Zero, new Vector3(7.6f, 0.1f, 1.6f));
-            bat.Transform.LocalRotation = Euler.ToQuaternion(60f * k, 0f, 0f);
-        }
+        Composed(host, reel, "Bats", VehicleMeshes.ReelMesh);
         // The unloading auger lies along the combine's left side when folded; "Unloading" swings it out.
         var auger = Pivot(host, m.Model, "Auger", new Vector3(-1.6f, 4.4f, -7.5f));
         Part(host, auger, "Tube", Mesh.Cylinder(10), Palette.HarvesterRed, new Vector3(0f, 0f, 2.5f), new Vector3(0.45f, 5f, 0.45f))
@@ -206,9 +195,8 @@ public static class VehicleModels
     {
         var anim = MachineAnimations.Build("CottonHeader", null, default, default, "Model/Spindles", Vector3.UnitX);
         var m = Build(host, harvester, new MachineShape("CottonHeader", 12f, 2f, 12f, 0f, false, ParticlePreset.Dust), new Vector3(0f, 0f, 5f), 0f, anim);
-        SolidBox(host, m.Model, "Bar", Palette.TractorYellow, new Vector3(0f, 1f, -0.4f), new Vector3(12f, 1f, 1f));
-        for (var k = 0; k < 6; k++)
-            Part(host, m.Model, "RowUnit", Mesh.Wedge(), Palette.TractorYellow, new Vector3(-5f + 2f * k, 0.9f, 0.8f), new Vector3(1.4f, 1.6f, 2f));
+        SolidBlock(host, m.Model, "Bar", new Vector3(0f, 1f, -0.4f), new Vector3(12f, 1f, 1f));
+        Composed(host, m.Model, "RowUnits", VehicleMeshes.PickerHeaderMesh);
         var spindles = Pivot(host, m.Model, "Spindles", new Vector3(0f, 0.5f, 0.6f));
         Part(host, spindles, "Drum", Mesh.Cylinder(8), Palette.Steel, Vector3.Zero, new Vector3(0.4f, 11.8f, 0.4f)).Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, 90f);
         m.ObjectInstantiatePoint = Pivot(host, basket, "ObjectInstantiatePoint", new Vector3(0.91f, 0.15f, -1.59f));
@@ -263,23 +251,30 @@ public static class VehicleModels
         return driving;
     }
 
-    /// <summary>The tractor's look: frame, bonnet with grille and lamps, cab with glass and roof, fenders, weights.</summary>
+    /// <summary>
+    /// The tractor's look: one body mesh (chassis, grille, weights, cab with glass, pillars, roof, mirrors, steps),
+    /// and the bonnet and arched rear fenders in <paramref name="paint"/>, which the garage's chosen look replaces.
+    /// </summary>
     private static void SolidLook(GameHost host, SceneObject model, Material paint)
     {
-        Box(host, model, "Frame", Palette.SteelDark, new Vector3(0f, 0.9f, 0.4f), new Vector3(1.1f, 0.5f, 5f));
-        Box(host, model, "Bonnet", paint, new Vector3(0f, 1.55f, 1.55f), new Vector3(1.35f, 1.2f, 2.7f));
-        Box(host, model, "Grille", Palette.SteelDark, new Vector3(0f, 1.5f, 2.92f), new Vector3(1.2f, 1f, 0.06f));
-        Box(host, model, "LampLeft", Palette.Lamp, new Vector3(-0.45f, 1.85f, 2.95f), new Vector3(0.25f, 0.18f, 0.05f));
-        Box(host, model, "LampRight", Palette.Lamp, new Vector3(0.45f, 1.85f, 2.95f), new Vector3(0.25f, 0.18f, 0.05f));
-        Box(host, model, "Weights", Palette.SteelDark, new Vector3(0f, 0.9f, 3.05f), new Vector3(1.3f, 0.6f, 0.3f));
+        Composed(host, model, "Chassis", VehicleMeshes.TractorBody);
+        Part(host, model, "Bonnet", VehicleMeshes.TractorBonnetMesh, paint, new Vector3(0f, 1.55f, 1.55f), Vector3.One);
         var cab = Pivot(host, model, "Cab", new Vector3(0f, 0f, -1.1f));
-        Box(host, cab, "Floor", paint, new Vector3(0f, 1.6f, 0f), new Vector3(1.9f, 0.3f, 2.2f));
-        Box(host, cab, "Glass", Palette.Glass, new Vector3(0f, 2.5f, 0f), new Vector3(1.8f, 1.5f, 2f));
-        Box(host, cab, "Roof", paint, new Vector3(0f, 3.3f, 0f), new Vector3(2.1f, 0.18f, 2.3f));
-        foreach (var (x, z) in new[] { (-0.9f, -1f), (0.9f, -1f), (-0.9f, 1f), (0.9f, 1f) })
-            Box(host, cab, "Pillar", Palette.SteelDark, new Vector3(x, 2.5f, z), new Vector3(0.1f, 1.5f, 0.1f));
-        Box(host, cab, "FenderLeft", paint, new Vector3(-1.3f, 1.95f, -0.1f), new Vector3(0.8f, 0.12f, 2f));
-        Box(host, cab, "FenderRight", paint, new Vector3(1.3f, 1.95f, -0.1f), new Vector3(0.8f, 0.12f, 2f));
+        Part(host, cab, "FenderLeft", VehicleMeshes.TractorFenderMesh, paint, new Vector3(-1.3f, 0.95f, -0.1f), Vector3.One);
+        Part(host, cab, "FenderRight", VehicleMeshes.TractorFenderMesh, paint, new Vector3(1.3f, 0.95f, -0.1f), Vector3.One);
+    }
+
+    /// <summary>A part drawn by a composed mesh, whose vertex colours give its look.</summary>
+    private static SceneObject Composed(GameHost host, SceneObject parent, string name, Mesh mesh) =>
+        Part(host, parent, name, mesh, ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One);
+
+    /// <summary>A solid box collider of its own object, drawn by nothing (a composed mesh shows the part).</summary>
+    private static SceneObject SolidBlock(GameHost host, SceneObject parent, string name, Vector3 center, Vector3 size)
+    {
+        var block = Pivot(host, parent, name, center);
+        block.Transform.LocalScale = size;
+        Solid(block, Vector3.Zero, Vector3.One);
+        return block;
     }
 
     private static ParticleEffect ExhaustPipe(GameHost host, SceneObject model, Vector3 top)
