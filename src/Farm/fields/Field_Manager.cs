@@ -45,4 +45,10 @@ public sealed partial class Field_Manager : Component
     private int p;
     /// <summary>Wheat harvest: set once the harvester has passed half of the field.</summary>
     public bool Working;
+
+    /// <summary>Loose pieces the level laid on the field to be taken up (hay to bale or load); destroyed as they are.</summary>
+    public IReadOnlyList<SceneObject> LooseItems => _looseItems;
+    [NotCopied] private readonly List<SceneObject> _looseItems = [];
+
+    public void AddLooseItem(SceneObject item) => _looseItems.Add(item);
 }

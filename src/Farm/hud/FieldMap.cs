@@ -10,7 +10,9 @@ namespace Farm.Hud;
 /// <summary>
 /// A small map of one field, north up: a square per crop cell still to do on a layer in the done colour,
 /// the vehicle as an arrow along its heading, and a ring on the unworked cell nearest to the vehicle (the one the
-/// compass points at during work). The scene builds the squares; this component only recolours and moves them.
+/// compass points at during work). On a field with loose pieces to take up (hay to bale or load) the map shows
+/// those as dots instead of the cells, which such a task does not work. The scene builds the squares and dots;
+/// this component only recolours and moves them.
 /// </summary>
 public sealed class FieldMap : Component
 {
@@ -30,15 +32,19 @@ public sealed class FieldMap : Component
     /// <summary>Says how many cells are left (<see cref="LeftCaption"/> with the count); optional.</summary>
     public TextLabel? Caption;
     public string LeftCaption = "{0} CELLS TO DO";
+    /// <summary>Dots for the field's loose pieces, hidden until placed; a map without them always shows the cells.</summary>
+    public Image[] ItemDots = [];
+    public string ItemsCaption = "{0} TO PICK UP";
     public Color ToDo = new(0.85f, 0.55f, 0.2f);
     public Color Done = new(0.35f, 0.72f, 0.3f);
 
     private bool[] _shownDone = [];
+    private bool _showingItems;
 
     /// <summary>World position of the unworked cell nearest to the vehicle, or null when none is left.</summary>
     public Vector3? NearestUnworked { get; private set; }
 
-    /// <summary>Cells of the field still to do.</summary>
+    /// <summary>Cells of the field still to do (the loose pieces, while the map shows those).</summary>
     public int CellsLeft { get; private set; }
 
     protected override void OnEnable() => Refresh();
@@ -48,6 +54,11 @@ public sealed class FieldMap : Component
     /// <summary>Recolours the squares that changed and moves the vehicle arrow and the nearest-cell ring.</summary>
     public void Refresh()
     {
+        if (ItemDots.Length > 0 && Field is { LooseItems.Count: > 0 })
+        {
+            RefreshItems();
+            return;
+        }
         var first = _shownDone.Length != Squares.Length;
         if (first) _shownDone = new bool[Squares.Length];
         var vehicle = Mode?.Vehicle is { IsDestroyed: false } v ? v.Transform : null;
@@ -71,6 +82,40 @@ public sealed class FieldMap : Component
             nearest = at;
         }
         if (Caption != null && (first || left != CellsLeft)) Caption.Text = left > 0 ? string.Format(CultureInfo.InvariantCulture, LeftCaption, left) : "ALL DONE";
+        CellsLeft = left;
+        NearestUnworked = nearest;
+        PlaceRing(nearest);
+        PlaceVehicle(vehicle);
+    }
+
+    // The loose pieces still lying on the field as dots, the nearest one ringed; the cells stay hidden.
+    private void RefreshItems()
+    {
+        var first = !_showingItems;
+        if (first)
+            foreach (var square in Squares) square.Enabled = false;
+        _showingItems = true;
+        var vehicle = Mode?.Vehicle is { IsDestroyed: false } v ? v.Transform : null;
+        var from = vehicle?.Position ?? Vector3.Zero;
+        var items = Field.LooseItems;
+        var best = float.MaxValue;
+        Vector3? nearest = null;
+        var left = 0;
+        for (var i = 0; i < ItemDots.Length; i++)
+        {
+            var item = i < items.Count ? items[i] : null;
+            var lying = item is { IsDestroyed: false, ActiveInHierarchy: true };
+            if (ItemDots[i].Enabled != lying) ItemDots[i].Enabled = lying;
+            if (!lying) continue;
+            left++;
+            var at = item!.Transform.Position;
+            ItemDots[i].SceneObject.GetComponent<UiRect>()!.AnchoredPosition = MapPoint(at);
+            var distance = Vector2.DistanceSquared(new Vector2(at.X, at.Z), new Vector2(from.X, from.Z));
+            if (distance >= best) continue;
+            best = distance;
+            nearest = at;
+        }
+        if (Caption != null && (first || left != CellsLeft)) Caption.Text = left > 0 ? string.Format(CultureInfo.InvariantCulture, ItemsCaption, left) : "ALL DONE";
         CellsLeft = left;
         NearestUnworked = nearest;
         PlaceRing(nearest);

@@ -19,6 +19,8 @@ public sealed class WorkStatus : Component
     public const float WorkingWindow = 0.6f;
     /// <summary>Length of the largest crop cell (a wheat cell), m: a rig that works row after row meets a new cell this often.</summary>
     private const float CellLength = 4f;
+    /// <summary>Distance between two hay pieces of a line, m: the same for loose hay.</summary>
+    private const float HaySpacing = 6f;
     /// <summary>Top of a crop cell's trigger: a working trigger whose bottom is higher reaches no cell.</summary>
     public const float CropTop = 0.6f;
     private const float StoppedSpeed = 0.5f;
@@ -43,7 +45,8 @@ public sealed class WorkStatus : Component
     {
         [NewMachineType.GrassCutter_Machine] = "MOWING",
         [NewMachineType.GrassLiner_Machine] = "RAKING",
-        [NewMachineType.GrassPicker_Machine] = "BALING",
+        [NewMachineType.HayMaker_Machine] = "BALING",
+        [NewMachineType.GrassPicker_Machine] = "LOADING",
         [NewMachineType.Plainer_Machine] = "CULTIVATING",
         [NewMachineType.Plougher_Machine] = "PLOUGHING",
         [NewMachineType.Seeding_Machine] = "SEEDING",
@@ -105,12 +108,14 @@ public sealed class WorkStatus : Component
         var sideways = new Vector2(_velocity.X - forward.X * along, _velocity.Z - forward.Z * along).Length();
         if (drone && sideways > 1f && sideways > MathF.Abs(along)) return (false, "SIDEWAYS: fly forward along rows");
         var farming = trigger.GetComponent<FarmingTrigger>();
+        var loose = Mode._FieldManager is { LooseItems.Count: > 0 };
         var speed = new Vector2(_velocity.X, _velocity.Z).Length();
         if (speed < StoppedSpeed)
-            return (false, drone ? "HOVERING: fly along the rows" : "STOPPED: drive along the rows");
-        // Between two cells of a row nothing new is worked: the light keeps green for as long as crossing one takes.
-        if (farming != null && farming.WorkedWithin(WorkingWindow + CellLength / speed)) return (true, verb);
-        return (false, "NOTHING TO DO HERE: see map");
+            return (false, drone ? "HOVERING: fly along the rows" : loose ? "STOPPED: drive over the hay" : "STOPPED: drive along the rows");
+        // Between two cells of a row (two pieces of a hay line) nothing new is worked: the light keeps green for as
+        // long as crossing the gap takes.
+        if (farming != null && farming.WorkedWithin(WorkingWindow + (loose ? HaySpacing : CellLength) / speed)) return (true, verb);
+        return (false, loose ? "DRIVE OVER THE HAY: see map" : "NOTHING TO DO HERE: see map");
     }
 
     // Height of the vehicle at which the trigger's bottom just reaches the crop.

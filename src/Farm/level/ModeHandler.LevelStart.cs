@@ -115,7 +115,7 @@ public sealed partial class ModeHandler
         var fieldObject = CurrentLevelRecord()?._FieldObject;
         if (fieldObject?.ObjectOnField == null || fieldObject.PointsInField == null) return;
         foreach (var point in fieldObject.PointsInField)
-            Host.Instantiate(fieldObject.ObjectOnField, point.Transform.Position, point.Transform.Rotation);
+            WheatField?.AddLooseItem(Host.Instantiate(fieldObject.ObjectOnField, point.Transform.Position, point.Transform.Rotation));
     }
 
     private IEnumerator InitializeFields(SelectedField field)

@@ -135,6 +135,41 @@ public sealed class GuidanceHudTests
     }
 
     [Fact]
+    public void On_a_hay_task_the_map_and_compass_lead_to_the_hay_still_lying_not_to_the_cells()
+    {
+        var (host, mode) = Farm(0, 2);
+        var ui = host.GetSystem<UiSystem>();
+        var input = host.GetSystem<DrivingInput>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        var start = HudKit.ButtonOf(mode.StartWorkingButton);
+        var map = mode.WheatCamera.GetComponentInChildren<FieldMap>(includeInactive: true)!;
+        for (var step = 0; step < 60 * 40 && !mode.WheatCamera.ActiveInHierarchy; step++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            if (ui.IsPressable(start)) ui.Press(start);
+            FirstLevelPlayTests.SteerAtMarker(mode, input);
+            host.Step(0.05f);
+        }
+        input.Throttle = 0f;
+        host.Step(0.05f);
+
+        var hay = mode.WheatField.LooseItems;
+        Assert.Equal(50, hay.Count);
+        Assert.Equal("50 TO PICK UP", map.Caption!.Text);
+        Assert.All(map.Squares, square => Assert.False(square.Enabled));
+        Assert.Equal(50, map.ItemDots.Count(d => d.Enabled));
+        var vehicle = mode.Vehicle.Transform.Position;
+        var nearest = hay.MinBy(h => Flat(h.Transform.Position - vehicle))!;
+        Assert.Equal(nearest.Transform.Position, map.NearestUnworked);
+
+        host.Destroy(nearest);
+        host.StepSeconds(0.1f, 0.05f);
+        Assert.Equal("49 TO PICK UP", map.Caption.Text);
+        Assert.Equal(49, map.ItemDots.Count(d => d.Enabled));
+        Assert.NotEqual(nearest.Transform.Position, map.NearestUnworked);
+    }
+
+    [Fact]
     public void Before_the_drone_couples_the_compass_leads_to_its_rig_and_at_the_gate_it_gives_way_to_the_start_card()
     {
         var (host, mode) = Farm(1, 2);
@@ -156,6 +191,31 @@ public sealed class GuidanceHudTests
         mode.FieldInstructionPannel.SetActive(true);
         host.Step(0.05f);
         Assert.False(mode.Compass().ActiveSelf, "at the gate the START card is the next step");
+    }
+
+    [Fact]
+    public void Past_its_marker_the_forklift_is_led_to_the_nearest_bale_and_with_a_bale_on_the_forks_to_the_trailer()
+    {
+        var (host, mode) = Farm(1, 7);
+        var ui = host.GetSystem<UiSystem>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            host.Step(0.05f);
+        }
+        mode.Instantiated_WayPointPrefeb?.SetActive(false);
+        host.Step(0.05f);
+        var record = mode.CurrentLevelRecord()!._FieldObject;
+        var forklift = mode.Vehicle.Transform.Position;
+        var nearest = record.PointsInField.Select(b => b.Transform.Position).MinBy(p => Vector3.Distance(p, forklift));
+        Assert.Equal(nearest, HudShows.LeadTarget(mode));
+        Assert.True(mode.Compass().ActiveSelf, "the compass leads on to a bale");
+
+        record.ObjectOnField.SetActive(true); // a bale was picked up: the set-down zone at the trailer is out
+        var lead = HudShows.LeadTarget(mode);
+        Assert.NotNull(lead);
+        Assert.True(Vector3.Distance(lead!.Value, record.ObjectOnField.Transform.Position) < 8f, $"led to {lead}, not the set-down zone");
     }
 
     [Theory]

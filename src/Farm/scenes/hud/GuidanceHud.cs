@@ -51,6 +51,7 @@ public static class GuidanceHud
     {
         Squares(hud.WheatMap, mode.WheatField);
         Squares(hud.CottonMap, mode.CottonField);
+        ItemDots(hud.WheatMap, (mode._LevelManager_WheatField ?? []).Max(r => r?._FieldObject?.PointsInField?.Length ?? 0));
         BuildWinMaps(hud, mode);
         BuildTrail(host, mode);
     }
@@ -111,6 +112,23 @@ public static class GuidanceHud
         }
         details.Maps = maps;
         details.MapPanels = maps.Select(PanelOf).ToArray();
+    }
+
+    // Dots for the loose pieces a level lays on the field (the hay tasks), hidden until the map places them; they
+    // sit above the cells, under the vehicle and the ring.
+    private static void ItemDots(FieldMap map, int count)
+    {
+        var area = map.SceneObject.Transform.Find("Cells")!.SceneObject;
+        var side = map.MapSize * 0.05f;
+        map.ItemDots = Enumerable.Range(0, count)
+            .Select(i =>
+            {
+                var dot = Element(area, $"Piece {i}", TopLeft, Vector2.Zero, new Vector2(side), new Vector2(0.5f));
+                var image = Paint(dot, map.ToDo, Sprite.Circle, catchesTouches: false);
+                image.Enabled = false;
+                return image;
+            })
+            .ToArray();
     }
 
     // One square per cell, placed from the cells' world positions so the map matches the field whatever its grid.

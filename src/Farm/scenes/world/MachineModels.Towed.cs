@@ -13,18 +13,19 @@ public static partial class MachineModels
     private const float TowedWheatTrigger = 8.5f;
 
     /// <summary>
-    /// Round baler: a 4 m pick-up under its front, the bale chamber and a rear chute. "ChuteFrame" points +Z out of
+    /// Round baler: a 7 m pick-up under its front (a hay line is taken when passed up to 4 m off the baler's middle,
+    /// and the lines lie 12 m apart, so it never reaches two), the bale chamber and a rear chute. "ChuteFrame" points +Z out of
     /// the chute; its child "HayMakerPusher" (the plate) pushes 6 m along it; the bale point sits at the plate.
     /// </summary>
     public static MachineModel HayMaker(GameHost host, SceneObject? parent, Vector3 position, float yaw = 0f)
     {
         var anim = MachineAnimations.Build("HayMaker", null, default, default, "Model/PickUp", Vector3.UnitX);
-        var m = Build(host, parent, new MachineShape("HayMaker", 3f, TowedLength, 4f, -5.5f, true, ParticlePreset.Dust), position, yaw, anim);
+        var m = Build(host, parent, new MachineShape("HayMaker", 3f, TowedLength, 7f, -5.5f, true, ParticlePreset.Dust), position, yaw, anim);
         Drawbar(host, m.Model, 4f);
         SolidBox(host, m.Model, "Chamber", Palette.MachineOrange, new Vector3(0f, 1.6f, -7.5f), new Vector3(3f, 2.6f, 4f));
         Box(host, m.Model, "Roof", Palette.SteelDark, new Vector3(0f, 3f, -7.5f), new Vector3(3.1f, 0.2f, 4.1f));
         var pickup = Pivot(host, m.Model, "PickUp", new Vector3(0f, 0.45f, -5.2f));
-        Part(host, pickup, "Reel", Mesh.Cylinder(10), Palette.SteelDark, Vector3.Zero, new Vector3(0.7f, 4f, 0.7f)).Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, 90f);
+        Part(host, pickup, "Reel", Mesh.Cylinder(10), Palette.SteelDark, Vector3.Zero, new Vector3(0.7f, 6.6f, 0.7f)).Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, 90f);
         TwinWheels(host, m.Model, -7.5f, 1.2f, 3.4f);
         var chute = Pivot(host, m.Root, "ChuteFrame", new Vector3(0f, 0.35f, -6.6f), yaw: 180f);
         Box(host, m.Model, "Chute", Palette.SteelDark, new Vector3(0f, 0.35f, -10.2f), new Vector3(2.4f, 0.1f, 3f));

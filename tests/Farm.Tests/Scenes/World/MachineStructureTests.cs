@@ -59,7 +59,7 @@ public sealed class MachineStructureTests : IClassFixture<WorldFixture>
     [InlineData("_GrassCutter", 8f, 0f)]
     [InlineData("_Watering", 8.5f, -5f)]
     [InlineData("_Spraying", 8.5f, -5f)]
-    [InlineData("_GrassCollector", 4f, null)]
+    [InlineData("_GrassCollector", 7f, null)]
     [InlineData("_GrassPicker", 4f, null)]
     [InlineData("_CottonPlained", 9f, null)]
     [InlineData("_CottonSeeding", 12f, null)]
