@@ -8,7 +8,8 @@ namespace Farm.Platform.Core;
 /// <summary>
 /// An operation of a component type found by its name (named messages, UI bindings, delayed calls), looked up
 /// once per type and name and turned into a typed delegate, so that a call costs a delegate call rather than a
-/// reflective invoke. Exceptions thrown by the operation reach the caller as they are.
+/// reflective invoke (natively compiled code, which cannot make such delegates at run time, invokes reflectively).
+/// Exceptions thrown by the operation reach the caller as they are.
 /// </summary>
 public sealed class NamedOperation
 {
