@@ -45,6 +45,7 @@ public sealed class FrameView : IDisposable
     public void Draw()
     {
         _scene.BeginFrame();
+        _scene.Veil = _ui.Prepare();
         _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _view.Draw(_drawScene);
         _ui.Draw();

@@ -12,6 +12,9 @@ public sealed class NativeBuildTests(NativeBuildTests.NativeGame game) : IClassF
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
+    /// <summary>Virtual screens started side by side by other programs can collide; such a start is tried again.</summary>
+    private const int Attempts = 3;
+
     [Theory]
     [InlineData(0, 1)] // wheat level 1: a tractor with a towed tool
     [InlineData(1, 5)] // cotton level 5: the drone
@@ -40,8 +43,14 @@ public sealed class NativeBuildTests(NativeBuildTests.NativeGame game) : IClassF
     {
         var shot = Path.Combine(Directory.CreateTempSubdirectory("farm-native-shot-").FullName, "shot.png");
 
-        var result = GameProcess.RunProgram(game.Program, ["--scene", scene, "--frames", "30", "--screenshot", shot], Timeout,
-            DisplayTheoryAttribute.ScreenWrapper()!);
+        GameProcess.Result result;
+        var attempt = 0;
+        do
+        {
+            result = GameProcess.RunProgram(game.Program, ["--scene", scene, "--frames", "30", "--screenshot", shot], Timeout,
+                DisplayTheoryAttribute.ScreenWrapper()!);
+        }
+        while (++attempt < Attempts && GameProcess.ScreenFailedToStart(result));
 
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Errors}");
         var picture = PngPicture.Load(shot);

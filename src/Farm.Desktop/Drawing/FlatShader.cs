@@ -28,8 +28,9 @@ public sealed class FlatShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec4 fragColor;
+        uniform float veil;
         out vec4 finalColor;
-        void main() { finalColor = fragColor; }
+        void main() { finalColor = vec4(fragColor.rgb * (1.0 - veil), fragColor.a); }
         """;
 
     /// <param name="atFarPlane">Puts every vertex on the far plane (depth 1): drawn after the scene with the depth
@@ -38,6 +39,9 @@ public sealed class FlatShader : IDisposable
         Shader = Raylib.LoadShaderFromMemory(atFarPlane ? VertexSource.Replace("#version 330\n", "#version 330\n#define FAR_PLANE\n") : VertexSource, FragmentSource);
 
     public Shader Shader { get; }
+
+    /// <summary>Darkens what the shader draws (0 none, 1 black): the dimming behind a dialog, see <see cref="UiLayerCache.Veil"/>.</summary>
+    public void SetVeil(float veil) => Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "veil"), veil, ShaderUniformDataType.Float);
 
     /// <summary>What raylib's batch draws until <see cref="End"/> takes this shader (raylib's own when it did not compile).</summary>
     public void Begin() => Raylib.BeginShaderMode(Shader);

@@ -120,6 +120,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
+    /// <summary>How much the whole picture is darkened this frame (0 none, 1 black); see <see cref="UiLayerCache.Veil"/>.</summary>
+    public float Veil { get; set; }
+
     /// <summary>Draw calls (merged runs and instanced draws) issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -132,13 +135,13 @@ public sealed class SceneRenderer : IDisposable
         var world = _host.FindSystem<RenderWorld>();
         if (world == null || world.Cameras.Count == 0)
         {
-            Raylib.ClearBackground(Colors.ToRaylib(world?.Settings.SkyColor ?? new RenderSettings().SkyColor));
+            Raylib.ClearBackground(Veiled(world?.Settings.SkyColor ?? new RenderSettings().SkyColor));
             return;
         }
         // Parts of the screen that the first camera leaves alone would keep the last frame's picture.
         var first = world.Cameras[0];
         if (first.Viewport != ViewportRect.Full || first.Clear == CameraClear.DepthOnly)
-            Raylib.ClearBackground(Colors.ToRaylib(world.Settings.SkyColor));
+            Raylib.ClearBackground(Veiled(world.Settings.SkyColor));
         foreach (var camera in world.Cameras) DrawCamera(world, camera, width, height);
         Rlgl.Viewport(0, 0, width, height);
         DropUnlistedGroups();
@@ -172,8 +175,8 @@ public sealed class SceneRenderer : IDisposable
         _eye = eye;
         _cullFaces = !camera.Orthographic;
         var shadowStrength = _shadowsReady ? 1f : 0f;
-        _plain.SetScene(world.Settings, eye, _lightViewProjection, shadowStrength);
-        _patterned.SetScene(world.Settings, eye, _lightViewProjection, shadowStrength);
+        _plain.SetScene(world.Settings, eye, _lightViewProjection, shadowStrength, Veil);
+        _patterned.SetScene(world.Settings, eye, _lightViewProjection, shadowStrength, Veil);
         _transparent.Clear();
         _opaque.Clear();
         foreach (var group in world.Groups)
@@ -186,9 +189,9 @@ public sealed class SceneRenderer : IDisposable
         _opaque.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var (group, _) in _opaque) DrawGroup(group, frustum);
         // The sky goes after the solid scene, on the far plane: the depth test leaves it only the pixels nothing covers.
-        if (camera.Clear == CameraClear.Sky && !camera.Orthographic) _sky.Draw(world.Settings, camera.Transform.Position, camera.Far);
+        if (camera.Clear == CameraClear.Sky && !camera.Orthographic) _sky.Draw(world.Settings, camera.Transform.Position, camera.Far, Veil);
 
-        DrawParticles(world);
+        DrawParticles(world, 1f - Veil);
 
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DrawRenderBatchActive();
@@ -211,7 +214,7 @@ public sealed class SceneRenderer : IDisposable
 
     /// <param name="whole">The viewport is the whole picture: no scissor, so the rasteriser can clear in one sweep
     /// (a scissored clear is drawn pixel by pixel on the software rasteriser).</param>
-    private static void Clear(EngineCamera camera, RenderSettings settings, int x, int y, int w, int h, bool whole)
+    private void Clear(EngineCamera camera, RenderSettings settings, int x, int y, int w, int h, bool whole)
     {
         if (!whole)
         {
@@ -222,10 +225,10 @@ public sealed class SceneRenderer : IDisposable
         {
             case CameraClear.Sky:
                 // The dome covers the sky; the horizon's colour fills what the dome leaves (below the horizon).
-                Raylib.ClearBackground(Colors.ToRaylib(settings.FogColor));
+                Raylib.ClearBackground(Veiled(settings.FogColor));
                 break;
             case CameraClear.SolidColor:
-                Raylib.ClearBackground(Colors.ToRaylib(camera.ClearColor));
+                Raylib.ClearBackground(Veiled(camera.ClearColor));
                 break;
             default:
                 // Depth only: the colour mask keeps the picture of the cameras drawn before.
@@ -404,7 +407,15 @@ public sealed class SceneRenderer : IDisposable
         Triangles += (long)group.Mesh.TriangleCount * instances.Length;
     }
 
-    private static void DrawParticles(RenderWorld world)
+    /// <summary>A colour darkened by the veil, for clears.</summary>
+    private Raylib_cs.Color Veiled(Farm.Platform.Core.Color color)
+    {
+        var keep = 1f - Veil;
+        return Colors.ToRaylib(new Farm.Platform.Core.Color(color.R * keep, color.G * keep, color.B * keep, color.A));
+    }
+
+    /// <param name="brightness">The veil's darkening as a factor on the particles' colours.</param>
+    private static void DrawParticles(RenderWorld world, float brightness)
     {
         if (world.ParticleEffects.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -415,7 +426,9 @@ public sealed class SceneRenderer : IDisposable
             foreach (var particle in effect.Particles)
             {
                 var position = Vector3.Transform(particle.Position, toWorld);
-                Raylib.DrawCube(position, particle.Size, particle.Size, particle.Size, Colors.ToRaylib(particle.Color));
+                var c = particle.Color;
+                Raylib.DrawCube(position, particle.Size, particle.Size, particle.Size,
+                    Colors.ToRaylib(new Farm.Platform.Core.Color(c.R * brightness, c.G * brightness, c.B * brightness, c.A)));
             }
         }
         Rlgl.DrawRenderBatchActive();

@@ -91,6 +91,7 @@ public sealed class SceneShader : IDisposable
         uniform int patternKind;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform float veil;
         #ifdef SHADOWS
         uniform float shadowStrength;
         uniform sampler2DShadow shadowMap;
@@ -161,7 +162,7 @@ public sealed class SceneShader : IDisposable
             light = fragAmbient + fragSun * (1.0 - shadowStrength * 0.65 * (1.0 - lit));
         #endif
             float fog = 1.0 - exp(-fogDensity * distance);
-            finalColor = vec4(mix(base.rgb * light, fogColor, fog), base.a);
+            finalColor = vec4(mix(base.rgb * light, fogColor, fog) * (1.0 - veil), base.a);
         }
         """;
 
@@ -172,7 +173,7 @@ public sealed class SceneShader : IDisposable
         """;
 
     private readonly int _maskColor, _uvTransform, _patternKind, _emissive, _lightViewProjection, _shadowMap, _instanced, _shadowStrength;
-    private readonly int _sunDirection, _sunColor, _ambientColor, _fogColor, _fogDensity, _cameraPosition;
+    private readonly int _sunDirection, _sunColor, _ambientColor, _fogColor, _fogDensity, _cameraPosition, _veil;
 
     /// <param name="masked">True for the form that mixes the material's colours by its pattern.</param>
     /// <param name="shadowed">True for the form that reads the shadow map (texture slot 1).</param>
@@ -198,6 +199,7 @@ public sealed class SceneShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
+        _veil = Raylib.GetShaderLocation(Shader, "veil");
         _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         if (_shadowMap >= 0)
@@ -217,9 +219,11 @@ public sealed class SceneShader : IDisposable
     /// <summary>
     /// Light and fog of the scene, seen from <paramref name="cameraPosition"/>, and the shadow map's projection
     /// (raylib's order); a <paramref name="shadowStrength"/> of 0 leaves the map unread in effect (no map this frame).
+    /// <paramref name="veil"/> darkens the whole picture (the dimming behind a dialog, see <see cref="UiLayerCache.Veil"/>).
     /// </summary>
-    public void SetScene(RenderSettings settings, Vector3 cameraPosition, Matrix4x4 lightViewProjection, float shadowStrength)
+    public void SetScene(RenderSettings settings, Vector3 cameraPosition, Matrix4x4 lightViewProjection, float shadowStrength, float veil)
     {
+        Raylib.SetShaderValue(Shader, _veil, veil, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowStrength, shadowStrength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _sunDirection, settings.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunColor, Rgb(settings.SunColor), ShaderUniformDataType.Vec3);

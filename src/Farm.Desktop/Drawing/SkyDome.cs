@@ -23,8 +23,9 @@ public sealed class SkyDome : IDisposable
     private readonly List<(Vector3 Position, bool Top)> _cloudCorners = MakeClouds();
     private readonly FlatShader _shader = new(atFarPlane: true);
 
-    public void Draw(RenderSettings settings, Vector3 eye, float far)
+    public void Draw(RenderSettings settings, Vector3 eye, float far, float veil)
     {
+        _shader.SetVeil(veil);
         var radius = Math.Clamp(far * 0.8f, 10f, 900f);
         var horizon = settings.FogColor;
         var zenith = Zenith(settings.SkyColor);

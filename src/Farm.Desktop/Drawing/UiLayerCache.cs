@@ -14,6 +14,9 @@ namespace Farm.Desktop.Drawing;
 /// behind a dialog) is cheaper drawn than copied: it is drawn directly, and splits the run into one texture
 /// below it and one above. A change inside the run redraws the textures once it settles again; short runs are
 /// not worth a texture and are drawn directly.
+/// <para>A black full-window rectangle (the dimming behind a dialog) with nothing but cached layers before it is not
+/// drawn at all: its darkening is the <see cref="Veil"/>, which the 3D view and the layers below it apply as they are
+/// drawn, sparing the software rasteriser a blend over every pixel.</para>
 /// </summary>
 public sealed class UiLayerCache : IDisposable
 {
@@ -41,12 +44,24 @@ public sealed class UiLayerCache : IDisposable
     private int _stableFrames;
 
     /// <summary>
-    /// Works out how many leading items of <paramref name="items"/> come from the textures (redrawing them with
-    /// <paramref name="draw"/> first when the still run changed) and shows them; returns the index of the first
-    /// item the caller still has to draw directly.
+    /// How much the picture under the interface is darkened (0 none, 1 black) in place of a full-window dimming
+    /// rectangle; set by <see cref="Update"/>. Everything drawn before the interface must apply it.
     /// </summary>
-    public int DrawCached(IReadOnlyList<UiDrawItem> items, int width, int height, Action<UiDrawItem> draw)
+    public float Veil { get; private set; }
+
+    // The step of the dimming turned into the veil (steps count items from 0 and layers below 0), if any.
+    private int? _veilStep;
+
+    /// <summary>
+    /// Works out how many leading items of <paramref name="items"/> come from the textures, redrawing them with
+    /// <paramref name="draw"/> when the still run changed, and the <see cref="Veil"/>; returns the index of the
+    /// first item the caller has to draw directly (after <see cref="Show"/>). Call before the 3D view is drawn.
+    /// </summary>
+    public int Update(IReadOnlyList<UiDrawItem> items, int width, int height, Action<UiDrawItem> draw)
     {
+        _shown = false;
+        Veil = 0f;
+        _veilStep = null;
         _current.Clear();
         foreach (var item in items) _current.Add(Signature(item));
         var leading = 0;
@@ -63,8 +78,28 @@ public sealed class UiLayerCache : IDisposable
             cachedValid = true;
         }
         if (!cachedValid) return 0;
-        Show(items, draw);
+        FindVeil(items);
+        _shown = true;
         return _cached.Count;
+    }
+
+    private bool _shown;
+
+    /// <summary>The first black full-window step, when only layers and invisible items come before it, becomes the veil.</summary>
+    private void FindVeil(IReadOnlyList<UiDrawItem> items)
+    {
+        foreach (var step in _steps)
+        {
+            if (step < 0) continue;
+            var color = items[step].Color;
+            if (color.A <= 0f) continue;
+            if (color.R <= 0f && color.G <= 0f && color.B <= 0f && color.A < 1f)
+            {
+                Veil = color.A;
+                _veilStep = step;
+            }
+            return;
+        }
     }
 
     private bool Matches(int count)
@@ -144,10 +179,20 @@ public sealed class UiLayerCache : IDisposable
             if (AreaOf(items[i]) is { } area) Join(layer.Areas, area);
     }
 
-    private void Show(IReadOnlyList<UiDrawItem> items, Action<UiDrawItem> draw)
+    /// <summary>Shows the cached run worked out by <see cref="Update"/> (nothing when none is cached).</summary>
+    public void Show(IReadOnlyList<UiDrawItem> items, Action<UiDrawItem> draw)
     {
+        if (!_shown) return;
+        // Layers under the veil are darkened with the 3D view; premultiplied colour scales without touching coverage.
+        var below = _veilStep != null;
+        var tint = (byte)MathF.Round(255f * (1f - Veil));
         foreach (var step in _steps)
         {
+            if (step == _veilStep)
+            {
+                below = false;
+                continue;
+            }
             if (step >= 0)
             {
                 // A plain rectangle reads no texture: the flat shader spares the whole window a texture read.
@@ -162,7 +207,7 @@ public sealed class UiLayerCache : IDisposable
             // and a negative source height turns the picture the right way.
             foreach (var area in layer.Areas)
                 Raylib.DrawTexturePro(layer.Target.Texture, new Rectangle(area.X, _height - area.Y - area.Height, area.Width, -area.Height),
-                    area, Vector2.Zero, 0f, Color.White);
+                    area, Vector2.Zero, 0f, below ? new Color(tint, tint, tint, (byte)255) : Color.White);
             Raylib.EndBlendMode();
         }
     }

@@ -27,17 +27,34 @@ public sealed class UiRenderer : IDisposable
         host.GetSystem<UiSystem>().MeasureText = _fonts.Measure;
     }
 
-    public void Draw()
+    private IReadOnlyList<UiDrawItem> _items = [];
+    private int _direct;
+
+    /// <summary>
+    /// Takes this frame's draw list and brings the cached layers up to date; returns how much the picture under
+    /// the interface must be darkened (see <see cref="UiLayerCache.Veil"/>). Call before the 3D view is drawn.
+    /// </summary>
+    public float Prepare()
     {
         var ui = _host.FindSystem<UiSystem>();
-        if (ui == null) return;
-        var items = ui.BuildDrawList();
-        if (items.Count == 0) return;
+        _items = ui?.BuildDrawList() ?? [];
+        if (_items.Count == 0) return 0f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        _direct = _cache.Update(_items, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _drawItem);
+        Rlgl.EnableBackfaceCulling();
+        return _cache.Veil;
+    }
+
+    /// <summary>Draws the list taken by <see cref="Prepare"/> over the 3D view.</summary>
+    public void Draw()
+    {
+        if (_items.Count == 0) return;
         // Shapes are given in screen order, whichever way they wind.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        var direct = _cache.DrawCached(items, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _drawItem);
-        for (var i = direct; i < items.Count; i++) DrawItem(items[i]);
+        _cache.Show(_items, _drawItem);
+        for (var i = _direct; i < _items.Count; i++) DrawItem(_items[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -29,6 +29,7 @@ public sealed class HudBoardFeed : Component
     public SceneObject? StartTip;
 
     private bool _wasWorking, _wasConnected, _cinematics, _tipShown;
+    private MachineHandler? _announcedMachine;
     private (int Count, int Total)? _count;
     private float _lastKmh;
     private FillingMachine? _seedStation;
@@ -40,7 +41,7 @@ public sealed class HudBoardFeed : Component
         var working = handler is { working: true };
         var connected = handler is { Connected: true, _machineComponent: not null };
         if (working && !_wasWorking) Banner(WorkBanner(Mode._SelectedMachine));
-        else if (connected && !_wasConnected) Banner("Machine coupled: follow the markers");
+        else if (connected && !_wasConnected && NewCoupling(handler!)) Banner(CoupledBanner(Mode._SelectedVehicle));
         _wasWorking = working;
         _wasConnected = connected;
         Board.MachineMounted(connected);
@@ -66,6 +67,21 @@ public sealed class HudBoardFeed : Component
         _ when Field_Manager.WinsAtShare(machine) => "Rows still to do are orange on the map: work them until the bar passes 95 %",
         _ => "Rows still to do are orange on the map: work them all",
     };
+
+    /// <summary>The banner when the machine is taken on: the forklift's "machine" is the bale it just picked up.</summary>
+    public static string CoupledBanner(VehicleType vehicle) => vehicle == VehicleType.ForkLifter
+        ? "Bale on the forks: follow the compass to the trailer"
+        : "Machine coupled: follow the markers";
+
+    // Each bale the forklift takes up is news; any other machine is announced once, since a station's filling lets
+    // go of the machine and couples it again.
+    private bool NewCoupling(TractorHandler handler)
+    {
+        if (Mode._SelectedVehicle == VehicleType.ForkLifter) return true;
+        if (handler._machineComponent == _announcedMachine) return false;
+        _announcedMachine = handler._machineComponent;
+        return true;
+    }
 
     private void Banner(string text)
     {

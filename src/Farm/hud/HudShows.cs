@@ -30,6 +30,7 @@ public static class HudShows
     {
         if (LiveMarker(mode) is { } marker) return marker.Position;
         var handler = mode.Vehicle is { IsDestroyed: false } vehicle ? vehicle.GetComponent<TractorHandler>() : null;
+        if (handler != null && mode._SelectedVehicle == VehicleType.ForkLifter) return ForkliftTarget(mode, handler.Transform.Position);
         if (handler == null || handler._machineComponent != null) return null;
         foreach (var entry in mode.MachineRecordOf(mode._SelectedMachine)?._SpecificMachine ?? [])
         {
@@ -39,6 +40,28 @@ public static class HudShows
             if (connector is { Enabled: true }) return connector.Transform.TransformPoint(connector.Center);
         }
         return null;
+    }
+
+    /// <summary>
+    /// The forklift's next stop once its marker is gone: the set-down zone at the trailer while it is out (a bale is
+    /// on the forks), else the nearest bale that can be picked up.
+    /// </summary>
+    private static Vector3? ForkliftTarget(ModeHandler mode, Vector3 from)
+    {
+        var bales = mode.CurrentLevelRecord()?._FieldObject;
+        if (bales?.ObjectOnField is { IsDestroyed: false, ActiveInHierarchy: true } zone && zone.GetComponent<BoxCollider>() is { } drop)
+            return zone.Transform.TransformPoint(drop.Center);
+        Vector3? nearest = null;
+        var best = float.MaxValue;
+        foreach (var bale in bales?.PointsInField ?? [])
+        {
+            if (bale is not { IsDestroyed: false } || bale.GetComponent<BoxCollider>() is not { Enabled: true }) continue;
+            var distance = Vector3.DistanceSquared(bale.Transform.Position, from);
+            if (distance >= best) continue;
+            best = distance;
+            nearest = bale.Transform.Position;
+        }
+        return nearest;
     }
 
     /// <summary>The waypoint marker the player is led to, while it is out.</summary>

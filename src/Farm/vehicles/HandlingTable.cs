@@ -41,10 +41,11 @@ public static class HandlingTable
         BrakingDistance = 4.5f, SteerRate = 60f, SteerLock = 32f, HighSpeedSteerLock = 14f,
     };
 
+    /// <summary>The forklift steers its rear wheels hard over: on its 6 m wheelbase it still turns round between bale rows.</summary>
     public static readonly DrivingTuning Forklift = new()
     {
         TopSpeedKmh = 16f, ReverseTopSpeedKmh = 10f, SecondsToTopSpeed = 2.5f, CoastSecondsFromTopSpeed = 2f,
-        BrakingDistance = 3f, ReverseDelaySeconds = 0.1f, SteerRate = 110f, SteerLock = 45f, HighSpeedSteerLock = 20f,
+        BrakingDistance = 3f, ReverseDelaySeconds = 0.1f, SteerRate = 110f, SteerLock = 60f, HighSpeedSteerLock = 40f,
         SteerNarrowingSpeedKmh = 20f,
     };
 

@@ -193,6 +193,31 @@ public sealed class GuidanceHudTests
         Assert.False(mode.Compass().ActiveSelf, "at the gate the START card is the next step");
     }
 
+    [Fact]
+    public void Past_its_marker_the_forklift_is_led_to_the_nearest_bale_and_with_a_bale_on_the_forks_to_the_trailer()
+    {
+        var (host, mode) = Farm(1, 7);
+        var ui = host.GetSystem<UiSystem>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            host.Step(0.05f);
+        }
+        mode.Instantiated_WayPointPrefeb?.SetActive(false);
+        host.Step(0.05f);
+        var record = mode.CurrentLevelRecord()!._FieldObject;
+        var forklift = mode.Vehicle.Transform.Position;
+        var nearest = record.PointsInField.Select(b => b.Transform.Position).MinBy(p => Vector3.Distance(p, forklift));
+        Assert.Equal(nearest, HudShows.LeadTarget(mode));
+        Assert.True(mode.Compass().ActiveSelf, "the compass leads on to a bale");
+
+        record.ObjectOnField.SetActive(true); // a bale was picked up: the set-down zone at the trailer is out
+        var lead = HudShows.LeadTarget(mode);
+        Assert.NotNull(lead);
+        Assert.True(Vector3.Distance(lead!.Value, record.ObjectOnField.Transform.Position) < 8f, $"led to {lead}, not the set-down zone");
+    }
+
     [Theory]
     [InlineData(false, 0f, 0f, 0f, "TOOL RAISED")]
     [InlineData(true, 20f, 0f, 0.2f, "TOO HIGH")]

@@ -30,6 +30,24 @@ public sealed class HudBoardFeedTests
     }
 
     [Fact]
+    public void Coupling_is_announced_once_per_machine_not_again_when_a_station_lets_go_and_couples_it_again()
+    {
+        var (farm, handler) = Fixture(NewMachineType.Seeding_Machine);
+        var banner = farm.Hud.Board.banners[HudBoardFeed.StepBanner];
+        farm.Host.StepSeconds(1.5f, 0.05f);
+        Assert.True(banner.used);
+        Assert.Equal("Machine coupled: follow the markers", banner.msg.Text);
+        farm.Host.StepSeconds(8f, 0.05f);
+        Assert.False(banner.used);
+
+        handler.Connected = false;
+        farm.Host.StepSeconds(0.5f, 0.05f);
+        handler.Connected = true;
+        farm.Host.StepSeconds(2f, 0.05f);
+        Assert.False(banner.used);
+    }
+
+    [Fact]
     public void The_picker_counts_its_bales_on_the_badge()
     {
         var (farm, _) = Fixture(NewMachineType.GrassPicker_Machine);

@@ -33,6 +33,15 @@ public sealed class GameProcess
         return Start([program], gameArgs, timeout, null, null, wrapper);
     }
 
+    /// <summary>
+    /// Whether the display went away under the window system's set-up (raylib may even crash then): not the game's
+    /// fault, and worth another start.
+    /// </summary>
+    public static bool ScreenFailedToStart(Result result) =>
+        result.ExitCode != 0 && (result.Output + result.Errors) is var text
+        && (text.Contains("Failed to initialize GLFW") || text.Contains("The window could not be opened")
+            || text.Contains("Xvfb failed to start"));
+
     /// <summary>The dotnet that runs the tests.</summary>
     public static string Dotnet =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

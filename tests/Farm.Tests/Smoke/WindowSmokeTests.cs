@@ -74,14 +74,8 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.ScenePictu
         for (var attempt = 1; attempt <= Attempts; attempt++)
         {
             result = GameProcess.Run(args, Timeout, wrapper: DisplayTheoryAttribute.ScreenWrapper()!);
-            if (!ScreenFailedToStart(result)) break;
+            if (!GameProcess.ScreenFailedToStart(result)) break;
         }
         return result;
     }
-
-    // The display went away under the window system's set-up (raylib may even crash then): not the game's fault.
-    private static bool ScreenFailedToStart(GameProcess.Result result) =>
-        result.ExitCode != 0 && (result.Output + result.Errors) is var text
-        && (text.Contains("Failed to initialize GLFW") || text.Contains("The window could not be opened")
-            || text.Contains("Xvfb failed to start"));
 }
