@@ -25,6 +25,8 @@ public sealed class GameHost
     private readonly List<Component> _startPending = new();
     private readonly List<HostSystem> _systems = new();
     private readonly Dictionary<Type, HostSystem> _systemsByType = new();
+    // The systems as the steps walk them, remade after one is added: a frame allocates nothing to step them.
+    private HostSystem[]? _systemSnapshot;
     private readonly List<(SceneObject Target, double Due)> _delayedDestroy = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
@@ -101,6 +103,7 @@ public sealed class GameHost
         var system = new T { Host = this };
         _systemsByType[typeof(T)] = system;
         _systems.Add(system);
+        _systemSnapshot = null;
         system.OnAttached();
         return system;
     }
@@ -259,7 +262,7 @@ public sealed class GameHost
         Clock.Advance(realSeconds);
         var frameDelta = Clock.DeltaTime;
 
-        foreach (var s in _systems.ToArray()) Guard(s, "input", s.BeforeFrame);
+        RunSystems("input", static s => s.BeforeFrame());
 
         RunPhysicsSteps();
         Clock.DeltaTime = frameDelta;
@@ -267,7 +270,7 @@ public sealed class GameHost
         RunStarts();
         RunList(_frame, static c => c.OnFrame());
         Scheduler.RunDue();
-        foreach (var s in _systems.ToArray()) Guard(s, "animate", s.Animate);
+        RunSystems("animate", static s => s.Animate());
         RunList(_late, static c => c.OnLateFrame());
 
         EndOfFrame();
@@ -305,7 +308,7 @@ public sealed class GameHost
             Clock.InPhysicsStep = true;
             RunStarts();
             RunList(_physics, static c => c.OnPhysicsStep());
-            foreach (var s in _systems.ToArray()) Guard(s, "physics", s.PhysicsStep);
+            RunSystems("physics", static s => s.PhysicsStep());
             Clock.InPhysicsStep = false;
         }
     }
@@ -347,6 +350,22 @@ public sealed class GameHost
             catch (Exception e)
             {
                 Log.Write($"{c} failed: {e}");
+            }
+        }
+    }
+
+    /// <summary>Runs one step of every system; a system added meanwhile takes its first step next time.</summary>
+    private void RunSystems(string what, Action<HostSystem> step)
+    {
+        foreach (var s in _systemSnapshot ??= _systems.ToArray())
+        {
+            try
+            {
+                step(s);
+            }
+            catch (Exception e)
+            {
+                Log.Write($"{s} failed in its {what} step: {e}");
             }
         }
     }
@@ -395,7 +414,7 @@ public sealed class GameHost
             SwitchScene(next);
         }
 
-        foreach (var s in _systems.ToArray()) Guard(s, "end of frame", s.EndOfFrame);
+        RunSystems("end of frame", static s => s.EndOfFrame());
         Compact();
     }
 
@@ -422,7 +441,7 @@ public sealed class GameHost
         _destroyQueue.Clear();
         _delayedDestroy.RemoveAll(d => d.Target.IsDestroyed);
         Compact(force: true);
-        foreach (var s in _systems.ToArray()) Guard(s, "scene unload", s.SceneUnloaded);
+        RunSystems("scene unload", static s => s.SceneUnloaded());
 
         ActiveSceneIndex = index;
         ActiveSceneName = Scenes.NameAt(index);

@@ -8,7 +8,8 @@ namespace Farm.Platform.Core;
 /// <summary>
 /// An operation of a component type found by its name (named messages, UI bindings, delayed calls), looked up
 /// once per type and name and turned into a typed delegate, so that a call costs a delegate call rather than a
-/// reflective invoke. Exceptions thrown by the operation reach the caller as they are.
+/// reflective invoke (natively compiled code, which cannot make such delegates at run time, invokes reflectively).
+/// Exceptions thrown by the operation reach the caller as they are.
 /// </summary>
 public sealed class NamedOperation
 {
@@ -88,15 +89,15 @@ public sealed class NamedOperation
         return (target, argument) => call((TOwner)target, argument is null ? default! : (TArgument)argument);
     }
 
-    private static Action<object, object?> Reflective(MethodInfo method) => (target, argument) =>
+    /// <summary>
+    /// A call through a method invoker: no argument array per call, a missing argument of a value type passed as its
+    /// default, and the operation's exceptions thrown as they are.
+    /// </summary>
+    private static Action<object, object?> Reflective(MethodInfo method)
     {
-        try
-        {
-            method.Invoke(target, method.GetParameters().Length == 0 ? null : [argument]);
-        }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-        }
-    };
+        var invoker = MethodInvoker.Create(method);
+        return method.GetParameters().Length == 0
+            ? (target, _) => invoker.Invoke(target)
+            : (target, argument) => invoker.Invoke(target, argument);
+    }
 }

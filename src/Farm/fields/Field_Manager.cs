@@ -51,4 +51,7 @@ public sealed partial class Field_Manager : Component
     [NotCopied] private readonly List<SceneObject> _looseItems = [];
 
     public void AddLooseItem(SceneObject item) => _looseItems.Add(item);
+
+    /// <summary>How many of the loose pieces still lie on the field.</summary>
+    public int LooseItemsLying => _looseItems.Count(i => i is { IsDestroyed: false, ActiveInHierarchy: true });
 }

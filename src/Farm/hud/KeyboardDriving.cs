@@ -77,7 +77,10 @@ public sealed class KeyboardDriving : Component
         yield return (DrivingAxis.Yaw, Clamp(Keys(input, Key.Right) - Keys(input, Key.Left) + Dead(input, input.GetGamepadAxis(GamepadAxis.RightX))));
     }
 
-    private static float Keys(InputSystem input, params Key[] keys) => keys.Any(input.GetKey) ? 1f : 0f;
+    // Read every frame: no argument arrays or delegates, so a frame allocates nothing here.
+    private static float Keys(InputSystem input, Key key) => input.GetKey(key) ? 1f : 0f;
+
+    private static float Keys(InputSystem input, Key key, Key other) => input.GetKey(key) || input.GetKey(other) ? 1f : 0f;
 
     // Sticks read pushed-up as negative, as gamepads report it.
     private static float Stick(InputSystem input, GamepadAxis axis, bool up)
@@ -91,7 +94,7 @@ public sealed class KeyboardDriving : Component
     // The player's dead zone, from the settings.
     private static float Dead(InputSystem input, float v) => Math.Abs(v) < input.GamepadDeadZone ? 0f : v;
 
-    private static float Max(params float[] values) => values.Max();
+    private static float Max(float a, float b, float c) => Math.Max(a, Math.Max(b, c));
 
     private static float Clamp(float v) => Math.Clamp(v, -1f, 1f);
 }

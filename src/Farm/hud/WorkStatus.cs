@@ -81,7 +81,8 @@ public sealed class WorkStatus : Component
     {
         var handler = Mode.Vehicle is { IsDestroyed: false } vehicle ? vehicle.GetComponent<TractorHandler>() : null;
         var machine = handler?._machineComponent;
-        var show = handler is { working: true } && machine != null && HudShows.Driving(Mode);
+        // Once the last loose piece is taken up the field work is over (the bale loader then drives to the barn).
+        var show = handler is { working: true } && machine != null && HudShows.Driving(Mode) && !AllPickedUp();
         if (Panel.ActiveSelf != show) Panel.SetActive(show);
         TrackVelocity(handler?.Transform);
         var winsAtShare = Field_Manager.WinsAtShare(Mode._SelectedMachine);
@@ -101,14 +102,15 @@ public sealed class WorkStatus : Component
         var verb = Verbs.GetValueOrDefault(Mode._SelectedMachine, "WORKING");
         var trigger = machine.TriggerCollider;
         var drone = Mode._SelectedVehicle == VehicleType.Drone;
-        if (trigger is not { ActiveInHierarchy: true }) return (false, "TOOL RAISED: not working");
+        var loose = Mode._FieldManager is { LooseItems.Count: > 0 };
+        // The bale loader hides its pick-up while it stacks the bale it has just taken.
+        if (trigger is not { ActiveInHierarchy: true }) return loose ? (true, verb) : (false, "TOOL RAISED: not working");
         if (trigger.Transform.Position.Y > CropTop) return (false, $"TOO HIGH: fly under {MaxHeight(handler, trigger):0} m");
         var forward = handler.Transform.Forward;
         var along = Vector3.Dot(_velocity, forward);
         var sideways = new Vector2(_velocity.X - forward.X * along, _velocity.Z - forward.Z * along).Length();
         if (drone && sideways > 1f && sideways > MathF.Abs(along)) return (false, "SIDEWAYS: fly forward along rows");
         var farming = trigger.GetComponent<FarmingTrigger>();
-        var loose = Mode._FieldManager is { LooseItems.Count: > 0 };
         var speed = new Vector2(_velocity.X, _velocity.Z).Length();
         if (speed < StoppedSpeed)
             return (false, drone ? "HOVERING: fly along the rows" : loose ? "STOPPED: drive over the hay" : "STOPPED: drive along the rows");
@@ -117,6 +119,8 @@ public sealed class WorkStatus : Component
         if (farming != null && farming.WorkedWithin(WorkingWindow + (loose ? HaySpacing : CellLength) / speed)) return (true, verb);
         return (false, loose ? "DRIVE OVER THE HAY: see map" : "NOTHING TO DO HERE: see map");
     }
+
+    private bool AllPickedUp() => Mode._FieldManager is { LooseItems.Count: > 0 } field && field.LooseItemsLying == 0;
 
     // Height of the vehicle at which the trigger's bottom just reaches the crop.
     private static float MaxHeight(TractorHandler handler, SceneObject trigger) =>

@@ -62,4 +62,27 @@ public sealed class HayLinePlayTests
         // Along the line the light stays on between the pieces.
         Assert.Equal(["BALING"], said);
     }
+
+    [Fact]
+    public void The_bale_loaders_light_says_loading_while_it_stacks_and_goes_out_once_every_heap_is_taken()
+    {
+        var run = new Farm.Tests.Autoplay.FarmRun(0, 3);
+        var status = run.Host.FindObjectOfType<Farm.Hud.WorkStatus>()!;
+        var whileLying = new HashSet<string>();
+        var afterLast = new HashSet<string>();
+        var framesSinceLast = 0;
+        var result = run.Play(() =>
+        {
+            var field = ModeHandler.Instance.WheatField;
+            if (field.LooseItems.Count == 0) return;
+            if (field.LooseItemsLying > 0) whileLying.Add(status.Text);
+            // The light reads the field in the frame after the last heap goes.
+            else if (++framesSinceLast > 1) afterLast.Add(status.Text);
+        });
+
+        Assert.True(result.Won, result.Line);
+        Assert.Contains("LOADING", whileLying);
+        Assert.DoesNotContain("TOOL RAISED: not working", whileLying);
+        Assert.Equal([""], afterLast);
+    }
 }

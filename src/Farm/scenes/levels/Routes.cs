@@ -52,14 +52,18 @@ public static class Routes
     public static LevelPoint[] ToWheatTrailerPark() =>
         Spaced([new(12f, -22f), new(15f, -14f), new(20.5f, -9.5f), .. Arc(19f, 0f, 10f, 135f, 0f, 3), new(12.5f, 10f)]);
 
-    /// <summary>The harvester from its start east across the staging ground and round a left-hand arc into the wheat gate.</summary>
-    public static LevelPoint[] HarvesterToWheatGate() => [new(2f, 32f), .. StagingToWheatGate()];
+    /// <summary>
+    /// The harvester from its start across the staging ground and round a left-hand arc into the wheat gate. It turns
+    /// south-east at once: straight on east, its 8 m header would catch the fence corner west of the gate (20..22, 30).
+    /// </summary>
+    public static LevelPoint[] HarvesterToWheatGate() => [new(0f, 31f), new(7f, 27f), .. ArcIntoWheatGate()];
 
     /// <summary>The harvester out of the wheat gate, turning west, through its bay beside the trailer.</summary>
     public static LevelPoint[] HarvesterToTrailer() => Spaced([.. Arc(23f, 26f, 9f, 90f, 180f, 2), new(-6f, 16.5f)]);
 
     /// <summary>The harvester from its bay (facing west) round a right-hand loop on the staging ground and back to the gate.</summary>
-    public static LevelPoint[] HarvesterBackToWheatGate() => [new(3f, 16.5f), .. Arc(-3f, 24.5f, 8f, 180f, 360f, 4), new(5f, 31.5f), .. StagingToWheatGate()];
+    public static LevelPoint[] HarvesterBackToWheatGate() =>
+        [new(3f, 16.5f), .. Arc(-3f, 24.5f, 8f, 180f, 360f, 4), new(5f, 31.5f), new(10.5f, 26.5f), .. ArcIntoWheatGate()];
 
     /// <summary>From the trailer park west onto the road, round the loop into the depot lane and past the grain silo.</summary>
     public static LevelPoint[] TrailerParkToSilo() =>
@@ -92,8 +96,8 @@ public static class Routes
     /// <summary>The cotton picker from its start straight north up the cotton lane.</summary>
     public static LevelPoint[] PickerToCottonGate() => Spaced([new(-24f, -30f), new(-24f, 12f), new(-24f, 36f)]);
 
-    // South-east across the staging ground, then a left-hand arc through the gate and up the lane.
-    private static LevelPoint[] StagingToWheatGate() => [new(10.5f, 26.5f), .. Arc(22f, 29f, 10f, 200f, 90f, 3), new(32f, 36f)];
+    // From the staging ground heading south-east, a left-hand arc through the wheat gate and up the lane.
+    private static LevelPoint[] ArcIntoWheatGate() => [.. Arc(22f, 29f, 10f, 200f, 90f, 3), new(32f, 36f)];
 
     // From the bay at bayX across the yard and up the cotton lane to just inside the gate.
     private static LevelPoint[] BayToCottonLane(float bayX) =>

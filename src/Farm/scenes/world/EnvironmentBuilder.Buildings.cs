@@ -40,10 +40,11 @@ public static partial class EnvironmentBuilder
     private static void ShedBays(GameHost host, SceneObject yard)
     {
         // The west wall stands at x -17.2: the cotton picker's 12 m header passes it at x -18 on its way north.
-        // The roof stands above the highest chase camera (10 m with a trailer), so the camera following a rig out
-        // of a bay stays under it instead of rising through it and seeing nothing but roof.
+        // The roof stands above the usual chase camera (10 m with a trailer), so the camera following a rig out of a
+        // bay stays under it. It is solid, high above every vehicle, so a camera set higher still (the full bale
+        // loader's) pulls in under it instead of looking down at nothing but roof.
         var shed = Pivot(host, yard, "ShedBays", new Vector3(1.2f, 0f, -39f));
-        Box(host, shed, "Roof", Palette.RoofGrey, new Vector3(0f, RoofHeight, 0f), new Vector3(38f, 0.3f, 24f));
+        SolidBox(host, shed, "Roof", Palette.RoofGrey, new Vector3(0f, RoofHeight, 0f), new Vector3(38f, 0.3f, 24f));
         Box(host, shed, "RoofRidge", Palette.ShedMetal, new Vector3(0f, RoofHeight + 0.4f, 0f), new Vector3(38f, 0.5f, 2f));
         foreach (var x in new[] { -18.4f, 18.4f })
             SolidBox(host, shed, "Wall", Palette.ShedMetal, new Vector3(x, (RoofHeight - 0.2f) / 2f, 0f), new Vector3(0.3f, RoofHeight - 0.2f, 22f));

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Farm.Platform.Core;
 using Farm.Platform.Physics;
+using Farm.Platform.Vehicles;
 using Farm.Level;
 using Farm.Scenes.Levels;
 using Farm.Scenes.World;
@@ -79,6 +81,29 @@ public sealed class EnvironmentTests : IClassFixture<WorldFixture>
             new Vector3((toX - fromX) / 2f, 1f, (toZ - fromZ) / 2f), Quaternion.Identity);
         var hit = _fixture.EnvironmentSolids.FirstOrDefault(c => c.ComputeWorldBox().Overlaps(headland));
         Assert.True(hit == null, $"'{hit?.SceneObject.Name}' under {hit?.SceneObject.Transform.Parent?.SceneObject.Name} stands in the headland z {fromZ}..{toZ}");
+    }
+
+    /// <summary>The full bale loader's camera (14.8 m up) catching up with the rig in the shed's middle after a turn or a reset.</summary>
+    [Fact]
+    public void A_high_chase_camera_behind_a_rig_in_the_shed_pulls_in_under_the_roof()
+    {
+        var host = _fixture.Host;
+        var rig = host.CreateObject("Rig under the roof").Transform;
+        rig.SetPositionAndRotation(new Vector3(1.2f, 0f, -45f), Euler.ToQuaternion(0f, 180f, 0f));
+        var camera = host.CreateObject("Chase camera").AddComponent<VehicleCamera>();
+        camera.Target = rig;
+        camera.Height = 14.8f;
+        camera.Distance = 18f;
+        try
+        {
+            camera.SnapToTarget();
+            Assert.True(camera.Transform.Position.Y < 11f, $"camera at {camera.Transform.Position} looks down at the roof");
+        }
+        finally
+        {
+            host.Destroy(camera.SceneObject);
+            host.Destroy(rig.SceneObject);
+        }
     }
 
     [Fact]
