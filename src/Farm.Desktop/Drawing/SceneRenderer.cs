@@ -270,13 +270,15 @@ public sealed class SceneRenderer : IDisposable
         {
             if (!frustum.Intersects(chunk.Bounds)) continue;
             if (_depthPass && chunk.Bounds.Max.Y - chunk.Bounds.Min.Y < MinCasterHeight) continue;
+            // Far chunks (and every chunk in the shadow map) take the coarse look, always merged; details whose
+            // coarse look is empty are left out there.
+            var distanceSquared = Vector3.DistanceSquared(chunk.Bounds.Center, _eye);
+            var far = coarse != null && (_depthPass || distanceSquared > CoarseDistance * CoarseDistance);
+            if (far && coarse!.TriangleCount == 0) continue;
             // The members in view go to the group's instanced draw unless the chunk's merged batch costs less.
             var firstInstance = _instanceCount;
             var visibleMembers = AddVisibleMembers(chunk, frustum);
             if (visibleMembers == 0) continue;
-            // Far chunks (and every chunk in the shadow map) take the coarse look, always merged.
-            var distanceSquared = Vector3.DistanceSquared(chunk.Bounds.Center, _eye);
-            var far = coarse != null && (_depthPass || distanceSquared > CoarseDistance * CoarseDistance);
             // Well past the switch, the full look's batch is freed (a margin keeps it while the camera hovers near).
             if (coarse != null && !_depthPass && distanceSquared > DropDistance * DropDistance) batches.DropFull(chunk);
             var batch = batches.BatchFor(chunk, far);

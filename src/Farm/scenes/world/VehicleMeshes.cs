@@ -143,7 +143,7 @@ public static class VehicleMeshes
         if (lugs)
         {
             // Two staggered rows of slanted lugs: the chevron tread of a tractor tyre.
-            const int Count = 14;
+            const int Count = 10;
             for (var k = 0; k < Count; k++)
             {
                 var angle = MathF.Tau * k / Count;
