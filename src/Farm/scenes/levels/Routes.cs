@@ -108,12 +108,12 @@ public static class Routes
             : [new(bayX, -12f), new(bayX - 2f, -2f), new(-20f, 8f), new(-24f, 17f)],
     ];
 
-    // From the bay at bayX across the yard onto the road, heading west: the turn is done on the open ground south
-    // of the road, so a rig that turns late does not run on across the road into the paddock fence (x -38, z 9).
+    // From the bay at bayX across the yard, heading west along the open ground just south of the road, onto the
+    // road past the sheep paddock's corner (x -38, z 9): a rig that turns late ends up on the road, not at the fence.
     private static LevelPoint[] BayToRoadWest(float bayX) =>
         bayX > 0f
-            ? [new(bayX, -22f), new(bayX - 7f, -14f), new(bayX - 16f, -8f), new(-14f, -4f), new(-24f, -2f), new(-34f, -1.5f)]
-            : [new(bayX, -22f), new(bayX - 2f, -13f), new(bayX - 7f, -6.5f), new(-27f, -3f), new(-37f, -1.5f)];
+            ? [new(bayX, -22f), new(bayX - 7f, -14f), new(bayX - 16f, -8.5f), new(-14f, -6f), new(-24f, -4.5f), new(-34f, -4f), new(-44f, -2.5f)]
+            : [new(bayX, -22f), new(bayX - 2f, -13f), new(bayX - 7f, -7.5f), new(-27f, -5f), new(-37f, -4f), new(-47f, -2.5f)];
 
     // West along the road and round the turning loop (9 m arc) into the eastbound depot lane.
     private static LevelPoint[] LoopIntoDepotLane() => [new(-218f, 0f), .. Arc(-229f, -7f, 9f, 0f, -180f, 4)];
