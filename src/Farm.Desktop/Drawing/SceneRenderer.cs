@@ -29,11 +29,11 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const float InstancedCostFactor = 1.25f;
 
-    /// <summary>Chunks farther than this from the eye draw their members' coarse look where the mesh has one.</summary>
+    /// <summary>Chunks farther than this from the eye draw their members' coarse look where the mesh has one (unless the mesh sets its own).</summary>
     private const float CoarseDistance = 70f;
 
-    /// <summary>Chunks this far away free the batch of their full look.</summary>
-    private const float DropDistance = 90f;
+    /// <summary>Chunks this much farther than the switch free the batch of their full look.</summary>
+    private const float DropMargin = 20f;
 
     /// <summary>Groups thinner than this are ground layers, drawn after the solid things.</summary>
     private const float FlatHeight = 0.1f;
@@ -273,14 +273,15 @@ public sealed class SceneRenderer : IDisposable
             // Far chunks (and every chunk in the shadow map) take the coarse look, always merged; details whose
             // coarse look is empty are left out there.
             var distanceSquared = Vector3.DistanceSquared(chunk.Bounds.Center, _eye);
-            var far = coarse != null && (_depthPass || distanceSquared > CoarseDistance * CoarseDistance);
+            var switchAt = group.Mesh.CoarseDistance > 0f ? group.Mesh.CoarseDistance : CoarseDistance;
+            var far = coarse != null && (_depthPass || distanceSquared > switchAt * switchAt);
             if (far && coarse!.TriangleCount == 0) continue;
             // The members in view go to the group's instanced draw unless the chunk's merged batch costs less.
             var firstInstance = _instanceCount;
             var visibleMembers = AddVisibleMembers(chunk, frustum);
             if (visibleMembers == 0) continue;
             // Well past the switch, the full look's batch is freed (a margin keeps it while the camera hovers near).
-            if (coarse != null && !_depthPass && distanceSquared > DropDistance * DropDistance) batches.DropFull(chunk);
+            if (coarse != null && !_depthPass && distanceSquared > (switchAt + DropMargin) * (switchAt + DropMargin)) batches.DropFull(chunk);
             var batch = batches.BatchFor(chunk, far);
             if (!batch.IsCurrent(chunk) && !chunk.IsSettled(_frame)) continue;
             var mergedIndices = CollectRuns(batch.Merged(chunk, far ? coarse! : group.Mesh), chunk.Bounds);

@@ -216,7 +216,8 @@ public static class ComposedMeshes
         coarse.Add(Mesh.Box(), new Vector3(0.3f, 0.55f, 0f), new Vector3(1.05f, 1f, 2.6f), leaf);
         if (bolls > 0f)
             coarse.Add(Mesh.Box(), new Vector3(0.3f, 1.07f, 0f), new Vector3(0.9f * bolls, 0.12f, 2.4f), Mix(leaf, Boll, 0.4f + 0.6f * bolls));
-        return composer.Build(name, occlusion: 0.5f, coarse: coarse.Build(name + "Far", occlusion: 0.5f));
+        // A field holds hundreds of plants around the picker: they turn to hedges sooner than the trees do.
+        return composer.Build(name, occlusion: 0.5f, coarse: coarse.Build(name + "Far", occlusion: 0.5f), coarseDistance: 55f);
     }
 
     private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t);
