@@ -1,25 +1,34 @@
 #!/usr/bin/env bash
 # Frame cost of the empty scene, the menu and three farm views, measured interleaved in one run so that the
 # ratios to the empty frame are comparable on a shared, noisy machine. Software GL (Mesa llvmpipe) under Xvfb.
+# It measures the released game (compiled to native code by dotnet publish); with --jit, the everyday build that
+# `dotnet run` starts (the JIT and its code add about 35 MB to the peak memory).
 #
-#   bench/frame.sh [rounds] [frames] [WxH]        defaults: 5 rounds, 600 frames, 1280x720
-#   bench/frame.sh --shots DIR [WxH]              screenshots of the fixed views (yard, wheat work, cotton work)
+#   bench/frame.sh [--jit] [rounds] [frames] [WxH]  defaults: 5 rounds, 600 frames, 1280x720
+#   bench/frame.sh [--jit] --shots DIR [WxH]        screenshots of the fixed views (yard, wheat work, cotton work)
 #
 # Each figure is the median over the rounds of each run's median frame time; draw calls, triangles and peak
 # memory are from the last round.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
+build=native
+if [[ "${1:-}" == "--jit" ]]; then build=jit; shift; fi
 if [[ "${1:-}" == "--shots" ]]; then
   MODE=shots; OUT="${2:?directory}"; SIZE="${3:-1280x720}"
 else
   MODE=bench; ROUNDS="${1:-5}"; FRAMES="${2:-600}"; SIZE="${3:-1280x720}"
 fi
 
-dotnet build src/Farm.Desktop -c Release -v q -nologo >/dev/null
-GAME=src/Farm.Desktop/bin/Release/net10.0/Farm.Desktop
 WORK=$(mktemp -d)
 trap 'rm -rf "$WORK"' EXIT
+if [[ $build == native ]]; then
+  dotnet publish src/Farm.Desktop -c Release -o "$WORK/native" -v q -nologo >/dev/null
+  GAME=$WORK/native/Farm.Desktop
+else
+  dotnet build src/Farm.Desktop -c Release -v q -nologo >/dev/null
+  GAME=src/Farm.Desktop/bin/Release/net10.0/Farm.Desktop
+fi
 export XDG_DATA_HOME="$WORK/data" XDG_CONFIG_HOME="$WORK/config" LIBGL_ALWAYS_SOFTWARE=1
 
 # Name, scene, preference file contents.
@@ -65,7 +74,7 @@ done
 
 median_of() { tr ' ' '\n' <<< "$1" | grep -v '^$' | sort -g | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : (a[NR/2] + a[NR/2+1]) / 2}'; }
 empty=$(median_of "${MEDIANS[empty]}")
-printf '%s, %d rounds of %d frames, software GL\n' "$SIZE" "$ROUNDS" "$FRAMES"
+printf '%s, %d rounds of %d frames, software GL, %s build\n' "$SIZE" "$ROUNDS" "$FRAMES" "$build"
 printf '%-8s %10s %7s  %s\n' view median ratio "last round: p95, p99, draw calls, triangles, peak memory"
 for view in "${VIEWS[@]}"; do
   name=${view%%|*}

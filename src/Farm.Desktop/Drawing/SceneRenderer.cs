@@ -29,11 +29,11 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const float InstancedCostFactor = 1.25f;
 
-    /// <summary>Chunks farther than this from the eye draw their members' coarse look where the mesh has one.</summary>
+    /// <summary>Chunks farther than this from the eye draw their members' coarse look where the mesh has one (unless the mesh sets its own).</summary>
     private const float CoarseDistance = 70f;
 
-    /// <summary>Chunks this far away free the batch of their full look.</summary>
-    private const float DropDistance = 90f;
+    /// <summary>Chunks this much farther than the switch free the batch of their full look.</summary>
+    private const float DropMargin = 20f;
 
     /// <summary>Groups thinner than this are ground layers, drawn after the solid things.</summary>
     private const float FlatHeight = 0.1f;
@@ -43,7 +43,8 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly GameHost _host;
     private readonly SceneShader _plain;
-    private readonly SceneShader _patterned;
+    // The lit forms by pattern (index: the TextureKind; None is the plain form).
+    private readonly SceneShader[] _patterned;
     private readonly SceneShader _depth = new(depth: true);
     private readonly ShadowMap _shadowMap;
     private readonly ShadowCasters _casters = new();
@@ -75,16 +76,16 @@ public sealed class SceneRenderer : IDisposable
     {
         _host = host;
         _shadowMap = new ShadowMap(host);
-        _plain = new SceneShader(masked: false, shadowed: _shadowMap.IsValid);
-        _patterned = new SceneShader(masked: true, shadowed: _shadowMap.IsValid);
-        if (!_plain.IsValid || !_patterned.IsValid)
+        _plain = new SceneShader(shadowed: _shadowMap.IsValid);
+        _patterned = Enum.GetValues<TextureKind>().Select(kind => kind == TextureKind.None ? _plain : new SceneShader(kind, shadowed: _shadowMap.IsValid)).ToArray();
+        if (!_plain.IsValid || _patterned.Any(shader => !shader.IsValid))
             host.Log.Write("The lit scene shaders did not compile; the 3D view will be plain");
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _plain.Shader;
     }
 
-    private SceneShader ShaderFor(bool masked) => _depthPass ? _depth : masked ? _patterned : _plain;
+    private SceneShader ShaderFor(TextureKind pattern) => _depthPass ? _depth : _patterned[(int)pattern];
 
     /// <summary>
     /// Renders the shadow map for the main camera (the first perspective camera over the whole picture); call
@@ -176,7 +177,7 @@ public sealed class SceneRenderer : IDisposable
         _cullFaces = !camera.Orthographic;
         var shadowStrength = _shadowsReady ? 1f : 0f;
         _plain.SetScene(world.Settings, eye, _lightViewProjection, shadowStrength, Veil);
-        _patterned.SetScene(world.Settings, eye, _lightViewProjection, shadowStrength, Veil);
+        foreach (var shader in _patterned.Skip(1)) shader.SetScene(world.Settings, eye, _lightViewProjection, shadowStrength, Veil);
         _transparent.Clear();
         _opaque.Clear();
         foreach (var group in world.Groups)
@@ -255,7 +256,7 @@ public sealed class SceneRenderer : IDisposable
         if (!frustum.Intersects(group.Bounds)) return;
 
         var material = group.Material;
-        var masked = material.Texture != TextureKind.None && !_depthPass;
+        var pattern = _depthPass ? TextureKind.None : material.Texture;
         var texture = _white;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -269,25 +270,28 @@ public sealed class SceneRenderer : IDisposable
         {
             if (!frustum.Intersects(chunk.Bounds)) continue;
             if (_depthPass && chunk.Bounds.Max.Y - chunk.Bounds.Min.Y < MinCasterHeight) continue;
+            // Far chunks (and every chunk in the shadow map) take the coarse look, always merged; details whose
+            // coarse look is empty are left out there.
+            var distanceSquared = Vector3.DistanceSquared(chunk.Bounds.Center, _eye);
+            var switchAt = group.Mesh.CoarseDistance > 0f ? group.Mesh.CoarseDistance : CoarseDistance;
+            var far = coarse != null && (_depthPass || distanceSquared > switchAt * switchAt);
+            if (far && coarse!.TriangleCount == 0) continue;
             // The members in view go to the group's instanced draw unless the chunk's merged batch costs less.
             var firstInstance = _instanceCount;
             var visibleMembers = AddVisibleMembers(chunk, frustum);
             if (visibleMembers == 0) continue;
-            // Far chunks (and every chunk in the shadow map) take the coarse look, always merged.
-            var distanceSquared = Vector3.DistanceSquared(chunk.Bounds.Center, _eye);
-            var far = coarse != null && (_depthPass || distanceSquared > CoarseDistance * CoarseDistance);
             // Well past the switch, the full look's batch is freed (a margin keeps it while the camera hovers near).
-            if (coarse != null && !_depthPass && distanceSquared > DropDistance * DropDistance) batches.DropFull(chunk);
+            if (coarse != null && !_depthPass && distanceSquared > (switchAt + DropMargin) * (switchAt + DropMargin)) batches.DropFull(chunk);
             var batch = batches.BatchFor(chunk, far);
             if (!batch.IsCurrent(chunk) && !chunk.IsSettled(_frame)) continue;
             var mergedIndices = CollectRuns(batch.Merged(chunk, far ? coarse! : group.Mesh), chunk.Bounds);
             if (!far && mergedIndices > visibleMembers * instancedIndices) continue;
             _instanceCount = firstInstance;
-            if (!_merging) BeginMerged(material, texture, masked);
+            if (!_merging) BeginMerged(material, texture, pattern);
             DrawRuns();
         }
         EndMerged();
-        if (_instanceCount > 0) DrawInstanced(group, _instances.AsSpan(0, _instanceCount), masked);
+        if (_instanceCount > 0) DrawInstanced(group, _instances.AsSpan(0, _instanceCount), pattern);
     }
 
     /// <summary>Appends the chunk's members inside the view, in raylib's matrix order; returns how many.</summary>
@@ -310,9 +314,9 @@ public sealed class SceneRenderer : IDisposable
 
     // Merged batches are drawn straight through rlgl: raylib's DrawMesh would resend every matrix and rebind every
     // map for each batch, which costs more than the draw itself for the small batches of a field.
-    private void BeginMerged(EngineMaterial material, Texture2D texture, bool masked)
+    private void BeginMerged(EngineMaterial material, Texture2D texture, TextureKind pattern)
     {
-        var shader = ShaderFor(masked);
+        var shader = ShaderFor(pattern);
         shader.SetMaterial(material, instanced: false);
         shader.SetDiffuse(Colors.ToRaylib(material.Color));
         shader.SetViewProjection(_viewProjection);
@@ -396,9 +400,9 @@ public sealed class SceneRenderer : IDisposable
         _merging = false;
     }
 
-    private unsafe void DrawInstanced(RenderGroup group, ReadOnlySpan<Matrix4x4> instances, bool masked)
+    private unsafe void DrawInstanced(RenderGroup group, ReadOnlySpan<Matrix4x4> instances, TextureKind pattern)
     {
-        var shader = ShaderFor(masked);
+        var shader = ShaderFor(pattern);
         shader.SetMaterial(group.Material, instanced: true);
         _material.Shader = shader.Shader;
         fixed (Matrix4x4* transforms = instances)
@@ -454,7 +458,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var batches in _batches.Values) batches.Dispose();
         _batches.Clear();
         _plain.Dispose();
-        _patterned.Dispose();
+        foreach (var shader in _patterned.Skip(1)) shader.Dispose();
         _depth.Dispose();
         _shadowMap.Dispose();
         _sky.Dispose();

@@ -88,7 +88,6 @@ public sealed class SceneShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec4 maskColor;
         uniform vec4 uvTransform;
-        uniform int patternKind;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float veil;
@@ -113,35 +112,37 @@ public sealed class SceneShader : IDisposable
             vec2 u = f * f * (3.0 - 2.0 * f);
             return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0)), u.x), u.y);
         }
-        // 1 stripes, 2 checker, 3 rows, 4 soil and gravel, 5 grass; fine detail fades out with distance (no moire).
+        // PATTERN 1 stripes, 2 checker, 3 rows, 4 soil and gravel, 5 grass, one program each: the software rasteriser
+        // would work out every branch of a choice made at run time. Fine detail fades out with distance (no moire).
         float pattern(vec2 uv, float distance)
         {
             float near = clamp((70.0 - distance) / 40.0, 0.0, 1.0);
-            if (patternKind == 1) return mix(0.5, step(0.5, fract(uv.x * 2.0)), clamp((160.0 - distance) / 80.0, 0.0, 1.0));
-            if (patternKind == 2) return step(0.5, fract(uv.x * 2.0)) == step(0.5, fract(uv.y * 2.0)) ? 0.0 : 1.0;
-            if (patternKind == 3)
-            {
-                // Furrows with a lit crest and a dark trough.
-                float s = sin(uv.y * 12.566);
-                return mix(0.5, smoothstep(-0.6, 0.9, s), clamp((140.0 - distance) / 70.0, 0.0, 1.0));
-            }
+        #if PATTERN == 1
+            return mix(0.5, step(0.5, fract(uv.x * 2.0)), clamp((160.0 - distance) / 80.0, 0.0, 1.0));
+        #elif PATTERN == 2
+            return step(0.5, fract(uv.x * 2.0)) == step(0.5, fract(uv.y * 2.0)) ? 0.0 : 1.0;
+        #elif PATTERN == 3
+            // Furrows with a lit crest and a dark trough.
+            float s = sin(uv.y * 12.566);
+            return mix(0.5, smoothstep(-0.6, 0.9, s), clamp((140.0 - distance) / 70.0, 0.0, 1.0));
+        #elif PATTERN == 4
+            // Soil and gravel: round pebbles, light or dark, one per small cell at a random spot, over a soft mottle.
             float broad = valueNoise(uv * 4.0);
-            if (patternKind == 4)
-            {
-                // Soil and gravel: round pebbles, light or dark, one per small cell at a random spot, over a soft mottle.
-                vec2 grid = uv * 28.0;
-                float h = hash(floor(grid));
-                vec2 spot = fract(grid) - 0.5 - (vec2(h, fract(h * 7.13)) * 0.36 - 0.18);
-                float radius = 0.16 + 0.18 * fract(h * 3.7);
-                float pebble = 1.0 - smoothstep(radius - 0.07, radius, length(spot));
-                return mix(broad, mix(broad, step(0.5, h), pebble * 0.75), near);
-            }
+            vec2 grid = uv * 28.0;
+            float h = hash(floor(grid));
+            vec2 spot = fract(grid) - 0.5 - (vec2(h, fract(h * 7.13)) * 0.36 - 0.18);
+            float radius = 0.16 + 0.18 * fract(h * 3.7);
+            float pebble = 1.0 - smoothstep(radius - 0.07, radius, length(spot));
+            return mix(broad, mix(broad, step(0.5, h), pebble * 0.75), near);
+        #else
             // Grass: tapered blades, one stroke per narrow cell at a random spot, over the mottle.
+            float broad = valueNoise(uv * 4.0);
             vec2 grid = vec2(uv.x * 40.0, uv.y * 6.0);
             float h = hash(floor(grid));
             float across = abs(fract(grid.x) - 0.5 - (h - 0.5) * 0.5);
             float blade = (1.0 - smoothstep(0.08, 0.22, across * (1.6 - fract(grid.y))));
             return mix(broad, mix(broad, h, blade * 0.6), near);
+        #endif
         }
         #endif
         void main()
@@ -172,17 +173,17 @@ public sealed class SceneShader : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private readonly int _maskColor, _uvTransform, _patternKind, _emissive, _lightViewProjection, _shadowMap, _instanced, _shadowStrength;
+    private readonly int _maskColor, _uvTransform, _emissive, _lightViewProjection, _shadowMap, _instanced, _shadowStrength;
     private readonly int _sunDirection, _sunColor, _ambientColor, _fogColor, _fogDensity, _cameraPosition, _veil;
 
-    /// <param name="masked">True for the form that mixes the material's colours by its pattern.</param>
+    /// <param name="pattern">The pattern this form mixes the material's two colours by; <see cref="TextureKind.None"/> for the plain form.</param>
     /// <param name="shadowed">True for the form that reads the shadow map (texture slot 1).</param>
     /// <param name="depth">True for the form that only writes depth (the shadow map's own pass).</param>
-    public unsafe SceneShader(bool masked = false, bool shadowed = false, bool depth = false)
+    public unsafe SceneShader(TextureKind pattern = TextureKind.None, bool shadowed = false, bool depth = false)
     {
-        Masked = masked;
+        Masked = pattern != TextureKind.None;
         var vertex = VertexHeader + "\n" + World + "\n" + VertexMain;
-        var defines = (masked ? "#define MASK\n" : "") + (shadowed ? "#define SHADOWS\n" : "");
+        var defines = (Masked ? $"#define MASK\n#define PATTERN {(int)pattern}\n" : "") + (shadowed ? "#define SHADOWS\n" : "");
         var fragment = depth ? DepthFragmentSource : FragmentSource.Replace("#version 330\n", "#version 330\n" + defines);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         // raylib sends instance matrices to the attribute at the model-matrix slot.
@@ -191,7 +192,6 @@ public sealed class SceneShader : IDisposable
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
         _maskColor = Raylib.GetShaderLocation(Shader, "maskColor");
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
-        _patternKind = Raylib.GetShaderLocation(Shader, "patternKind");
         _emissive = Raylib.GetShaderLocation(Shader, "emissive");
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -244,7 +244,6 @@ public sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, _maskColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
         var uv = new Vector4(material.Tiling.X, material.Tiling.Y, material.TextureOffset.X, material.TextureOffset.Y);
         Raylib.SetShaderValue(Shader, _uvTransform, uv, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _patternKind, (int)material.Texture, ShaderUniformDataType.Int);
     }
 
     /// <summary>The main colour as raylib's DrawMesh sends it, for draws made straight through rlgl.</summary>

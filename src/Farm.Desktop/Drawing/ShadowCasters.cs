@@ -22,7 +22,7 @@ public sealed class ShadowCasters
     }
 
     /// <summary>Light-space reach (1 is the map's edge) past which a part's moves are not looked at; parts are at most a few metres.</summary>
-    private const float OutsideReach = 1.25f;
+    private const float OutsideReach = 1.1f;
 
     private readonly Dictionary<RenderGroup, Drawn> _drawn = new(ReferenceEqualityComparer.Instance);
     private readonly List<RenderGroup> _gone = new();

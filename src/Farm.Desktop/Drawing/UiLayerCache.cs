@@ -12,7 +12,8 @@ namespace Farm.Desktop.Drawing;
 /// the run (a clock, a moving needle, a pressed button). A texture is shown only where its items lie, so a few
 /// panels over the 3D view cost a few small quads. A plain rectangle over the whole window (a sky, the dimming
 /// behind a dialog) is cheaper drawn than copied: it is drawn directly, and splits the run into one texture
-/// below it and one above. A change inside the run redraws the textures once it settles again; short runs are
+/// below it and one above; an opaque one at the start of a run (a menu's sky) goes into that run's texture instead,
+/// which then fills the window by one copy without blending. A change inside the run redraws the textures once it settles again; short runs are
 /// not worth a texture and are drawn directly.
 /// <para>A black full-window rectangle (the dimming behind a dialog) with nothing but cached layers before it is not
 /// drawn at all: its darkening is the <see cref="Veil"/>, which the 3D view and the layers below it apply as they are
@@ -30,6 +31,8 @@ public sealed class UiLayerCache : IDisposable
     {
         public RenderTexture2D Target;
         public readonly List<Rectangle> Areas = new();
+        /// <summary>The layer starts with an opaque full-window rectangle: it is copied without blending.</summary>
+        public bool Opaque;
     }
 
     private readonly List<int> _previous = new();
@@ -118,14 +121,18 @@ public sealed class UiLayerCache : IDisposable
         Rlgl.DrawRenderBatchActive();
         for (var start = 0; start < count;)
         {
-            if (CoversWindow(items[start], width, height))
+            // An opaque backdrop (a menu's sky) goes into the layer over it: one unblended copy then fills the window.
+            var opaque = CoversWindow(items[start], width, height) && items[start].Color.A >= 1f &&
+                start + 1 < count && !CoversWindow(items[start + 1], width, height);
+            if (!opaque && CoversWindow(items[start], width, height))
             {
                 _steps.Add(start++);
                 continue;
             }
-            var end = start;
+            var end = opaque ? start + 1 : start;
             while (end < count && !CoversWindow(items[end], width, height)) end++;
             var layer = LayerFor(used, width, height);
+            layer.Opaque = opaque;
             DrawLayer(layer, items, start, end, draw);
             _steps.Add(-1 - used++);
             start = end;
@@ -202,13 +209,17 @@ public sealed class UiLayerCache : IDisposable
                 continue;
             }
             var layer = _layers[-1 - step];
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Rlgl.DrawRenderBatchActive();
+            if (layer.Opaque) Rlgl.DisableColorBlend();
+            else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             // Render textures are stored bottom-up: the screen area's rows are counted from the texture's bottom,
             // and a negative source height turns the picture the right way.
             foreach (var area in layer.Areas)
                 Raylib.DrawTexturePro(layer.Target.Texture, new Rectangle(area.X, _height - area.Y - area.Height, area.Width, -area.Height),
                     area, Vector2.Zero, 0f, below ? new Color(tint, tint, tint, (byte)255) : Color.White);
-            Raylib.EndBlendMode();
+            Rlgl.DrawRenderBatchActive();
+            if (layer.Opaque) Rlgl.EnableColorBlend();
+            else Raylib.EndBlendMode();
         }
     }
 

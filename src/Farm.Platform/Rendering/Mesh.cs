@@ -61,9 +61,15 @@ public sealed class Mesh
     /// <summary>A cheaper look of the same model for far away (fewer triangles), or null.</summary>
     public Mesh? Coarse { get; private init; }
 
-    /// <summary>This mesh's data with <paramref name="coarse"/> as its distant look (a new mesh with its own id).</summary>
-    internal Mesh WithCoarse(Mesh coarse) =>
-        new(Kind, Name, _vertices, _normals, _texCoords, _indices, _colors) { Coarse = coarse };
+    /// <summary>
+    /// From how far away (metres) the coarse look is drawn; 0 leaves it to the renderer. Models seen by the hundred
+    /// close around the camera (a field's plants) switch sooner than the odd tree.
+    /// </summary>
+    public float CoarseDistance { get; private init; }
+
+    /// <summary>This mesh's data with <paramref name="coarse"/> as its distant look from <paramref name="distance"/> on (a new mesh with its own id).</summary>
+    internal Mesh WithCoarse(Mesh coarse, float distance = 0f) =>
+        new(Kind, Name, _vertices, _normals, _texCoords, _indices, _colors) { Coarse = coarse, CoarseDistance = distance };
     public int VertexCount => _vertices.Length;
     public int TriangleCount => _indices.Length / 3;
 

@@ -55,9 +55,10 @@ public sealed class MeshComposer
     /// <summary>
     /// The composed mesh. <paramref name="faceted"/> gives every triangle its own flat normal. <paramref name="occlusion"/>
     /// (0 none, 1 strong) darkens the colours toward the bottom of the model and on faces turned down.
-    /// <paramref name="coarse"/> is the model's cheaper look for far away (see <see cref="Mesh.Coarse"/>).
+    /// <paramref name="coarse"/> is the model's cheaper look for far away (see <see cref="Mesh.Coarse"/>), drawn from
+    /// <paramref name="coarseDistance"/> on (0: the renderer's choice).
     /// </summary>
-    public Mesh Build(string name, bool faceted = true, float occlusion = 0.35f, Mesh? coarse = null)
+    public Mesh Build(string name, bool faceted = true, float occlusion = 0.35f, Mesh? coarse = null, float coarseDistance = 0f)
     {
         var positions = _positions;
         var normals = _normals;
@@ -70,7 +71,7 @@ public sealed class MeshComposer
         var shaded = Shade(positions, normals, colors, Math.Clamp(occlusion, 0f, 1f));
         var mesh = new Mesh(MeshKind.Custom, name, positions.ToArray(), normals.ToArray(), uvs.ToArray(),
             indices.Select(i => (ushort)i).ToArray(), shaded);
-        return coarse == null ? mesh : mesh.WithCoarse(coarse);
+        return coarse == null ? mesh : mesh.WithCoarse(coarse, coarseDistance);
     }
 
     private (List<Vector3>, List<Vector3>, List<Vector2>, List<Color>, List<int>) Facet()

@@ -338,6 +338,10 @@ public sealed class FarmHud : FarmPanels
     private SceneObject ActionButton(string name, string caption, Vector2 offset, Color color, string? operation)
     {
         var holder = Button(Root, name, caption, RightMiddle, new Vector2(-40f, -60f) + offset, StationButtonSize, color, _mode, operation, 46f);
+        // Every station button answers the use key: the small line under the caption tells a keyboard player so,
+        // also while the driving set and its key card are hidden (the forklift's pick-up view).
+        Label(Face(holder), "KeyHint", "KEY  E", 30f, HudColors.Text.WithAlpha(0.8f), TextAlign.MiddleCenter, BottomCentre,
+            new Vector2(0f, -4f), new Vector2(StationButtonSize.X, 32f));
         holder.SetActive(false);
         return holder;
     }

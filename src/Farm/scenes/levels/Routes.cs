@@ -52,14 +52,18 @@ public static class Routes
     public static LevelPoint[] ToWheatTrailerPark() =>
         Spaced([new(12f, -22f), new(15f, -14f), new(20.5f, -9.5f), .. Arc(19f, 0f, 10f, 135f, 0f, 3), new(12.5f, 10f)]);
 
-    /// <summary>The harvester from its start east across the staging ground and round a left-hand arc into the wheat gate.</summary>
-    public static LevelPoint[] HarvesterToWheatGate() => [new(2f, 32f), .. StagingToWheatGate()];
+    /// <summary>
+    /// The harvester from its start across the staging ground and round a left-hand arc into the wheat gate. It turns
+    /// south-east at once: straight on east, its 8 m header would catch the fence corner west of the gate (20..22, 30).
+    /// </summary>
+    public static LevelPoint[] HarvesterToWheatGate() => [new(0f, 31f), new(7f, 27f), .. ArcIntoWheatGate()];
 
     /// <summary>The harvester out of the wheat gate, turning west, through its bay beside the trailer.</summary>
     public static LevelPoint[] HarvesterToTrailer() => Spaced([.. Arc(23f, 26f, 9f, 90f, 180f, 2), new(-6f, 16.5f)]);
 
     /// <summary>The harvester from its bay (facing west) round a right-hand loop on the staging ground and back to the gate.</summary>
-    public static LevelPoint[] HarvesterBackToWheatGate() => [new(3f, 16.5f), .. Arc(-3f, 24.5f, 8f, 180f, 360f, 4), new(5f, 31.5f), .. StagingToWheatGate()];
+    public static LevelPoint[] HarvesterBackToWheatGate() =>
+        [new(3f, 16.5f), .. Arc(-3f, 24.5f, 8f, 180f, 360f, 4), new(5f, 31.5f), new(10.5f, 26.5f), .. ArcIntoWheatGate()];
 
     /// <summary>From the trailer park west onto the road, round the loop into the depot lane and past the grain silo.</summary>
     public static LevelPoint[] TrailerParkToSilo() =>
@@ -92,8 +96,8 @@ public static class Routes
     /// <summary>The cotton picker from its start straight north up the cotton lane.</summary>
     public static LevelPoint[] PickerToCottonGate() => Spaced([new(-24f, -30f), new(-24f, 12f), new(-24f, 36f)]);
 
-    // South-east across the staging ground, then a left-hand arc through the gate and up the lane.
-    private static LevelPoint[] StagingToWheatGate() => [new(10.5f, 26.5f), .. Arc(22f, 29f, 10f, 200f, 90f, 3), new(32f, 36f)];
+    // From the staging ground heading south-east, a left-hand arc through the wheat gate and up the lane.
+    private static LevelPoint[] ArcIntoWheatGate() => [.. Arc(22f, 29f, 10f, 200f, 90f, 3), new(32f, 36f)];
 
     // From the bay at bayX across the yard and up the cotton lane to just inside the gate.
     private static LevelPoint[] BayToCottonLane(float bayX) =>
@@ -104,12 +108,12 @@ public static class Routes
             : [new(bayX, -12f), new(bayX - 2f, -2f), new(-20f, 8f), new(-24f, 17f)],
     ];
 
-    // From the bay at bayX across the yard onto the road, heading west: the turn is done on the open ground south
-    // of the road, so a rig that turns late does not run on across the road into the paddock fence (x -38, z 9).
+    // From the bay at bayX across the yard, heading west along the open ground just south of the road, onto the
+    // road past the sheep paddock's corner (x -38, z 9): a rig that turns late ends up on the road, not at the fence.
     private static LevelPoint[] BayToRoadWest(float bayX) =>
         bayX > 0f
-            ? [new(bayX, -22f), new(bayX - 7f, -14f), new(bayX - 16f, -8f), new(-14f, -4f), new(-24f, -2f), new(-34f, -1.5f)]
-            : [new(bayX, -22f), new(bayX - 2f, -13f), new(bayX - 7f, -6.5f), new(-27f, -3f), new(-37f, -1.5f)];
+            ? [new(bayX, -22f), new(bayX - 7f, -14f), new(bayX - 16f, -8.5f), new(-14f, -6f), new(-24f, -4.5f), new(-34f, -4f), new(-44f, -2.5f)]
+            : [new(bayX, -22f), new(bayX - 2f, -13f), new(bayX - 7f, -7.5f), new(-27f, -5f), new(-37f, -4f), new(-47f, -2.5f)];
 
     // West along the road and round the turning loop (9 m arc) into the eastbound depot lane.
     private static LevelPoint[] LoopIntoDepotLane() => [new(-218f, 0f), .. Arc(-229f, -7f, 9f, 0f, -180f, 4)];

@@ -26,6 +26,10 @@ public static class ComposedMeshes
         .Add(Mesh.Sphere(5, 3), new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.6f, 0.8f), Color.FromHex("#6E7A2E"))
         .Add(Mesh.Cone(4), new Vector3(0.15f, 0.55f, -0.1f), new Vector3(0.25f, 0.5f, 0.25f), Color.FromHex("#7E8A36"))
         .Build("WeedClump", occlusion: 0.4f));
+    private static readonly Lazy<Mesh> Tufts = new(() => new MeshComposer()
+        .Add(Mesh.Cone(6), new Vector3(-0.9f, 0.75f, 0.8f), new Vector3(0.7f, 0.5f, 0.7f), CropPalette.GrassTuft.Color)
+        .Add(Mesh.Cone(6), new Vector3(1f, 0.75f, -0.9f), new Vector3(0.8f, 0.55f, 0.8f), CropPalette.GrassTuft.Color)
+        .Build("GrassTufts", occlusion: 0.2f, coarse: new MeshComposer().Build("GrassTuftsFar")));
     private static readonly Lazy<Mesh> SproutRow = new(() => Row(3, Mesh.Cone(5), new Vector3(0.35f, 0.3f, 0.35f), 0.35f, Color.FromHex("#86C64B"), "Sprouts"));
     private static readonly Lazy<Mesh> StalkRow = new(() => Row(3, Mesh.Cylinder(4), new Vector3(0.12f, 0.7f, 0.12f), 0.35f, Color.FromHex("#5A3E26"), "Stalks"));
     private static readonly Lazy<Mesh> Share = new(PloughBody);
@@ -60,6 +64,12 @@ public static class ComposedMeshes
 
     /// <summary>A standing cow facing +Z, feet at the origin: body, neck and head with muzzle, ears and horns, legs with hooves, udder, tail.</summary>
     public static Mesh CowMesh => CowBody.Value;
+
+    /// <summary>
+    /// The two grass tufts on a cell of tall grass (3 m cell, centred on the origin). A detail: its coarse look is
+    /// empty, so far chunks and the shadow map leave the tufts out (the sward under them still shows).
+    /// </summary>
+    public static Mesh GrassTuftsMesh => Tufts.Value;
 
     /// <summary>The two weed clumps of an overgrown cotton cell (one green, one dry).</summary>
     public static Mesh WeedsMesh => WeedPair.Value;
@@ -206,7 +216,8 @@ public static class ComposedMeshes
         coarse.Add(Mesh.Box(), new Vector3(0.3f, 0.55f, 0f), new Vector3(1.05f, 1f, 2.6f), leaf);
         if (bolls > 0f)
             coarse.Add(Mesh.Box(), new Vector3(0.3f, 1.07f, 0f), new Vector3(0.9f * bolls, 0.12f, 2.4f), Mix(leaf, Boll, 0.4f + 0.6f * bolls));
-        return composer.Build(name, occlusion: 0.5f, coarse: coarse.Build(name + "Far", occlusion: 0.5f));
+        // A field holds hundreds of plants around the picker: they turn to hedges sooner than the trees do.
+        return composer.Build(name, occlusion: 0.5f, coarse: coarse.Build(name + "Far", occlusion: 0.5f), coarseDistance: 55f);
     }
 
     private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t);

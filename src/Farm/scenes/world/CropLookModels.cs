@@ -75,8 +75,7 @@ public static class CropLookModels
     private static SceneObject TallGrass(GameHost host, SceneObject r)
     {
         Box(host, r, "Sward", CropPalette.TallGrass, new Vector3(0f, 0.3f, 0f), new Vector3(WheatCell - 0.05f, 0.6f, WheatCell - 0.05f));
-        Part(host, r, "Tuft", Mesh.Cone(6), CropPalette.GrassTuft, new Vector3(-0.9f, 0.75f, 0.8f), new Vector3(0.7f, 0.5f, 0.7f));
-        Part(host, r, "Tuft", Mesh.Cone(6), CropPalette.GrassTuft, new Vector3(1f, 0.75f, -0.9f), new Vector3(0.8f, 0.55f, 0.8f));
+        Part(host, r, "Tufts", ComposedMeshes.GrassTuftsMesh, ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One);
         return r;
     }
 

@@ -18,13 +18,14 @@ public static partial class EnvironmentBuilder
     public static EnvironmentModel Build(GameHost host, SceneObject? parent)
     {
         var root = host.CreateObject("env", parent);
-        Ground(host, root);
+        var meadow = Ground(host, root);
         Roads(host, root);
         FieldFences(host, root);
         Farmyard(host, root);
         DronePad(host, root);
         DepotBuildings(host, root);
         Trees(host, root);
+        MeadowCover.CutUnder(meadow, root, ["WheatSoil", "CottonSoil", "Farmyard/YardGravel", "Depot/Yard", "Roads/MainRoad"]);
         var town = Town(host, root);
         var townSwitch = root.AddComponent<cityon>();
         townSwitch.CityOn = town.Root;
@@ -34,12 +35,13 @@ public static partial class EnvironmentBuilder
         return env;
     }
 
-    private static void Ground(GameHost host, SceneObject root)
+    private static SceneObject Ground(GameHost host, SceneObject root)
     {
-        Part(host, root, "Meadow", Mesh.Plane(), Palette.Meadow, new Vector3(-130f, 0f, 20f), new Vector3(640f, 1f, 360f));
+        var meadow = Part(host, root, "Meadow", Mesh.Plane(), Palette.Meadow, new Vector3(-130f, 0f, 20f), new Vector3(640f, 1f, 360f));
         // The fields' soil under their cells, so gaps between looks read as earth.
         Part(host, root, "WheatSoil", Mesh.Plane(), CropPalette.CultivatedSoil, new Vector3(72f, 0.01f, 72f), new Vector3(66f, 1f, 66f));
         Part(host, root, "CottonSoil", Mesh.Plane(), CropPalette.CottonSoil, new Vector3(-68f, 0.01f, 76f), new Vector3(74f, 1f, 74f));
+        return meadow;
     }
 
     private const float RoadHeight = 0.02f, GravelHeight = 0.008f;

@@ -122,8 +122,10 @@ public static partial class MachineModels
         Box(host, box, "SideRight", Palette.MachineBlue, new Vector3(1.45f, 1.1f, 4f), new Vector3(0.1f, 2f, 8f));
         Box(host, box, "Front", Palette.MachineBlue, new Vector3(0f, 1.1f, 7.95f), new Vector3(3f, 2f, 0.1f));
         Box(host, box, "Tail", Palette.MachineBlue, new Vector3(0f, 1.1f, 0.05f), new Vector3(3f, 2f, 0.1f));
+        Part(host, box, "Trim", VehicleMeshes.TipperTrimMesh, ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One);
         TwinWheels(host, m.Model, -6.5f, 1.4f, 3.2f);
         TwinWheels(host, m.Model, -8.5f, 1.4f, 3.2f);
+        Part(host, m.Model, "Mudguards", VehicleMeshes.TandemMudguardsMesh, ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One);
         var grain = Pivot(host, box, "Seed", new Vector3(0f, 0.2f, 4f));
         Box(host, grain, "Grain", Palette.Grain, new Vector3(0f, 0.8f, 0f), new Vector3(2.8f, 1.6f, 7.8f));
         grain.SetActive(false);

@@ -24,6 +24,8 @@ public static class VehicleMeshes
     private static readonly Lazy<Mesh> Picker = new(PickerBody);
     private static readonly Lazy<Mesh> PickerHeads = new(PickerHeader);
     private static readonly Lazy<Mesh> BasketFrame = new(Basket);
+    private static readonly Lazy<Mesh> TipperTrim = new(Tipper);
+    private static readonly Lazy<Mesh> TandemGuards = new(Mudguards);
 
     private static readonly Color Dark = Palette.SteelDark.Color;
     private static readonly Color Steel = Palette.Steel.Color;
@@ -143,7 +145,7 @@ public static class VehicleMeshes
         if (lugs)
         {
             // Two staggered rows of slanted lugs: the chevron tread of a tractor tyre.
-            const int Count = 14;
+            const int Count = 10;
             for (var k = 0; k < Count; k++)
             {
                 var angle = MathF.Tau * k / Count;
@@ -291,6 +293,45 @@ public static class VehicleMeshes
         Box(c, new(0f, 2.66f, -0.1f), new(3.9f, 0.1f, 0.1f), Dark);
         Box(c, new(0f, 2.66f, -13.4f), new(3.9f, 0.1f, 0.1f), Dark);
         return c.Build("BasketFrame", occlusion: 0.1f);
+    }
+
+    /// <summary>The grain trailer's tipping box trim in the box's space (3 x 2 x 8 m from z 0 to 8): top rails, ribs on every wall, a front ladder, rear lamps.</summary>
+    public static Mesh TipperTrimMesh => TipperTrim.Value;
+
+    /// <summary>Mudguards over a trailer's tandem axle at z -6.5 and -8.5, in its model's space.</summary>
+    public static Mesh TandemMudguardsMesh => TandemGuards.Value;
+
+    private static Mesh Tipper()
+    {
+        var c = new MeshComposer();
+        var rib = Color.FromHex("#22467F");
+        foreach (var side in Sides)
+        {
+            Box(c, new(side * 1.52f, 2.12f, 4f), new(0.1f, 0.12f, 8.05f), Dark);
+            for (var k = 0; k < 5; k++) Box(c, new(side * 1.52f, 1.1f, 0.6f + 1.7f * k), new(0.06f, 1.9f, 0.12f), rib);
+            Box(c, new(side * 1.0f, 1.1f, -0.02f), new(0.12f, 1.9f, 0.06f), rib);
+            Box(c, new(side * 1.2f, 0.35f, -0.03f), new(0.3f, 0.14f, 0.04f), Color.FromHex("#C8322A"));
+            Box(c, new(side * 1.0f, 1.1f, 8.02f), new(0.12f, 1.9f, 0.06f), rib);
+        }
+        Box(c, new(0f, 2.12f, 0.02f), new(3.1f, 0.12f, 0.1f), Dark);
+        Box(c, new(0f, 2.12f, 7.98f), new(3.1f, 0.12f, 0.1f), Dark);
+        Box(c, new(0f, 0.6f, -0.02f), new(2.9f, 0.1f, 0.06f), rib);
+        // A ladder up the front wall.
+        foreach (var x in (ReadOnlySpan<float>)[0.35f, 0.75f]) Box(c, new(x, 1.1f, 8.04f), new(0.04f, 1.9f, 0.04f), Steel);
+        for (var k = 0; k < 5; k++) Box(c, new(0.55f, 0.4f + 0.38f * k, 8.04f), new(0.4f, 0.04f, 0.04f), Steel);
+        return c.Build("TipperTrim", occlusion: 0.15f);
+    }
+
+    private static Mesh Mudguards()
+    {
+        var c = new MeshComposer();
+        foreach (var side in Sides)
+        {
+            Box(c, new(side * 1.6f, 1.55f, -7.5f), new(0.55f, 0.07f, 3.7f), Dark);
+            Box(c, new(side * 1.6f, 1.25f, -5.62f), new(0.55f, 0.6f, 0.07f), Dark);
+            Box(c, new(side * 1.6f, 1.25f, -9.38f), new(0.55f, 0.6f, 0.07f), Dark);
+        }
+        return c.Build("TandemMudguards", occlusion: 0.15f);
     }
 
     private static ReadOnlySpan<float> Sides => [-1f, 1f];

@@ -28,8 +28,8 @@ public static class VehicleModels
 
         var rearLeft = Wheel(host, model, "RearLeft", new Vector3(-1.3f, 0.95f, -1.2f), 1.9f, 0.7f, lugs: true);
         var rearRight = Wheel(host, model, "RearRight", new Vector3(1.3f, 0.95f, -1.2f), 1.9f, 0.7f, lugs: true);
-        var frontLeft = Wheel(host, model, "FrontLeft", new Vector3(-1.15f, 0.6f, 1.8f), 1.2f, 0.45f, lugs: true);
-        var frontRight = Wheel(host, model, "FrontRight", new Vector3(1.15f, 0.6f, 1.8f), 1.2f, 0.45f, lugs: true);
+        var frontLeft = Wheel(host, model, "FrontLeft", new Vector3(-1.15f, 0.6f, 1.8f), 1.2f, 0.45f);
+        var frontRight = Wheel(host, model, "FrontRight", new Vector3(1.15f, 0.6f, 1.8f), 1.2f, 0.45f);
         driving.Wheels.AddRange(new[] { rearLeft.Transform, rearRight.Transform, frontLeft.Transform, frontRight.Transform });
         driving.SteeredWheels.AddRange(new[] { frontLeft.Transform, frontRight.Transform });
 
