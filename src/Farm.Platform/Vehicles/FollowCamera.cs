@@ -31,6 +31,8 @@ public abstract class FollowCamera : Component
     public float LowestObstacle = 2.5f;
     /// <summary>Gap the camera keeps from a solid it pulls in before, metres.</summary>
     public float ObstacleClearance = 0.6f;
+    /// <summary>How far the camera's line of sight passes above a part of the target's own rig it looks over, metres.</summary>
+    public float RigClearance = 0.8f;
 
     [NotCopied] private bool _placed;
     [NotCopied] private float _yaw;
@@ -51,7 +53,7 @@ public abstract class FollowCamera : Component
         var wanted = Target.Position - VehicleMath.DirectionOf(_yaw) * Distance + Vector3.UnitY * Height;
         var position = _placed ? Vector3.Lerp(Transform.Position, wanted, VehicleMath.EaseFactor(FollowSharpness, dt)) : wanted;
         var aim = Target.Position + Vector3.UnitY * LookHeight;
-        Transform.Position = AvoidObstacles ? KeptOutOfSolids(aim, position) : position;
+        Transform.Position = AvoidObstacles ? LookingOverRig(aim, KeptOutOfSolids(aim, position)) : position;
         _placed = true;
         Transform.LookAt(aim);
     }
@@ -64,6 +66,26 @@ public abstract class FollowCamera : Component
         if (!physics.Raycast(aim, way, length + ObstacleClearance, out var hit, IsObstacle)) return position;
         return aim + way / length * Math.Max(0.5f, hit.Distance - ObstacleClearance);
     }
+
+    // A towed machine swung in between (a planter jackknifed in a tight turn) would fill the whole view or hold the
+    // camera inside it: the camera rises until its line of sight passes over the part in the way.
+    private Vector3 LookingOverRig(Vector3 aim, Vector3 position)
+    {
+        var way = position - aim;
+        var length = way.Length();
+        if (length < 1e-3f || Target == null || Host.FindSystem<PhysicsWorld>() is not { } physics) return position;
+        if (!physics.Raycast(aim, way, length + ObstacleClearance, out var hit, IsTowedMachine)) return position;
+        var reach = new Vector2(way.X, way.Z).Length();
+        var toPart = new Vector2(hit.Point.X - aim.X, hit.Point.Z - aim.Z).Length();
+        if (toPart < 0.5f) return position;
+        var over = hit.Collider!.ComputeWorldBox().Max.Y + RigClearance - aim.Y;
+        var height = Math.Min(over * reach / toPart, Math.Max(Height, 1f) * 2f);
+        return new Vector3(position.X, Math.Max(position.Y, aim.Y + height), position.Z);
+    }
+
+    // A machine the target tows (a free body coupled under it), not the vehicle itself or a tool mounted on it.
+    private bool IsTowedMachine(Collider collider) =>
+        Target != null && collider.Transform.IsChildOf(Target) && collider.AttachedBody is { IsKinematic: false } body && body.Transform != Target;
 
     // Still scenery tall enough to hide the target; never the target's own rig or anything that moves.
     private bool IsObstacle(Collider collider)

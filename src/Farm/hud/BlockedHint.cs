@@ -7,7 +7,8 @@ namespace Farm.Hud;
 /// <summary>
 /// Tells the player what to do when the vehicle they drive will not move: after
 /// <see cref="SecondsHeld"/> of pressing the throttle without getting anywhere (a fence, a post or a wall in the
-/// way), a panel says to back up or reset; it goes once the vehicle moves or the throttle is let go.
+/// way), a panel says to back up or reset; it goes once the vehicle moves or the throttle is let go. A vehicle a
+/// station or a script holds on purpose (frozen, handbrake, brake hold) gets no hint.
 /// </summary>
 public sealed class BlockedHint : Component
 {
@@ -24,7 +25,7 @@ public sealed class BlockedHint : Component
     {
         var vehicle = Host.GetSystem<PlayerVehicles>().ActiveVehicle;
         var input = Host.GetSystem<DrivingInput>();
-        var pressing = vehicle is { InputEnabled: true, IsDestroyed: false } && input.Throttle > 0.5f && !input.Handbrake
+        var pressing = vehicle is { InputEnabled: true, IsDestroyed: false, IsFrozen: false } && input.Throttle > 0.5f && !input.Handbrake
             && !input.BrakeButtonHeld && Clock.TimeScale > 0f;
         _held = pressing && MathF.Abs(vehicle!.ForwardSpeed) < HeldSpeed ? _held + Clock.DeltaTime : 0f;
         var show = _held >= SecondsHeld;

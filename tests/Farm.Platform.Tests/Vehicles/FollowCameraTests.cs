@@ -113,4 +113,28 @@ public class FollowCameraTests
         else Assert.Equal(-10f, z, 2);
         Near.Assert(Vector3.Normalize(new Vector3(0f, 1f, 0f) - camera.Transform.Position), camera.Transform.Forward, 1e-3f);
     }
+
+    [Theory]
+    [InlineData(false, true)]  // a towed machine swung across the view: looked over
+    [InlineData(true, false)]  // a tool mounted on the vehicle: the view stays as it is
+    public void The_camera_rises_over_a_towed_machine_in_its_line_of_sight(bool mounted, bool rises)
+    {
+        var (host, target, camera) = Rig();
+        host.GetSystem<Farm.Platform.Physics.PhysicsWorld>();
+        target.SceneObject.AddComponent<Farm.Platform.Physics.Body>();
+        // A wide machine under the vehicle, lying crosswise 5 m behind it, as high as the line of sight there.
+        var machine = host.CreateObject("Planter", target.SceneObject);
+        machine.Transform.LocalPosition = new Vector3(0f, 0f, -5f);
+        machine.AddComponent<Farm.Platform.Physics.Body>().IsKinematic = mounted;
+        var box = machine.AddComponent<Farm.Platform.Physics.BoxCollider>();
+        box.Size = new Vector3(12f, 3f, 2f);
+        box.Center = new Vector3(0f, 1.5f, 0f);
+        host.StepSeconds(1f, 0.02f);
+
+        var eye = camera.Transform.Position;
+        // The line from the camera to the aim point at the machine's rear face (z = -6).
+        var heightOverMachine = 1f + (eye.Y - 1f) * (5f / 10f) - 3f;
+        if (rises) Assert.True(heightOverMachine > 0.5f, $"camera at {eye} looks into the machine");
+        else Near.Assert(new Vector3(0f, 5f, -10f), eye, 1e-3f);
+    }
 }

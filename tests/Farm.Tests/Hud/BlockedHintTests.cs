@@ -53,14 +53,16 @@ public sealed class BlockedHintTests
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void A_vehicle_held_on_purpose_gets_no_hint(bool handbrake, bool scriptHold)
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void A_vehicle_held_on_purpose_gets_no_hint(bool handbrake, bool scriptHold, bool stationHold)
     {
         _car.TopSpeed = 0f;
         Input.Throttle = 1f;
         Input.Handbrake = handbrake;
         Input.BrakeButtonHeld = scriptHold;
+        _car.GetComponent<Body>()!.IsKinematic = stationHold; // a station keeps the vehicle still while it fills
         _host.StepSeconds(3f);
         Assert.False(_hint.Panel.ActiveSelf);
     }
