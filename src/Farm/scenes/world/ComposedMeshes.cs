@@ -212,10 +212,11 @@ public static class ComposedMeshes
                     Euler.ToQuaternion(0f, 45f * k, 0f));
             }
         }
-        // From afar the row reads as one hedge, green or white-topped.
+        // From afar the row reads as one hedge, green or white-topped (the top a sheet just over the hedge: the shadow
+        // map draws every cell of its square in this look).
         coarse.Add(Mesh.Box(), new Vector3(0.3f, 0.55f, 0f), new Vector3(1.05f, 1f, 2.6f), leaf);
         if (bolls > 0f)
-            coarse.Add(Mesh.Box(), new Vector3(0.3f, 1.07f, 0f), new Vector3(0.9f * bolls, 0.12f, 2.4f), Mix(leaf, Boll, 0.4f + 0.6f * bolls));
+            coarse.Add(Mesh.Plane(), new Vector3(0.3f, 1.06f, 0f), new Vector3(1.05f * bolls, 1f, 2.6f), Mix(leaf, Boll, 0.4f + 0.6f * bolls));
         // A field holds hundreds of plants around the picker: they turn to hedges sooner than the trees do.
         return composer.Build(name, occlusion: 0.5f, coarse: coarse.Build(name + "Far", occlusion: 0.5f), coarseDistance: 55f);
     }
