@@ -135,6 +135,29 @@ public sealed class FarmHudTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void Every_button_of_the_pause_panel_lies_on_its_card(int width, int height)
+    {
+        // The whole farm scene: the settings page adds its button to the pause panel.
+        var host = GameSetup.CreateHost(Farm.Platform.Storage.Prefs.InMemory(), Farm.Platform.Diagnostics.Log.InMemory(), Farm.Scenes.FarmScene.Name, headless: true, screenSize: (width, height));
+        var ui = host.GetSystem<UiSystem>();
+        var panel = ModeHandler.Instance.PausePannel;
+        panel.SetActive(true);
+        host.Step(1f / 60f);
+        var card = ui.ScreenRectOf(panel.Transform.Find("Card")!.SceneObject.GetComponent<UiRect>()!)!.Value;
+        var buttons = panel.GetComponentsInChildren<Button>();
+        Assert.Equal(4, buttons.Count);
+        foreach (var button in buttons)
+        {
+            var rect = ui.ScreenRectOf(button)!.Value;
+            Assert.True(rect.Left >= card.Left && rect.Right <= card.Right && rect.Top >= card.Top && rect.Bottom <= card.Bottom,
+                $"{button.SceneObject.Transform.Parent?.SceneObject.Name} {rect} off the card {card}");
+        }
+    }
+
     [Fact]
     public void The_fade_goes_black_and_clear_again_and_never_takes_a_press()
     {

@@ -373,9 +373,13 @@ public sealed class FarmHud : FarmPanels
         InstructionPannel.SetActive(false);
     }
 
+    /// <summary>Height of the pause panel's card, canvas units.</summary>
+    public const float PauseCardHeight = 760f;
+
     private void BuildPausePanel()
     {
-        var (layer, card) = Dialog(Root, "PausePannel", new Vector2(760f, 620f));
+        // Tall enough for the settings button the settings page adds under MAIN MENU.
+        var (layer, card) = Dialog(Root, "PausePannel", new Vector2(760f, PauseCardHeight));
         PausePannel = layer;
         Label(card, "Title", "PAUSED", 64f, HudColors.CardTitle, TextAlign.MiddleCenter, TopCentre, new Vector2(0f, 34f), new Vector2(600f, 90f));
         Button(card, "ResumeButton", "RESUME", TopCentre, new Vector2(0f, 160f), new Vector2(460f, 112f), HudColors.Go, _mode,

@@ -15,7 +15,8 @@ public static class FarmSettings
     {
         // The close button hides the page again, back to the pause panel under it.
         var page = SettingsPanelBuilder.Build(hud.Root);
-        TextButton(hud.PausePannel, "SettingsButton", "SETTINGS", new Vector2(0f, 390f), new Vector2(460f, 100f), MenuColors.Info,
+        // On the pause card, under MAIN MENU (not below the card, over the level's hint line).
+        TextButton(hud.PausePannel, "SettingsButton", "SETTINGS", new Vector2(0f, FarmHud.PauseCardHeight / 2f - 110f), new Vector2(460f, 100f), MenuColors.Info,
             page.Page, nameof(SettingsPage.Open), 44f);
         hud.Root.AddComponent<FocusPause>().PauseButton = HudKit.ButtonOf(hud.PauseButton);
         return page;

@@ -22,7 +22,7 @@ public static class TemplateModels
             RoundBale(host, shelf), SquareBale(host, shelf), CottonLoad(host, shelf), CottonBale(host, shelf, Vector3.Zero));
     }
 
-    /// <summary>An arch of two posts and a lintel, 10 m wide and 12 m high, facing +Z, with a chevron on the ground.</summary>
+    /// <summary>An arch of two posts and a lintel, 10 m wide and 6 m high, facing +Z, with a chevron on the ground.</summary>
     public static SceneObject WayPointArch(GameHost host, SceneObject parent)
     {
         var arch = Pivot(host, parent, "WayPointPrefeb", Vector3.Zero);
@@ -32,7 +32,9 @@ public static class TemplateModels
         Box(host, arch, "Lintel", Palette.Marker, new Vector3(0f, 6f, 0f), new Vector3(10f, 0.4f, 0.4f));
         var chevron = Part(host, arch, "Chevron", Mesh.Wedge(), Palette.MarkerRing, new Vector3(0f, 0.1f, 0.5f), new Vector3(3f, 0.15f, 2.5f));
         chevron.Transform.LocalRotation = Yaw(180f);
-        Trigger(arch, new Vector3(0f, 6f, 0f), new Vector3(10f, 12f, 4f));
+        // The trigger reaches 2 m past each post and 3 m before and behind: a rig that runs just outside a post, or
+        // through the arch at a slant, has still reached the marker.
+        Trigger(arch, new Vector3(0f, 6f, 0f), new Vector3(14f, 12f, 6f));
         return arch;
     }
 
