@@ -391,10 +391,10 @@ public sealed class FarmHud : FarmPanels
         PausePannel.SetActive(false);
     }
 
-    /// <summary>The banner of the win moment: high in the middle, clear of the rig the victory camera circles.</summary>
+    /// <summary>The banner of the win moment: high in the middle, clear of the rig the victory camera circles and of the count badge.</summary>
     private void BuildLevelCompleteBanner()
     {
-        LevelCompleteBanner = Panel(Root, "LevelCompleteBanner", TopCentre, new Vector2(0f, 150f), new Vector2(900f, 130f), HudColors.Panel);
+        LevelCompleteBanner = Panel(Root, "LevelCompleteBanner", TopCentre, new Vector2(0f, 150f), new Vector2(730f, 130f), HudColors.Panel);
         Label(Face(LevelCompleteBanner), "Caption", "LEVEL COMPLETE!", 72f, HudColors.Gold);
         LevelCompleteBanner.SetActive(false);
     }
