@@ -507,22 +507,7 @@ public sealed class PhysicsWorld : HostSystem
     {
         hit = default;
         if (!float.IsFinite(maxDistance) || maxDistance < 0f || !float.IsFinite(origin.Y)) return false;
-        ApplyQueuedMoves();
-        var reach = OrientedBox.FromCenter(origin - new Vector3(0f, maxDistance / 2f, 0f), new Vector3(1e-3f, maxDistance / 2f, 1e-3f), Quaternion.Identity);
-        var candidates = new List<Collider>();
-        _grid.Collect(reach, ++_stamp, candidates);
-
-        var best = float.PositiveInfinity;
-        Collider? nearest = null;
-        foreach (var c in candidates)
-        {
-            if ((!includeTriggers && c.IsTrigger) || IsGone(c)) continue;
-            if (DistanceDownInto(c.Box, origin) is { } d && d <= maxDistance && d < best)
-            {
-                best = d;
-                nearest = c;
-            }
-        }
+        var nearest = NearestEntered(origin, -Vector3.UnitY, maxDistance, includeTriggers, null, out var best);
         var toGround = origin.Y - GroundHeight;
         if (nearest == null && toGround >= 0f && toGround <= maxDistance)
         {
@@ -544,28 +529,39 @@ public sealed class PhysicsWorld : HostSystem
         hit = default;
         if (!float.IsFinite(maxDistance) || maxDistance <= 0f || direction.LengthSquared() < 1e-12f) return false;
         direction = Vector3.Normalize(direction);
-        ApplyQueuedMoves();
-        var end = origin + direction * maxDistance;
-        var reach = OrientedBox.FromCenter((origin + end) / 2f, Vector3.Abs(end - origin) / 2f + new Vector3(1e-3f), Quaternion.Identity);
-        _rayCandidates.Clear();
-        _grid.Collect(reach, ++_stamp, _rayCandidates);
-        var best = float.PositiveInfinity;
-        Collider? nearest = null;
-        foreach (var c in _rayCandidates)
-        {
-            if (c.IsTrigger || IsGone(c) || (accept != null && !accept(c))) continue;
-            if (DistanceAlongInto(c.Box, origin, direction) is { } d && d <= maxDistance && d < best)
-            {
-                best = d;
-                nearest = c;
-            }
-        }
+        var nearest = NearestEntered(origin, direction, maxDistance, includeTriggers: false, accept, out var best);
         if (nearest == null) return false;
         hit = new RaycastHit(nearest, origin + direction * best, best);
         return true;
     }
 
     private readonly List<Collider> _rayCandidates = new();
+
+    /// <summary>
+    /// The nearest collider box the ray along the unit <paramref name="direction"/> enters within
+    /// <paramref name="maxDistance"/>: triggers only when asked, and only those <paramref name="accept"/> lets through.
+    /// </summary>
+    private Collider? NearestEntered(Vector3 origin, Vector3 direction, float maxDistance, bool includeTriggers, Func<Collider, bool>? accept,
+        out float distance)
+    {
+        ApplyQueuedMoves();
+        var end = origin + direction * maxDistance;
+        var reach = OrientedBox.FromCenter((origin + end) / 2f, Vector3.Abs(end - origin) / 2f + new Vector3(1e-3f), Quaternion.Identity);
+        _rayCandidates.Clear();
+        _grid.Collect(reach, ++_stamp, _rayCandidates);
+        distance = float.PositiveInfinity;
+        Collider? nearest = null;
+        foreach (var c in _rayCandidates)
+        {
+            if ((!includeTriggers && c.IsTrigger) || IsGone(c) || (accept != null && !accept(c))) continue;
+            if (DistanceAlongInto(c.Box, origin, direction) is { } d && d <= maxDistance && d < distance)
+            {
+                distance = d;
+                nearest = c;
+            }
+        }
+        return nearest;
+    }
 
     /// <summary>How far along the unit <paramref name="direction"/> from <paramref name="origin"/> the ray enters the box.</summary>
     private static float? DistanceAlongInto(in OrientedBox box, Vector3 origin, Vector3 direction)
@@ -592,34 +588,6 @@ public sealed class PhysicsWorld : HostSystem
             exit = MathF.Min(exit, MathF.Max(t1, t2));
         }
         return IsInside(box, offset) || enter > exit ? null : enter;
-    }
-
-    /// <summary>How far down from <paramref name="origin"/> the vertical line enters the box (slab test in the box's frame).</summary>
-    private static float? DistanceDownInto(in OrientedBox box, Vector3 origin)
-    {
-        var enter = 0f;
-        var exit = float.PositiveInfinity;
-        var offset = origin - box.Center;
-        Span<Vector3> axes = [box.HalfAxisX, box.HalfAxisY, box.HalfAxisZ];
-        foreach (var axis in axes)
-        {
-            var lengthSquared = axis.LengthSquared();
-            if (lengthSquared < 1e-12f) return null;
-            // Box coordinate along this axis at distance t down: a - t * b, inside while within [-1, 1].
-            var a = Vector3.Dot(offset, axis) / lengthSquared;
-            var b = axis.Y / lengthSquared;
-            if (MathF.Abs(b) < 1e-9f)
-            {
-                if (MathF.Abs(a) > 1f) return null;
-                continue;
-            }
-            var t1 = (a - 1f) / b;
-            var t2 = (a + 1f) / b;
-            enter = MathF.Max(enter, MathF.Min(t1, t2));
-            exit = MathF.Min(exit, MathF.Max(t1, t2));
-        }
-        var holdsOrigin = IsInside(box, offset);
-        return holdsOrigin || enter > exit ? null : enter;
     }
 
     private static bool IsInside(in OrientedBox box, Vector3 offset)
