@@ -279,10 +279,7 @@ public sealed class GuidanceHudTests
 
     private static (GameHost Host, ModeHandler Mode) Farm(int field, int level)
     {
-        var prefs = Prefs.InMemory();
-        prefs.SetInt("SelectedMode", field);
-        prefs.SetInt(field == 1 ? "SecondModeLevels" : "FirstModeLevels", level);
-        var host = GameSetup.CreateHost(prefs, Log.InMemory(), FarmScene.Name, headless: true);
+        var host = FarmLevelHost.Start(field, level);
         return (host, ModeHandler.Instance);
     }
 }

@@ -14,14 +14,8 @@ namespace Farm.Tests.Scenes;
 
 public sealed class FarmSceneTests
 {
-    private static GameHost Start(int mode, int level, Log? log = null, int money = 0)
-    {
-        var prefs = Prefs.InMemory();
-        prefs.SetInt("money", money);
-        prefs.SetInt("SelectedMode", mode);
-        prefs.SetInt(mode == 1 ? "SecondModeLevels" : "FirstModeLevels", level);
-        return GameSetup.CreateHost(prefs, log ?? Log.InMemory(), FarmScene.Name, headless: true);
-    }
+    private static GameHost Start(int mode, int level, Log? log = null, int money = 0) =>
+        FarmLevelHost.Start(mode, level, log, prefs => prefs.SetInt("money", money));
 
     private static TextLabel Typed(GameHost host) => host.Find("DlgBar_Text")!.GetComponent<TextLabel>()!;
 

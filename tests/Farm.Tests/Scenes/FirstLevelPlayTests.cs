@@ -57,10 +57,7 @@ public sealed class FirstLevelPlayTests
     [InlineData(1, 8)]
     public void The_level_machine_couples_at_the_end_of_the_first_leg(int field, int level)
     {
-        var prefs = Prefs.InMemory();
-        prefs.SetInt("SelectedMode", field);
-        prefs.SetInt(field == 1 ? "SecondModeLevels" : "FirstModeLevels", level);
-        var host = GameSetup.CreateHost(prefs, Log.InMemory(), FarmScene.Name, headless: true);
+        var host = FarmLevelHost.Start(field, level);
         var ui = host.GetSystem<UiSystem>();
         var input = host.GetSystem<DrivingInput>();
         var mode = ModeHandler.Instance;
@@ -87,10 +84,7 @@ public sealed class FirstLevelPlayTests
     [InlineData(1, 1)]
     public void Stopping_at_the_machine_marker_couples(int field, int level)
     {
-        var prefs = Prefs.InMemory();
-        prefs.SetInt("SelectedMode", field);
-        prefs.SetInt(field == 1 ? "SecondModeLevels" : "FirstModeLevels", level);
-        var host = GameSetup.CreateHost(prefs, Log.InMemory(), FarmScene.Name, headless: true);
+        var host = FarmLevelHost.Start(field, level);
         var ui = host.GetSystem<UiSystem>();
         var input = host.GetSystem<DrivingInput>();
         var mode = ModeHandler.Instance;

@@ -17,10 +17,7 @@ public sealed class WinMomentTests
     [InlineData(1, 6)] // a tractor delivering a loaded trailer
     public void The_victory_camera_circles_the_rig_with_coins_until_the_success_panel(int field, int level)
     {
-        var prefs = Prefs.InMemory();
-        prefs.SetInt("SelectedMode", field);
-        prefs.SetInt(field == 1 ? "SecondModeLevels" : "FirstModeLevels", level);
-        var host = GameSetup.CreateHost(prefs, Log.InMemory(), FarmScene.Name, headless: true);
+        var host = FarmLevelHost.Start(field, level);
         host.StepSeconds(1f, 0.05f);
         var mode = ModeHandler.Instance;
         var handler = mode.Vehicle.GetComponent<TractorHandler>()!;
