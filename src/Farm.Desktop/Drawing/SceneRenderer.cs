@@ -66,9 +66,11 @@ public sealed class SceneRenderer : IDisposable
     // The camera's view-projection in raylib's order, and whether the merged-batch shader is bound.
     private Matrix4x4 _viewProjection;
     private bool _merging;
-    // The eye of the camera being drawn; runs facing away from it are skipped in perspective views.
+    // The eye of the camera being drawn; runs facing away from it are skipped in perspective views. In the shadow
+    // map's pass, runs facing away from the sun are skipped: the faces toward it hide them from the light.
     private Vector3 _eye;
     private bool _cullFaces;
+    private Vector3 _towardSun;
     // Scratch for the current group: its instanced members, and the index runs of the chunk being drawn.
     private Matrix4x4[] _instances = [];
     private int _instanceCount;
@@ -122,7 +124,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(_lightViewProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         _viewProjection = _lightViewProjection;
-        _cullFaces = false;
+        _towardSun = -Vector3.Normalize(world.Settings.SunDirection);
         _depthPass = true;
         foreach (var group in world.Groups)
             if (ShadowCasters.IsCaster(group)) DrawGroup(group, frustum);
@@ -343,14 +345,14 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Lists the runs of each part that can face the eye and returns their index count. A small run facing away
+    /// Lists the runs of each part that can face the eye (the sun in the shadow map's pass) and returns their index count. A small run facing away
     /// between two listed ones is sent along (the GPU culls it) rather than paying for another draw call.
     /// </summary>
     private int CollectRuns(IReadOnlyList<MergedPart> parts, Bounds bounds)
     {
         _runs.Clear();
         var total = 0;
-        var farthest = _cullFaces ? FarthestCorner(bounds, _eye) : 0f;
+        var farthest = _cullFaces && !_depthPass ? FarthestCorner(bounds, _eye) : 0f;
         foreach (var part in parts)
         {
             var vao = part.Mesh.VaoId;
@@ -358,7 +360,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (var bin in part.Bins)
             {
                 if (bin.IndexCount == 0) continue;
-                if (_cullFaces && bin.FacesAway(_eye, farthest))
+                if (_depthPass ? bin.FacesAwayFrom(_towardSun) : _cullFaces && bin.FacesAway(_eye, farthest))
                 {
                     skippedSince += bin.IndexCount;
                     continue;
