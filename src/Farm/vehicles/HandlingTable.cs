@@ -17,10 +17,14 @@ public static class HandlingTable
         SteerNarrowingSpeedKmh = 40f,
     };
 
+    /// <summary>
+    /// The tool's passes lie its 8 m working width apart: at field speed full lock turns the rig round within that
+    /// width, so a keyboard player's held turn in the headland meets the next pass with no strip left between.
+    /// </summary>
     public static readonly DrivingTuning TractorMounted = TractorAlone with
     {
         TopSpeedKmh = 26f, ReverseTopSpeedKmh = 10f, CoastSecondsFromTopSpeed = 2.5f, BrakingDistance = 5f,
-        SteerRate = 90f, SteerLock = 36f,
+        SteerRate = 90f, SteerLock = 46f, HighSpeedSteerLock = 18f,
     };
 
     public static readonly DrivingTuning TractorTowing = TractorAlone with

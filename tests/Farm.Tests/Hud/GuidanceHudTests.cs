@@ -6,6 +6,7 @@ using Farm.Menus;
 using Farm.Platform.Core;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Input;
+using Farm.Platform.Physics;
 using Farm.Platform.Storage;
 using Farm.Platform.UI;
 using Farm.Scenes;
@@ -216,6 +217,32 @@ public sealed class GuidanceHudTests
         var lead = HudShows.LeadTarget(mode);
         Assert.NotNull(lead);
         Assert.True(Vector3.Distance(lead!.Value, record.ObjectOnField.Transform.Position) < 8f, $"led to {lead}, not the set-down zone");
+    }
+
+    [Fact]
+    public void Once_the_depot_leg_ends_a_drill_that_waits_to_be_filled_is_led_to_the_seed_tank()
+    {
+        var (host, mode) = Farm(0, 5);
+        var ui = host.GetSystem<UiSystem>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            host.Step(0.05f);
+        }
+        var handler = mode.Vehicle.GetComponent<TractorHandler>()!;
+        handler._machineComponent = mode.MachineRecordOf(NewMachineType.Seeding_Machine)!._SpecificMachine[0].Machine.GetComponent<MachineHandler>();
+        handler.Filling = true; // coupled, not filled yet
+        mode.Instantiated_WayPointPrefeb?.SetActive(false); // the depot leg's last marker is behind the rig
+        var tank = host.FindWithTag(FarmTags.FillingTank)!;
+
+        var lead = HudShows.LeadTarget(mode);
+        Assert.NotNull(lead);
+        Assert.True(Vector2.Distance(new Vector2(lead!.Value.X, lead.Value.Z), new Vector2(tank.Transform.Position.X, tank.Transform.Position.Z)) < 1f,
+            $"led to {lead}, not the seed tank at {tank.Transform.Position}");
+
+        tank.GetComponent<BoxCollider>()!.Enabled = false; // the rig stands in the station: nothing to lead to there
+        Assert.Null(HudShows.LeadTarget(mode));
     }
 
     [Theory]

@@ -111,6 +111,26 @@ public sealed class HandlingTests
         Assert.True(centre < 1f, $"{kind} takes {centre:0.00} s back to straight");
     }
 
+    /// <summary>
+    /// At field speed a tractor with a mounted 8 m tool turns on full lock into the next pass, with no strip left
+    /// between the two: held W and D through the headland is all a keyboard player needs.
+    /// </summary>
+    [Fact]
+    public void A_mounted_tool_turns_round_at_field_speed_within_its_working_width()
+    {
+        const float workingWidth = 8f, fieldSpeedKmh = 14f;
+        var rig = new Rig(HandlingClass.TractorMounted);
+        rig.Car.TopSpeed = fieldSpeedKmh;
+        rig.Keys(Key.W);
+        rig.Until(() => rig.Car.SpeedKmh >= fieldSpeedKmh - 0.1f);
+        var start = rig.Car.Transform.Position;
+
+        rig.Keys(Key.W, Key.D);
+        rig.Until(() => Vector3.Transform(Vector3.UnitZ, rig.Car.Transform.Rotation).Z < -0.999f);
+        var across = rig.Car.Transform.Position.X - start.X;
+        Assert.InRange(across, 3f, workingWidth);
+    }
+
     [Fact]
     public void The_drone_stands_still_soon_after_a_key_is_let_go_and_stops_turning_where_it_faces()
     {

@@ -69,14 +69,18 @@ public static class Routes
     public static LevelPoint[] TrailerParkToSilo() =>
         Spaced([new(-4f, 10f), new(-13f, 7.5f), new(-21f, 3f), new(-31f, 1f), .. LoopIntoDepotLane(), new(-211.5f, -16f), new(-198f, -16f), new(-188f, -16f)]);
 
-    /// <summary>The full bale trailer from the meadow gate: west along the road, south through the shed's middle, west to the barn.</summary>
+    /// <summary>
+    /// The full bale trailer from the meadow gate: south across the road, down the open ground between the shed's east
+    /// wall and the silo, round the shed's south-east corner and west along the hay apron to the barn. It keeps out
+    /// of the shed, whose 9 m middle and low roof are no place for a long trailer.
+    /// </summary>
     public static LevelPoint[] WheatGateToBarn() => Spaced(
     [
         // Where the full trailer is placed, facing out of the field; the next marker lies clear ahead of its tractor.
         new(32f, 14f, 180f),
-        .. Arc(24f, 5f, 8f, 90f, 180f, 2), new(16f, -3f),
-        .. Arc(9f, -12f, 9f, 0f, -90f, 2),
-        new(0f, -50f), new(-4f, -55f), new(-10f, -56.5f),
+        new(32f, 4f), new(30f, -5f), new(26.5f, -14f), new(25f, -23f), new(25f, -36f),
+        .. Arc(16f, -48f, 9f, 90f, 180f, 2),
+        new(-10f, -56f),
     ]);
 
     /// <summary>The loaded cotton trailer from the loading spot along the headland, out of the gate and west to the market.</summary>

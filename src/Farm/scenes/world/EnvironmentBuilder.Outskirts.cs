@@ -54,7 +54,7 @@ public static partial class EnvironmentBuilder
 
     /// <summary>
     /// The town quarter, x -420..-240 (inactive): two rows of houses each side of the road with fronts 12 m or more
-    /// from its axis, side streets at x -330 and -380 with traffic, and the market square at (-290, -24) kept clear.
+    /// from its axis (south of the road from x -260, clear of the depot loop), side streets at x -330 and -380 with traffic, and the market square at (-290, -24) kept clear.
     /// </summary>
     private static TownParts Town(GameHost host, SceneObject root)
     {
@@ -68,6 +68,9 @@ public static partial class EnvironmentBuilder
             foreach (var z in new[] { 18f, 40f, -18f, -40f })
             {
                 if (z < 0 && x > -308f && x < -272f) continue;
+                // South of the road the town starts west of the depot's turning loop (its west edge at x -242), so
+                // a 12 m planter swinging wide round the loop clears the first house.
+                if (z < 0 && x > -262f) continue;
                 House(host, town, new Vector3(x, 0f, z), 11f, 9f, walls[k % 3], roofs[k % 2], yaw: z > 0 ? 180f : 0f);
                 k++;
             }

@@ -26,6 +26,8 @@ public sealed class EnvironmentTests : IClassFixture<WorldFixture>
         { "T2 to cotton gate", 12f, Drive(new(12f, -31f), RouteTable.BayToCottonGate(12f)) },
         { "T1 to the depot", 9f, Drive(new(-12f, -31f), RouteTable.BayToDepot(-12f, FarmTags.FillingTank), new(-148f, -16f)) },
         { "T2 to the depot", 12f, Drive(new(12f, -31f), RouteTable.BayToDepot(12f, FarmTags.SeedFilling), new(-185f, -16f)) },
+        // A newcomer's planter swings wide of the loop's markers (a 9 m arc round (-229, -7)): 3 m out, it still clears the town.
+        { "T2 to the depot, wide round the loop", 12f, Arc(-229f, -7f, 12f, 0f, -180f) },
         { "Depot to cotton gate", 12f, Drive(new(-185f, -16f), RouteTable.DepotToCottonGate(FarmTags.SeedFilling)) },
         { "Depot to wheat gate", 8.5f, Drive(new(-148f, -16f), RouteTable.DepotToWheatGate(FarmTags.FillingTank)) },
         { "Bale loader to the barn", 3.5f, Drive(new(32f, 14f), RouteTable.WheatGateToBarn(), new(-26f, -56f)) },
@@ -41,6 +43,10 @@ public sealed class EnvironmentTests : IClassFixture<WorldFixture>
         { "Grain to the silo", 3.5f, Drive(new(6f, 10f), RouteTable.TrailerParkToSilo()) },
         { "Cotton trailer to the market", 3.5f, Drive(new(-57f, 30f), RouteTable.LoadingSpotToMarket(), new(-290f, -24f)) },
     };
+
+    private static float[] Arc(float centreX, float centreZ, float radius, float from, float to) =>
+        Enumerable.Range(0, 13).Select(k => (from + (to - from) * k / 12f) * MathF.PI / 180f)
+            .SelectMany(b => new[] { centreX + radius * MathF.Sin(b), centreZ + radius * MathF.Cos(b) }).ToArray();
 
     private static float[] Drive(LevelPoint from, LevelPoint[] route, LevelPoint? into = null) =>
         new[] { from }.Concat(route).Concat(into is { } zone ? [zone] : []).SelectMany(p => new[] { p.X, p.Z }).ToArray();
