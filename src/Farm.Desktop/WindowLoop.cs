@@ -80,6 +80,7 @@ public static class WindowLoop
     private static bool OpenWindow(Log log, WindowSize size)
     {
         RaylibLog.RouteTo(log);
+        if (OperatingSystem.IsLinux() && !NativeHeap.KeepFreedMemory()) log.Write("The C library's heap keeps its default trimming (mallopt is not available)");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) return false;
