@@ -43,6 +43,8 @@ public static class WindowLoop
         if (host.GetSystem<SettingsSystem>().Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var view = new FrameView(host, options.Bench);
+        // The keys test player holds keys and clicks the pointer on the game's own input, as the devices would.
+        view.Input.DevicesDriveGame = !options.AutoplayKeys;
         try
         {
             RunFrames(host, options, stop, view);
