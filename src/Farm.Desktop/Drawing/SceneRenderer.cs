@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
 using Raylib_cs;
@@ -57,6 +58,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(RenderGroup Group, float Order)> _opaque = new();
     private readonly List<RenderGroup> _dropped = new();
     private readonly Texture2D _white;
+    // libGL's glFlush is reached directly (rlgl has no flush of its own); false where that library is missing.
+    private bool _canFlush = OperatingSystem.IsLinux();
     private Raylib_cs.Material _material;
     private long _frame;
     // The light's view-projection of this frame in raylib's order, and whether the shadow map holds it.
@@ -201,7 +204,17 @@ public sealed class SceneRenderer : IDisposable
                 _opaque.Add((group, DrawOrder(group)));
         }
         _opaque.Sort((a, b) => a.Order.CompareTo(b.Order));
-        foreach (var (group, _) in _opaque) DrawGroup(group, frustum);
+        var solidsSent = false;
+        foreach (var (group, order) in _opaque)
+        {
+            if (!solidsSent && order > float.NegativeInfinity)
+            {
+                // The rasteriser's threads start on the solid things while this thread sends the ground and the rest.
+                Flush();
+                solidsSent = true;
+            }
+            DrawGroup(group, frustum);
+        }
         // The sky goes after the solid scene, on the far plane: the depth test leaves it only the pixels nothing covers.
         if (camera.Clear == CameraClear.Sky && !camera.Orthographic) _sky.Draw(world.Settings, camera.Transform.Position, camera.Far, Veil);
 
@@ -423,6 +436,27 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls++;
         Triangles += (long)group.Mesh.TriangleCount * instances.Length;
     }
+
+    /// <summary>
+    /// Hands what was sent so far to the GPU without waiting. The software rasteriser only starts on a frame's
+    /// commands when they are flushed, so a flush in the middle lets its threads work while this one goes on.
+    /// </summary>
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!_canFlush) return;
+        try
+        {
+            GlFlush();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _canFlush = false;
+        }
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static extern void GlFlush();
 
     /// <summary>A colour darkened by the veil, for clears.</summary>
     private Raylib_cs.Color Veiled(Farm.Platform.Core.Color color)
