@@ -6,6 +6,7 @@ using Farm.Menus;
 using Farm.Platform.Core;
 using Farm.Platform.Diagnostics;
 using Farm.Platform.Input;
+using Farm.Platform.Physics;
 using Farm.Platform.Storage;
 using Farm.Platform.UI;
 using Farm.Scenes;
@@ -216,6 +217,29 @@ public sealed class GuidanceHudTests
         var lead = HudShows.LeadTarget(mode);
         Assert.NotNull(lead);
         Assert.True(Vector3.Distance(lead!.Value, record.ObjectOnField.Transform.Position) < 8f, $"led to {lead}, not the set-down zone");
+    }
+
+    [Fact]
+    public void Past_its_last_marker_a_trailer_is_led_into_its_parking_zone_until_it_has_parked()
+    {
+        var (host, mode) = Farm(1, 6);
+        var ui = host.GetSystem<UiSystem>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            host.Step(0.05f);
+        }
+        var zone = mode.CurrentLevelRecord()!._FieldObject.ObjectOnField;
+        zone.SetActive(true); // the coupling puts the loading spot out
+        mode.Instantiated_WayPointPrefeb?.SetActive(false); // and the last marker is passed
+        host.Step(0.05f);
+        var trigger = zone.GetComponent<BoxCollider>()!;
+        Assert.Equal(zone.Transform.TransformPoint(trigger.Center), HudShows.LeadTarget(mode));
+        Assert.True(mode.Compass().ActiveSelf, "the compass leads on to the loading spot");
+
+        trigger.Enabled = false; // parked: the zone has done its work
+        Assert.NotEqual(zone.Transform.TransformPoint(trigger.Center), HudShows.LeadTarget(mode));
     }
 
     [Theory]
