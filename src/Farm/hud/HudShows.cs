@@ -23,15 +23,17 @@ public static class HudShows
     public static bool IsShown(SceneObject? obj) => obj is { IsDestroyed: false, ActiveInHierarchy: true };
 
     /// <summary>
-    /// Where the player is led: the waypoint marker while one is out, else the parking zone a trailer is taken to
-    /// past its last marker, else, while the vehicle has not coupled its machine yet, the coupling zone of the
-    /// level's machine (a leg can end at the machine with no marker).
+    /// Where the player is led: the waypoint marker while one is out; else, while the coupled machine waits to be
+    /// filled, the level's filling station (the depot leg ends short of it); else the parking zone a trailer is
+    /// taken to past its last marker; else, while the vehicle has not coupled its machine yet, the coupling zone
+    /// of the level's machine (a leg can end at the machine with no marker).
     /// </summary>
     public static Vector3? LeadTarget(ModeHandler mode)
     {
         if (LiveMarker(mode) is { } marker) return marker.Position;
         var handler = mode.Vehicle is { IsDestroyed: false } vehicle ? vehicle.GetComponent<TractorHandler>() : null;
         if (handler != null && mode._SelectedVehicle == VehicleType.ForkLifter) return ForkliftTarget(mode, handler.Transform.Position);
+        if (handler is { Filling: true } && FillingStation(mode) is { } station) return station;
         if (WaitingParkingZone(mode) is { } park) return park;
         if (handler == null || handler._machineComponent != null) return null;
         foreach (var entry in mode.MachineRecordOf(mode._SelectedMachine)?._SpecificMachine ?? [])
@@ -40,6 +42,18 @@ public static class HudShows
                 ? machine.GetComponent<MachineHandler>()?.ColliderMachineConnector as BoxCollider
                 : null;
             if (connector is { Enabled: true }) return connector.Transform.TransformPoint(connector.Center);
+        }
+        return null;
+    }
+
+    /// <summary>The trigger centre of the current level's filling station while it still takes the rig.</summary>
+    private static Vector3? FillingStation(ModeHandler mode)
+    {
+        if (mode.CurrentLevelRecord()?.Level is not { IsDestroyed: false } level) return null;
+        foreach (var child in level.Transform.Children)
+        {
+            if (child.SceneObject.Tag is not (FarmTags.FillingTank or FarmTags.WateringFilling or FarmTags.SeedFilling)) continue;
+            if (child.SceneObject.GetComponent<BoxCollider>() is { Enabled: true } zone) return zone.Transform.TransformPoint(zone.Center);
         }
         return null;
     }

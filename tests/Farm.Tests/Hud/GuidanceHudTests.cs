@@ -242,6 +242,32 @@ public sealed class GuidanceHudTests
         Assert.NotEqual(zone.Transform.TransformPoint(trigger.Center), HudShows.LeadTarget(mode));
     }
 
+    [Fact]
+    public void Once_the_depot_leg_ends_a_drill_that_waits_to_be_filled_is_led_to_the_seed_tank()
+    {
+        var (host, mode) = Farm(0, 5);
+        var ui = host.GetSystem<UiSystem>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            host.Step(0.05f);
+        }
+        var handler = mode.Vehicle.GetComponent<TractorHandler>()!;
+        handler._machineComponent = mode.MachineRecordOf(NewMachineType.Seeding_Machine)!._SpecificMachine[0].Machine.GetComponent<MachineHandler>();
+        handler.Filling = true; // coupled, not filled yet
+        mode.Instantiated_WayPointPrefeb?.SetActive(false); // the depot leg's last marker is behind the rig
+        var tank = host.FindWithTag(FarmTags.FillingTank)!;
+
+        var lead = HudShows.LeadTarget(mode);
+        Assert.NotNull(lead);
+        Assert.True(Vector2.Distance(new Vector2(lead!.Value.X, lead.Value.Z), new Vector2(tank.Transform.Position.X, tank.Transform.Position.Z)) < 1f,
+            $"led to {lead}, not the seed tank at {tank.Transform.Position}");
+
+        tank.GetComponent<BoxCollider>()!.Enabled = false; // the rig stands in the station: nothing to lead to there
+        Assert.Null(HudShows.LeadTarget(mode));
+    }
+
     [Theory]
     [InlineData(false, 0f, 0f, 0f, "TOOL RAISED")]
     [InlineData(true, 20f, 0f, 0.2f, "TOO HIGH")]

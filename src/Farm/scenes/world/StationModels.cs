@@ -8,7 +8,8 @@ namespace Farm.Scenes.World;
 
 /// <summary>
 /// The station zones of the depot lane, built as per-level content (the lane's tanks, tower, silo and seed shed
-/// are part of the environment). Each zone's 6 x 4 x 4 trigger sits at the given zone-local centre.
+/// are part of the environment). Each zone's trigger sits at the given zone-local centre: 10 m across the lane and
+/// 6 m along it, so a rig that comes in a little to one side of the pad still stops there (it is then set on the pose).
 /// </summary>
 public static class StationModels
 {
@@ -61,7 +62,7 @@ public static class StationModels
     {
         var root = Pivot(host, parent, tag + "Zone", position, yaw: 90f);
         root.Tag = tag;
-        var trigger = Trigger(root, triggerCentre, new Vector3(6f, 4f, 4f));
+        var trigger = Trigger(root, triggerCentre, new Vector3(10f, 4f, 6f));
         var marker = Pivot(host, root, "PadMarker", new Vector3(triggerCentre.X, 0f, triggerCentre.Z));
         Part(host, marker, "Ring", Mesh.Cylinder(20), Palette.MarkerRing, new Vector3(0f, 0.04f, 0f), new Vector3(5f, 0.05f, 5f));
         Part(host, marker, "Arrow", Mesh.Cone(4), Palette.Marker, new Vector3(0f, 3.5f, 0f), new Vector3(1f, 1.4f, 1f))

@@ -32,9 +32,10 @@ public static class TemplateModels
         Box(host, arch, "Lintel", Palette.Marker, new Vector3(0f, 6f, 0f), new Vector3(10f, 0.4f, 0.4f));
         var chevron = Part(host, arch, "Chevron", Mesh.Wedge(), Palette.MarkerRing, new Vector3(0f, 0.1f, 0.5f), new Vector3(3f, 0.15f, 2.5f));
         chevron.Transform.LocalRotation = Yaw(180f);
-        // The trigger reaches 2 m past each post and 3 m before and behind: a rig that runs just outside a post, or
-        // through the arch at a slant, has still reached the marker.
-        Trigger(arch, new Vector3(0f, 6f, 0f), new Vector3(14f, 12f, 6f));
+        // The trigger reaches 7 m past each post and 3 m before and behind: a rig driven by keys that passes the arch
+        // a lane's width to one side, or runs through it at a slant, has still reached the marker. Only the next
+        // marker is ever out, so a wide trigger cannot take one out of order.
+        Trigger(arch, new Vector3(0f, 6f, 0f), new Vector3(24f, 12f, 6f));
         return arch;
     }
 

@@ -10,7 +10,7 @@ namespace Farm.Scenes.World;
 public sealed record TemplateSet(
     SceneObject Shelf,
     Field_Properties Properties,
-    /// <summary>The waypoint arch (tag "WayPointCollider", trigger 14 x 12 x 6).</summary>
+    /// <summary>The waypoint arch (tag "WayPointCollider", trigger 24 x 12 x 6).</summary>
     SceneObject WayPoint,
     /// <summary>A burst of coins that plays as soon as it is copied.</summary>
     SceneObject CoinParticles,

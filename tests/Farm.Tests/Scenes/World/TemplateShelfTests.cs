@@ -62,7 +62,7 @@ public sealed class TemplateShelfTests : IClassFixture<WorldFixture>
     }
 
     [Theory]
-    [InlineData("WayPointCollider", 14f, 12f, 6f, 6f)]
+    [InlineData("WayPointCollider", 24f, 12f, 6f, 6f)]
     [InlineData("Grass", 2f, 1.5f, 2f, 0.75f)]
     [InlineData("CottonHay", 5f, 5f, 5f, 2.5f)]
     public void Tagged_templates_carry_the_trigger_the_logic_meets(string tag, float x, float y, float z, float centreY)
