@@ -43,6 +43,8 @@ public static class WindowLoop
         if (host.GetSystem<SettingsSystem>().Current.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var view = new FrameView(host, options.Bench);
+        // The keys test player holds keys and clicks the pointer on the game's own input, as the devices would.
+        view.Input.DevicesDriveGame = !options.AutoplayKeys;
         try
         {
             RunFrames(host, options, stop, view);
@@ -78,6 +80,7 @@ public static class WindowLoop
     private static bool OpenWindow(Log log, WindowSize size)
     {
         RaylibLog.RouteTo(log);
+        if (OperatingSystem.IsLinux() && !NativeHeap.KeepFreedMemory()) log.Write("The C library's heap keeps its default trimming (mallopt is not available)");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) return false;

@@ -43,6 +43,12 @@ public sealed class InputFeeder(GameHost host)
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
     private readonly HashSet<Key> _pressedSinceFrame = new();
 
+    /// <summary>
+    /// Whether the window's keyboard, mouse and gamepad drive the game. Off while a test player holds the keys and
+    /// clicks the pointer itself: the devices would overwrite its input each poll. The window's own keys still work.
+    /// </summary>
+    public bool DevicesDriveGame { get; set; } = true;
+
     /// <summary>Keys that went down since the last <see cref="BeginFrame"/> (for the window's own F11 and F12).</summary>
     public bool WasPressed(Key key) => _pressedSinceFrame.Contains(key);
 
@@ -53,6 +59,12 @@ public sealed class InputFeeder(GameHost host)
     public void Sample()
     {
         _raw.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _raw.WindowFocused = Raylib.IsWindowFocused();
+        if (!DevicesDriveGame)
+        {
+            NoteWindowKeys();
+            return;
+        }
         SampleKeys();
         _raw.PointerPosition = Raylib.GetMousePosition();
         _raw.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -60,10 +72,16 @@ public sealed class InputFeeder(GameHost host)
         FeedGamepad();
     }
 
+    // Only the presses, for the window's own keys; the game's key state is left as the test player set it.
+    private void NoteWindowKeys()
+    {
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeyOf.TryGetValue((KeyboardKey)code, out var key)) _pressedSinceFrame.Add(key);
+    }
+
     private void SampleKeys()
     {
-        var focused = Raylib.IsWindowFocused();
-        _raw.WindowFocused = focused;
+        var focused = _raw.WindowFocused;
         // Presses since the poll, in order: one that is already up again is a tap.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
 using Raylib_cs;
@@ -42,10 +43,12 @@ public sealed class SceneRenderer : IDisposable
     private const float MinCasterHeight = 0.25f;
 
     private readonly GameHost _host;
-    private readonly SceneShader _plain;
-    // The lit forms by pattern (index: the TextureKind; None is the plain form).
+    // The lit forms by pattern (index: the TextureKind; None is the plain form), for merged batches and for
+    // instanced draws.
     private readonly SceneShader[] _patterned;
+    private readonly SceneShader[] _patternedInstanced;
     private readonly SceneShader _depth = new(depth: true);
+    private readonly SceneShader _depthInstanced = new(depth: true, instanced: true);
     private readonly ShadowMap _shadowMap;
     private readonly ShadowCasters _casters = new();
     private readonly SkyDome _sky = new();
@@ -55,6 +58,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(RenderGroup Group, float Order)> _opaque = new();
     private readonly List<RenderGroup> _dropped = new();
     private readonly Texture2D _white;
+    // libGL's glFlush is reached directly (rlgl has no flush of its own); false where that library is missing.
+    private bool _canFlush = OperatingSystem.IsLinux();
     private Raylib_cs.Material _material;
     private long _frame;
     // The light's view-projection of this frame in raylib's order, and whether the shadow map holds it.
@@ -64,9 +69,11 @@ public sealed class SceneRenderer : IDisposable
     // The camera's view-projection in raylib's order, and whether the merged-batch shader is bound.
     private Matrix4x4 _viewProjection;
     private bool _merging;
-    // The eye of the camera being drawn; runs facing away from it are skipped in perspective views.
+    // The eye of the camera being drawn; runs facing away from it are skipped in perspective views. In the shadow
+    // map's pass, runs facing away from the sun are skipped: the faces toward it hide them from the light.
     private Vector3 _eye;
     private bool _cullFaces;
+    private Vector3 _towardSun;
     // Scratch for the current group: its instanced members, and the index runs of the chunk being drawn.
     private Matrix4x4[] _instances = [];
     private int _instanceCount;
@@ -76,16 +83,26 @@ public sealed class SceneRenderer : IDisposable
     {
         _host = host;
         _shadowMap = new ShadowMap(host);
-        _plain = new SceneShader(shadowed: _shadowMap.IsValid);
-        _patterned = Enum.GetValues<TextureKind>().Select(kind => kind == TextureKind.None ? _plain : new SceneShader(kind, shadowed: _shadowMap.IsValid)).ToArray();
-        if (!_plain.IsValid || _patterned.Any(shader => !shader.IsValid))
+        _patterned = Enum.GetValues<TextureKind>().Select(kind => new SceneShader(kind, shadowed: _shadowMap.IsValid)).ToArray();
+        _patternedInstanced = Enum.GetValues<TextureKind>().Select(kind => new SceneShader(kind, shadowed: _shadowMap.IsValid, instanced: true)).ToArray();
+        if (AllShaders.Any(shader => !shader.IsValid))
             host.Log.Write("The lit scene shaders did not compile; the 3D view will be plain");
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _plain.Shader;
+        _material.Shader = _patterned[(int)TextureKind.None].Shader;
     }
 
-    private SceneShader ShaderFor(TextureKind pattern) => _depthPass ? _depth : _patterned[(int)pattern];
+    private SceneShader ShaderFor(TextureKind pattern, bool instanced) => (_depthPass, instanced) switch
+    {
+        (true, false) => _depth,
+        (true, true) => _depthInstanced,
+        (false, false) => _patterned[(int)pattern],
+        (false, true) => _patternedInstanced[(int)pattern],
+    };
+
+    private IEnumerable<SceneShader> AllShaders => LitShaders.Append(_depth).Append(_depthInstanced);
+
+    private IEnumerable<SceneShader> LitShaders => _patterned.Concat(_patternedInstanced);
 
     /// <summary>
     /// Renders the shadow map for the main camera (the first perspective camera over the whole picture); call
@@ -110,7 +127,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(_lightViewProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         _viewProjection = _lightViewProjection;
-        _cullFaces = false;
+        _towardSun = -Vector3.Normalize(world.Settings.SunDirection);
         _depthPass = true;
         foreach (var group in world.Groups)
             if (ShadowCasters.IsCaster(group)) DrawGroup(group, frustum);
@@ -176,8 +193,7 @@ public sealed class SceneRenderer : IDisposable
         _eye = eye;
         _cullFaces = !camera.Orthographic;
         var shadowStrength = _shadowsReady ? 1f : 0f;
-        _plain.SetScene(world.Settings, eye, _lightViewProjection, shadowStrength, Veil);
-        foreach (var shader in _patterned.Skip(1)) shader.SetScene(world.Settings, eye, _lightViewProjection, shadowStrength, Veil);
+        foreach (var shader in LitShaders) shader.SetScene(world.Settings, eye, _lightViewProjection, shadowStrength, Veil);
         _transparent.Clear();
         _opaque.Clear();
         foreach (var group in world.Groups)
@@ -188,7 +204,17 @@ public sealed class SceneRenderer : IDisposable
                 _opaque.Add((group, DrawOrder(group)));
         }
         _opaque.Sort((a, b) => a.Order.CompareTo(b.Order));
-        foreach (var (group, _) in _opaque) DrawGroup(group, frustum);
+        var solidsSent = false;
+        foreach (var (group, order) in _opaque)
+        {
+            if (!solidsSent && order > float.NegativeInfinity)
+            {
+                // The rasteriser's threads start on the solid things while this thread sends the ground and the rest.
+                Flush();
+                solidsSent = true;
+            }
+            DrawGroup(group, frustum);
+        }
         // The sky goes after the solid scene, on the far plane: the depth test leaves it only the pixels nothing covers.
         if (camera.Clear == CameraClear.Sky && !camera.Orthographic) _sky.Draw(world.Settings, camera.Transform.Position, camera.Far, Veil);
 
@@ -316,8 +342,8 @@ public sealed class SceneRenderer : IDisposable
     // map for each batch, which costs more than the draw itself for the small batches of a field.
     private void BeginMerged(EngineMaterial material, Texture2D texture, TextureKind pattern)
     {
-        var shader = ShaderFor(pattern);
-        shader.SetMaterial(material, instanced: false);
+        var shader = ShaderFor(pattern, instanced: false);
+        shader.SetMaterial(material);
         shader.SetDiffuse(Colors.ToRaylib(material.Color));
         shader.SetViewProjection(_viewProjection);
         shader.SetWhiteVertexColor();
@@ -332,14 +358,14 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Lists the runs of each part that can face the eye and returns their index count. A small run facing away
+    /// Lists the runs of each part that can face the eye (the sun in the shadow map's pass) and returns their index count. A small run facing away
     /// between two listed ones is sent along (the GPU culls it) rather than paying for another draw call.
     /// </summary>
     private int CollectRuns(IReadOnlyList<MergedPart> parts, Bounds bounds)
     {
         _runs.Clear();
         var total = 0;
-        var farthest = _cullFaces ? FarthestCorner(bounds, _eye) : 0f;
+        var farthest = _cullFaces && !_depthPass ? FarthestCorner(bounds, _eye) : 0f;
         foreach (var part in parts)
         {
             var vao = part.Mesh.VaoId;
@@ -347,7 +373,7 @@ public sealed class SceneRenderer : IDisposable
             foreach (var bin in part.Bins)
             {
                 if (bin.IndexCount == 0) continue;
-                if (_cullFaces && bin.FacesAway(_eye, farthest))
+                if (_depthPass ? bin.FacesAwayFrom(_towardSun) : _cullFaces && bin.FacesAway(_eye, farthest))
                 {
                     skippedSince += bin.IndexCount;
                     continue;
@@ -402,14 +428,35 @@ public sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawInstanced(RenderGroup group, ReadOnlySpan<Matrix4x4> instances, TextureKind pattern)
     {
-        var shader = ShaderFor(pattern);
-        shader.SetMaterial(group.Material, instanced: true);
+        var shader = ShaderFor(pattern, instanced: true);
+        shader.SetMaterial(group.Material);
         _material.Shader = shader.Shader;
         fixed (Matrix4x4* transforms = instances)
             Raylib.DrawMeshInstanced(_meshes.For(group.Mesh), _material, transforms, instances.Length);
         DrawCalls++;
         Triangles += (long)group.Mesh.TriangleCount * instances.Length;
     }
+
+    /// <summary>
+    /// Hands what was sent so far to the GPU without waiting. The software rasteriser only starts on a frame's
+    /// commands when they are flushed, so a flush in the middle lets its threads work while this one goes on.
+    /// </summary>
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!_canFlush) return;
+        try
+        {
+            GlFlush();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _canFlush = false;
+        }
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static extern void GlFlush();
 
     /// <summary>A colour darkened by the veil, for clears.</summary>
     private Raylib_cs.Color Veiled(Farm.Platform.Core.Color color)
@@ -457,9 +504,9 @@ public sealed class SceneRenderer : IDisposable
         Raylib.MemFree(_material.Maps);
         foreach (var batches in _batches.Values) batches.Dispose();
         _batches.Clear();
-        _plain.Dispose();
-        foreach (var shader in _patterned.Skip(1)) shader.Dispose();
+        foreach (var shader in LitShaders) shader.Dispose();
         _depth.Dispose();
+        _depthInstanced.Dispose();
         _shadowMap.Dispose();
         _sky.Dispose();
         _meshes.Dispose();

@@ -10,9 +10,11 @@ namespace Farm.Desktop.Drawing;
 /// draws take world matrices from the <c>instanceTransform</c> attribute (raylib's default shader has none) while
 /// merged batches are already in world space; the masked form mixes a material's two colours by its procedural
 /// mask, the plain form skips the texture; the shadowed form darkens what the sun's shadow map hides.
-/// <para>The software rasteriser pays per pixel, so the sun, the ambient light, the vertex colour and the fog
-/// are worked out per vertex (the faces are flat and small next to the fog's distance, so no difference shows);
-/// the pixel only takes the material colour, the mask and the shadow map. A depth form writes the shadow map.</para>
+/// <para>The software rasteriser pays per pixel, so the sun, the ambient light and the vertex colour are worked
+/// out per vertex; the plain form also mixes in the material colour, the fog and the veil there (its faces are
+/// small next to the fog's reach, so no difference shows) and its pixel only weighs the sunlit part by the shadow
+/// map. The masked forms keep fog per pixel: their ground quads are large, and the pattern fades with distance.
+/// A depth form writes the shadow map.</para>
 /// </summary>
 public sealed class SceneShader : IDisposable
 {
@@ -30,22 +32,32 @@ public sealed class SceneShader : IDisposable
         uniform float fogDensity;
         uniform vec3 cameraPosition;
         uniform float emissive;
-        uniform float instanced;
-        uniform float shadowStrength;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform float veil;
+        #ifdef INSTANCED
         in mat4 instanceTransform;
+        #endif
         out vec3 fragAmbient;
         out vec3 fragSun;
+        out vec3 fragShadow;
+        #ifdef MASK
         out vec3 fragView;
         out vec2 fragUv;
-        out vec3 fragShadow;
+        #endif
         """;
 
-    // Instanced draws place each copy by its matrix; merged batches are already in world space (their arrays
-    // hold no matrix, so the attribute is not read for them).
+    // Instanced draws place each copy by its matrix; merged batches are already in world space. Each has its own
+    // program: the software rasteriser would work out both sides of a choice made at run time for every vertex.
     private const string World = """
-        vec4 worldPosition() { return instanced > 0.5 ? instanceTransform * vec4(vertexPosition, 1.0) : vec4(vertexPosition, 1.0); }
+        #ifdef INSTANCED
+        vec4 worldPosition() { return instanceTransform * vec4(vertexPosition, 1.0); }
         // Right for rotations and for the axis-aligned faces of scaled boxes; close enough for other shapes.
-        vec3 worldNormal() { return normalize(instanced > 0.5 ? mat3(instanceTransform) * vertexNormal : vertexNormal); }
+        vec3 worldNormal() { return normalize(mat3(instanceTransform) * vertexNormal); }
+        #else
+        vec4 worldPosition() { return vec4(vertexPosition, 1.0); }
+        vec3 worldNormal() { return normalize(vertexNormal); }
+        #endif
         """;
 
     private const string VertexMain = """
@@ -53,24 +65,38 @@ public sealed class SceneShader : IDisposable
         {
             vec4 world = worldPosition();
             vec3 normal = worldNormal();
-            fragUv = vertexTexCoord;
             vec3 tint = vertexColor.rgb;
-            fragView = world.xyz - cameraPosition;
+            vec3 view = world.xyz - cameraPosition;
+            vec3 ambient;
+            vec3 sun;
             if (emissive > 0.5)
             {
-                fragAmbient = tint;
-                fragSun = vec3(0.0);
+                ambient = tint;
+                sun = vec3(0.0);
                 // Lamps and markers cut through the fog.
-                fragView = vec3(0.0);
+                view = vec3(0.0);
             }
             else
             {
                 float facing = dot(normal, -sunDirection);
                 // A soft wrap keeps the faces just past the terminator from going flat dark.
                 float diffuse = clamp(facing * 0.85 + 0.15, 0.0, 1.0);
-                fragAmbient = tint * ambientColor * (0.8 + 0.2 * normal.y);
-                fragSun = tint * sunColor * diffuse;
+                ambient = tint * ambientColor * (0.8 + 0.2 * normal.y);
+                sun = tint * sunColor * diffuse;
             }
+        #ifdef MASK
+            fragAmbient = ambient;
+            fragSun = sun;
+            fragView = view;
+            fragUv = vertexTexCoord;
+        #else
+            // The plain form finishes its colour here, fog and veil included; the pixel only weighs the sunlit part
+            // by the shadow map.
+            float clear = exp(-fogDensity * length(view));
+            float keep = 1.0 - veil;
+            fragAmbient = (colDiffuse.rgb * ambient * clear + fogColor * (1.0 - clear)) * keep;
+            fragSun = colDiffuse.rgb * sun * clear * keep;
+        #endif
             // Pushed out along the normal by a texel or so: no acne on lit faces, no gap under the casters.
             vec4 light = lightViewProjection * vec4(world.xyz + normal * 0.2, 1.0);
             fragShadow = light.xyz * 0.5 + 0.5;
@@ -82,9 +108,11 @@ public sealed class SceneShader : IDisposable
         #version 330
         in vec3 fragAmbient;
         in vec3 fragSun;
+        in vec3 fragShadow;
+        #ifdef MASK
         in vec3 fragView;
         in vec2 fragUv;
-        in vec3 fragShadow;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec4 maskColor;
         uniform vec4 uvTransform;
@@ -147,23 +175,23 @@ public sealed class SceneShader : IDisposable
         #endif
         void main()
         {
-            vec4 base = colDiffuse;
-            float distance = length(fragView);
-        #ifdef MASK
-            base = mix(colDiffuse, maskColor, pattern(fragUv * uvTransform.xy + uvTransform.zw, distance));
-        #endif
-            vec3 light = fragAmbient + fragSun;
+            float lit = 1.0;
         #ifdef SHADOWS
             // Linear filtering of a comparing sampler blends four depth tests: a soft edge for one look-up.
             // Past the map's square (far away) everything is lit, fading in over its outer tenth.
             // Ground far along the sunlight can fall inside the square but beyond the map's depth: lit as well.
             vec2 edge = min(fragShadow.xy, 1.0 - fragShadow.xy);
             float reach = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0) * step(fragShadow.z, 1.0) * step(0.0, fragShadow.z);
-            float lit = mix(1.0, texture(shadowMap, fragShadow), reach);
-            light = fragAmbient + fragSun * (1.0 - shadowStrength * 0.65 * (1.0 - lit));
+            lit = 1.0 - shadowStrength * 0.65 * (1.0 - mix(1.0, texture(shadowMap, fragShadow), reach));
         #endif
+        #ifdef MASK
+            float distance = length(fragView);
+            vec4 base = mix(colDiffuse, maskColor, pattern(fragUv * uvTransform.xy + uvTransform.zw, distance));
             float fog = 1.0 - exp(-fogDensity * distance);
-            finalColor = vec4(mix(base.rgb * light, fogColor, fog) * (1.0 - veil), base.a);
+            finalColor = vec4(mix(base.rgb * (fragAmbient + fragSun * lit), fogColor, fog) * (1.0 - veil), base.a);
+        #else
+            finalColor = vec4(fragAmbient + fragSun * lit, colDiffuse.a);
+        #endif
         }
         """;
 
@@ -173,22 +201,23 @@ public sealed class SceneShader : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
-    private readonly int _maskColor, _uvTransform, _emissive, _lightViewProjection, _shadowMap, _instanced, _shadowStrength;
+    private readonly int _maskColor, _uvTransform, _emissive, _lightViewProjection, _shadowMap, _shadowStrength;
     private readonly int _sunDirection, _sunColor, _ambientColor, _fogColor, _fogDensity, _cameraPosition, _veil;
 
     /// <param name="pattern">The pattern this form mixes the material's two colours by; <see cref="TextureKind.None"/> for the plain form.</param>
     /// <param name="shadowed">True for the form that reads the shadow map (texture slot 1).</param>
     /// <param name="depth">True for the form that only writes depth (the shadow map's own pass).</param>
-    public unsafe SceneShader(TextureKind pattern = TextureKind.None, bool shadowed = false, bool depth = false)
+    /// <param name="instanced">True for the form that places each copy by its instance matrix; false for merged batches, already in world space.</param>
+    public unsafe SceneShader(TextureKind pattern = TextureKind.None, bool shadowed = false, bool depth = false, bool instanced = false)
     {
-        Masked = pattern != TextureKind.None;
-        var vertex = VertexHeader + "\n" + World + "\n" + VertexMain;
+        Masked = pattern != TextureKind.None && !depth;
         var defines = (Masked ? $"#define MASK\n#define PATTERN {(int)pattern}\n" : "") + (shadowed ? "#define SHADOWS\n" : "");
+        var vertex = (VertexHeader + "\n" + World + "\n" + VertexMain)
+            .Replace("#version 330\n", "#version 330\n" + defines + (instanced ? "#define INSTANCED\n" : ""));
         var fragment = depth ? DepthFragmentSource : FragmentSource.Replace("#version 330\n", "#version 330\n" + defines);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         // raylib sends instance matrices to the attribute at the model-matrix slot.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _instanced = Raylib.GetShaderLocation(Shader, "instanced");
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
         _maskColor = Raylib.GetShaderLocation(Shader, "maskColor");
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
@@ -234,10 +263,9 @@ public sealed class SceneShader : IDisposable
         if (_lightViewProjection >= 0) Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, lightViewProjection);
     }
 
-    /// <summary>The per-material values besides the main colour (which raylib sends from the material's map), for an instanced draw or a merged batch.</summary>
-    public void SetMaterial(Platform.Rendering.Material material, bool instanced)
+    /// <summary>The per-material values besides the main colour (which raylib sends from the material's map).</summary>
+    public void SetMaterial(Platform.Rendering.Material material)
     {
-        Raylib.SetShaderValue(Shader, _instanced, instanced ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _emissive, material.Emissive ? 1f : 0f, ShaderUniformDataType.Float);
         if (!Masked) return;
         var c = material.TextureColor;

@@ -22,6 +22,14 @@ public readonly record struct FaceBin(Vector3 Axis, int FirstIndex, int IndexCou
     public bool FacesAway(Vector3 eye, float farthest) =>
         IndexCount == 0 || Vector3.Dot(Axis, eye) - MinPlane + Spread * farthest < -Margin;
 
+    /// <summary>
+    /// True when every triangle of the run faces away from a light shining from <paramref name="towardLight"/> (a unit
+    /// vector from the scene toward a light at infinity, such as the sun): for a unit normal n within Spread of the
+    /// axis, n·d ≤ axis·d + Spread.
+    /// </summary>
+    public bool FacesAwayFrom(Vector3 towardLight) =>
+        IndexCount == 0 || Vector3.Dot(Axis, towardLight) + Spread < -Margin;
+
     /// <summary>The six directions runs are sorted by: +X, -X, +Y, -Y, +Z, -Z.</summary>
     public static readonly Vector3[] Axes =
         [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];

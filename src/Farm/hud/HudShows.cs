@@ -24,8 +24,9 @@ public static class HudShows
 
     /// <summary>
     /// Where the player is led: the waypoint marker while one is out; else, while the coupled machine waits to be
-    /// filled, the level's filling station (the depot leg ends short of it); else, while the vehicle has not
-    /// coupled its machine yet, the coupling zone of the level's machine (a leg can end at the machine with no marker).
+    /// filled, the level's filling station (the depot leg ends short of it); else the parking zone a trailer is
+    /// taken to past its last marker; else, while the vehicle has not coupled its machine yet, the coupling zone
+    /// of the level's machine (a leg can end at the machine with no marker).
     /// </summary>
     public static Vector3? LeadTarget(ModeHandler mode)
     {
@@ -33,6 +34,7 @@ public static class HudShows
         var handler = mode.Vehicle is { IsDestroyed: false } vehicle ? vehicle.GetComponent<TractorHandler>() : null;
         if (handler != null && mode._SelectedVehicle == VehicleType.ForkLifter) return ForkliftTarget(mode, handler.Transform.Position);
         if (handler is { Filling: true } && FillingStation(mode) is { } station) return station;
+        if (WaitingParkingZone(mode) is { } park) return park;
         if (handler == null || handler._machineComponent != null) return null;
         foreach (var entry in mode.MachineRecordOf(mode._SelectedMachine)?._SpecificMachine ?? [])
         {
@@ -55,6 +57,16 @@ public static class HudShows
         }
         return null;
     }
+
+    /// <summary>
+    /// The trigger of the level's parking zone (trailer park, loading spot, market) while it waits for the trailer:
+    /// out since the coupling, its trigger off once the trailer has parked. The zone has no marker of its own.
+    /// </summary>
+    private static Vector3? WaitingParkingZone(ModeHandler mode) =>
+        mode.CurrentLevelRecord()?._FieldObject?.ObjectOnField is { IsDestroyed: false, ActiveInHierarchy: true, Tag: FarmTags.ChangeControls } zone
+        && zone.GetComponent<BoxCollider>() is { Enabled: true } trigger
+            ? zone.Transform.TransformPoint(trigger.Center)
+            : null;
 
     /// <summary>
     /// The forklift's next stop once its marker is gone: the set-down zone at the trailer while it is out (a bale is

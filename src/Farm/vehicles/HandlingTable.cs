@@ -33,16 +33,20 @@ public static class HandlingTable
         BrakingDistance = 5.5f, ReverseDelaySeconds = 0.2f, SteerRate = 80f, SteerLock = 35f,
     };
 
+    /// <summary>
+    /// The harvesters steer their rear wheels hard over: at field speed full lock turns them round within their
+    /// header's width (8 m wheat, 12 m cotton), so a held turn in the headland meets the next pass.
+    /// </summary>
     public static readonly DrivingTuning WheatHarvester = new()
     {
         TopSpeedKmh = 18f, ReverseTopSpeedKmh = 8f, SecondsToTopSpeed = 3.5f, CoastSecondsFromTopSpeed = 2.5f,
-        BrakingDistance = 4f, ReverseDelaySeconds = 0.2f, SteerRate = 70f, SteerLock = 35f, HighSpeedSteerLock = 16f,
-        SteerNarrowingSpeedKmh = 25f,
+        BrakingDistance = 4f, ReverseDelaySeconds = 0.2f, SteerRate = 70f, SteerLock = 52f, HighSpeedSteerLock = 22f,
+        SteerNarrowingSpeedKmh = 60f,
     };
 
     public static readonly DrivingTuning CottonHarvester = WheatHarvester with
     {
-        BrakingDistance = 4.5f, SteerRate = 60f, SteerLock = 32f, HighSpeedSteerLock = 14f,
+        BrakingDistance = 4.5f, SteerRate = 60f, SteerLock = 54f, HighSpeedSteerLock = 20f,
     };
 
     /// <summary>The forklift steers its rear wheels hard over: on its 6 m wheelbase it still turns round between bale rows.</summary>

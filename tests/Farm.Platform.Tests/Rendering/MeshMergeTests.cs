@@ -81,27 +81,39 @@ public class MeshMergeTests
         Assert.Equal(merged.Indices.Length, next);
     }
 
+    public static TheoryData<string, bool> ShapesAndViewers()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var distantLight in (bool[])[false, true])
+        foreach (var shape in (string[])["box", "plane", "wedge", "cylinder", "cone", "sphere"])
+            data.Add(shape, distantLight);
+        return data;
+    }
+
+    /// <param name="distantLight">The viewer is a light at infinity (the sun, for the shadow map) rather than an eye at a point.</param>
     [Theory]
-    [MemberData(nameof(Shapes))]
-    public void A_run_said_to_face_away_holds_only_triangles_that_face_away(string shape)
+    [MemberData(nameof(ShapesAndViewers))]
+    public void A_run_said_to_face_away_holds_only_triangles_that_face_away(string shape, bool distantLight)
     {
         var merged = Merge(Make(shape), Worlds);
         var random = new Random(7);
         var skipped = 0;
         for (var trial = 0; trial < 400; trial++)
         {
-            var eye = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 40f;
-            var farthest = merged.Positions.Max(p => Vector3.Distance(p, eye));
+            var point = new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 40f;
+            var towardLight = Vector3.Normalize(point);
+            var farthest = merged.Positions.Max(p => Vector3.Distance(p, point));
             foreach (var bin in merged.Bins)
             {
-                if (bin.IndexCount == 0 || !bin.FacesAway(eye, farthest)) continue;
+                if (bin.IndexCount == 0 || !(distantLight ? bin.FacesAwayFrom(towardLight) : bin.FacesAway(point, farthest))) continue;
                 skipped++;
                 for (var i = bin.FirstIndex; i < bin.FirstIndex + bin.IndexCount; i += 3)
                 {
                     var (a, b, c) = (merged.Positions[merged.Indices[i]], merged.Positions[merged.Indices[i + 1]], merged.Positions[merged.Indices[i + 2]]);
                     // Front faces wind so that this cross product points into the solid (see Mesh).
                     var outward = -Vector3.Cross(b - a, c - a);
-                    Assert.True(Vector3.Dot(outward, eye - a) <= 0f, $"{shape}: a skipped triangle faces the eye at {eye}");
+                    var facing = Vector3.Dot(outward, distantLight ? towardLight : point - a);
+                    Assert.True(facing <= 0f, $"{shape}: a skipped triangle faces the {(distantLight ? "light from" : "eye at")} {point}");
                 }
             }
         }

@@ -220,6 +220,29 @@ public sealed class GuidanceHudTests
     }
 
     [Fact]
+    public void Past_its_last_marker_a_trailer_is_led_into_its_parking_zone_until_it_has_parked()
+    {
+        var (host, mode) = Farm(1, 6);
+        var ui = host.GetSystem<UiSystem>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            host.Step(0.05f);
+        }
+        var zone = mode.CurrentLevelRecord()!._FieldObject.ObjectOnField;
+        zone.SetActive(true); // the coupling puts the loading spot out
+        mode.Instantiated_WayPointPrefeb?.SetActive(false); // and the last marker is passed
+        host.Step(0.05f);
+        var trigger = zone.GetComponent<BoxCollider>()!;
+        Assert.Equal(zone.Transform.TransformPoint(trigger.Center), HudShows.LeadTarget(mode));
+        Assert.True(mode.Compass().ActiveSelf, "the compass leads on to the loading spot");
+
+        trigger.Enabled = false; // parked: the zone has done its work
+        Assert.NotEqual(zone.Transform.TransformPoint(trigger.Center), HudShows.LeadTarget(mode));
+    }
+
+    [Fact]
     public void Once_the_depot_leg_ends_a_drill_that_waits_to_be_filled_is_led_to_the_seed_tank()
     {
         var (host, mode) = Farm(0, 5);

@@ -112,23 +112,26 @@ public sealed class HandlingTests
     }
 
     /// <summary>
-    /// At field speed a tractor with a mounted 8 m tool turns on full lock into the next pass, with no strip left
-    /// between the two: held W and D through the headland is all a keyboard player needs.
+    /// At its field speed each working rig turns on full lock into the next pass, with no strip left between the two:
+    /// held W and D through the headland is all a keyboard player needs. Widths: the mounted tools and the wheat
+    /// header 8 m, the cotton picker's header 12 m; field speeds as the machines set them.
     /// </summary>
-    [Fact]
-    public void A_mounted_tool_turns_round_at_field_speed_within_its_working_width()
+    [Theory]
+    [InlineData(HandlingClass.TractorMounted, 8f, 14f)]
+    [InlineData(HandlingClass.WheatHarvester, 8f, 10f)]
+    [InlineData(HandlingClass.CottonHarvester, 12f, 10f)]
+    public void A_working_rig_turns_round_at_field_speed_within_its_working_width(HandlingClass kind, float workingWidth, float fieldSpeedKmh)
     {
-        const float workingWidth = 8f, fieldSpeedKmh = 14f;
-        var rig = new Rig(HandlingClass.TractorMounted);
+        var rig = new Rig(kind);
         rig.Car.TopSpeed = fieldSpeedKmh;
         rig.Keys(Key.W);
         rig.Until(() => rig.Car.SpeedKmh >= fieldSpeedKmh - 0.1f);
         var start = rig.Car.Transform.Position;
 
         rig.Keys(Key.W, Key.D);
-        rig.Until(() => Vector3.Transform(Vector3.UnitZ, rig.Car.Transform.Rotation).Z < -0.999f);
+        rig.Until(() => Vector3.Transform(Vector3.UnitZ, rig.Car.Transform.Rotation).Z < -0.999f, 60f);
         var across = rig.Car.Transform.Position.X - start.X;
-        Assert.InRange(across, 3f, workingWidth);
+        Assert.InRange(across, workingWidth * 0.4f, workingWidth);
     }
 
     [Fact]

@@ -31,7 +31,9 @@ public static class ComposedMeshes
         .Add(Mesh.Cone(6), new Vector3(1f, 0.75f, -0.9f), new Vector3(0.8f, 0.55f, 0.8f), CropPalette.GrassTuft.Color)
         .Build("GrassTufts", occlusion: 0.2f, coarse: new MeshComposer().Build("GrassTuftsFar")));
     private static readonly Lazy<Mesh> SproutRow = new(() => Row(3, Mesh.Cone(5), new Vector3(0.35f, 0.3f, 0.35f), 0.35f, Color.FromHex("#86C64B"), "Sprouts"));
-    private static readonly Lazy<Mesh> StalkRow = new(() => Row(3, Mesh.Cylinder(4), new Vector3(0.12f, 0.7f, 0.12f), 0.35f, Color.FromHex("#5A3E26"), "Stalks"));
+    // Stalks are thinner than a shadow texel: they cast none, and beyond 80 m (a pixel or so wide) they are not drawn.
+    private static readonly Lazy<Mesh> StalkRow = new(() => Row(3, Mesh.Cylinder(4), new Vector3(0.12f, 0.7f, 0.12f), 0.35f, Color.FromHex("#5A3E26"), "Stalks",
+        bareBeyond: 80f));
     private static readonly Lazy<Mesh> Share = new(PloughBody);
     private static readonly Lazy<Mesh> CowBody = new(Cow);
 
@@ -99,12 +101,15 @@ public static class ComposedMeshes
     }
 
     /// <summary>Copies of a unit part standing along z at x 0.3, one metre apart, their feet on the ground.</summary>
-    private static Mesh Row(int count, Mesh part, Vector3 size, float footY, Color color, string name)
+    /// <param name="bareBeyond">When above 0, the row has an empty coarse look from this distance on (and so casts no shadow).</param>
+    private static Mesh Row(int count, Mesh part, Vector3 size, float footY, Color color, string name, float bareBeyond = 0f)
     {
         var c = new MeshComposer();
         for (var k = 0; k < count; k++)
             c.Add(part, new Vector3(0.3f, footY, -1f + k), size, color, Euler.ToQuaternion(0f, 35f * k, 0f));
-        return c.Build(name, occlusion: 0.3f);
+        return bareBeyond > 0f
+            ? c.Build(name, occlusion: 0.3f, coarse: new MeshComposer().Build(name + "Far"), coarseDistance: bareBeyond)
+            : c.Build(name, occlusion: 0.3f);
     }
 
     private static Mesh MowerDeck()

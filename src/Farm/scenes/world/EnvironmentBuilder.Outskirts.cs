@@ -144,8 +144,9 @@ public static partial class EnvironmentBuilder
         env.SpeedZones.Add(townOut);
 
         FenceRing(host, ambient, "CowPaddock", 48f, 124f, 9f, 18.5f, gateFrom: 118f, gateTo: 122f);
-        // 7 m clear of the road's edge, so a wide tool on the road's north half passes the paddock's corner.
-        FenceRing(host, ambient, "SheepPaddock", -120f, -38f, 11f, 18.5f, gateFrom: -44f, gateTo: -40f);
+        // 7 m clear of the road's edge, so a wide tool on the road's north half passes the paddock's corner; its east
+        // end 26 m short of the cotton lane, so a 12 m planter that leaves the road early for the lane misses it too.
+        FenceRing(host, ambient, "SheepPaddock", -120f, -50f, 11f, 18.5f, gateFrom: -56f, gateTo: -52f);
         foreach (var x in new[] { 52f, 74f, 100f })
             env.Animals.Add(Cow(host, ambient, new Vector3(x, 0f, 14f), yaw: x * 7f));
         foreach (var x in new[] { -60f, -84f, -106f })

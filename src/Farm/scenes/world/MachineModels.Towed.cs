@@ -24,6 +24,7 @@ public static partial class MachineModels
         Drawbar(host, m.Model, 4f);
         SolidBox(host, m.Model, "Chamber", Palette.MachineOrange, new Vector3(0f, 1.6f, -7.5f), new Vector3(3f, 2.6f, 4f));
         Box(host, m.Model, "Roof", Palette.SteelDark, new Vector3(0f, 3f, -7.5f), new Vector3(3.1f, 0.2f, 4.1f));
+        Trim(host, m.Model, MachineMeshes.HayMakerTrim);
         var pickup = Pivot(host, m.Model, "PickUp", new Vector3(0f, 0.45f, -5.2f));
         Part(host, pickup, "Reel", Mesh.Cylinder(10), Palette.SteelDark, Vector3.Zero, new Vector3(0.7f, 6.6f, 0.7f)).Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, 90f);
         TwinWheels(host, m.Model, -7.5f, 1.2f, 3.4f);
@@ -50,6 +51,7 @@ public static partial class MachineModels
         Box(host, m.Model, "RailLeft", Palette.MachineRed, new Vector3(-1.6f, 1.6f, -8.5f), new Vector3(0.15f, 1.2f, 11f));
         Box(host, m.Model, "RailRight", Palette.MachineRed, new Vector3(1.6f, 1.6f, -8.5f), new Vector3(0.15f, 1.2f, 11f));
         Box(host, m.Model, "PickUp", Palette.SteelDark, new Vector3(0f, 0.4f, -2.2f), new Vector3(4f, 0.5f, 0.8f));
+        Trim(host, m.Model, MachineMeshes.GrassPickerTrim);
         TwinWheels(host, m.Model, -10f, 1.1f, 3.6f);
         TwinWheels(host, m.Model, -12f, 1.1f, 3.6f);
 
@@ -101,6 +103,7 @@ public static partial class MachineModels
         Box(host, m.Model, "BoomLeft", Palette.MachineRed, new Vector3(-2.6f, 1.2f, -10.6f), new Vector3(3.5f, 0.2f, 0.25f));
         Box(host, m.Model, "BoomRight", Palette.MachineRed, new Vector3(2.6f, 1.2f, -10.6f), new Vector3(3.5f, 0.2f, 0.25f));
         Box(host, m.Model, "BoomMast", Palette.SteelDark, new Vector3(0f, 1.5f, -10.4f), new Vector3(1.8f, 1.4f, 0.3f));
+        Trim(host, m.Model, MachineMeshes.BoomSprayerTrim);
         TwinWheels(host, m.Model, -7f, 1.4f, 3f);
         return m;
     }
@@ -150,6 +153,7 @@ public static partial class MachineModels
         Drawbar(host, m.Model, 2.5f);
         SolidBox(host, m.Model, "Toolbar", Palette.MachineRed, new Vector3(0f, 1f, -4f), new Vector3(12f, 0.45f, 0.6f));
         Box(host, m.Model, "Tongue", Palette.SteelDark, new Vector3(0f, 0.8f, -3f), new Vector3(0.4f, 0.3f, 2f));
+        Trim(host, m.Model, MachineMeshes.CottonPlanterTrim);
         var lids = Pivot(host, m.Model, "Lids", new Vector3(0f, 2.9f, -4f));
         foreach (var x in new[] { 5f, 2.5f, 0f, -2.5f, -5f })
         {
@@ -172,6 +176,7 @@ public static partial class MachineModels
         Part(host, m.Model, "GasTank", Mesh.Cylinder(12), Palette.MachineRed, new Vector3(0.9f, 1.6f, -3.5f), new Vector3(0.8f, 2f, 0.8f))
             .Transform.LocalRotation = Euler.ToQuaternion(90f, 0f, 0f);
         Box(host, m.Model, "Glow", Palette.Lamp, new Vector3(0f, 0.45f, -5f), new Vector3(11.6f, 0.1f, 1.4f));
+        Trim(host, m.Model, MachineMeshes.StalkBurnerTrim);
         TwinWheels(host, m.Model, -4f, 1f, 6f);
         return m;
     }
@@ -187,6 +192,7 @@ public static partial class MachineModels
         SolidBox(host, m.Model, "Bed", Palette.Wood, new Vector3(0f, 1.55f, -5.5f), new Vector3(3f, 0.3f, 10f));
         Box(host, m.Model, "Chassis", Palette.SteelDark, new Vector3(0f, 1.1f, -5.5f), new Vector3(2.4f, 0.5f, 9.6f));
         Box(host, m.Model, "Headboard", Palette.MachineBlue, new Vector3(0f, 2.4f, -0.6f), new Vector3(3f, 1.4f, 0.15f));
+        Trim(host, m.Model, MachineMeshes.CottonTrailerTrim);
         TwinWheels(host, m.Model, -6.5f, 1.3f, 3f);
         TwinWheels(host, m.Model, -8.5f, 1.3f, 3f);
         for (var k = 0; k < 4; k++)
@@ -225,6 +231,10 @@ public static partial class MachineModels
         cam.SetActive(false);
         return cam;
     }
+
+    /// <summary>The machine's trim mesh (see <see cref="MachineMeshes"/>), drawn over its plain body.</summary>
+    private static void Trim(GameHost host, SceneObject model, Mesh mesh) =>
+        Part(host, model, "Trim", mesh, ComposedMeshes.VertexColored, Vector3.Zero, Vector3.One);
 
     /// <summary>A pair of wheels on one axle at machine-local z.</summary>
     private static void TwinWheels(GameHost host, SceneObject model, float z, float diameter, float track)

@@ -28,6 +28,8 @@ public sealed class EnvironmentTests : IClassFixture<WorldFixture>
         { "T2 to the depot", 12f, Drive(new(12f, -31f), RouteTable.BayToDepot(12f, FarmTags.SeedFilling), new(-185f, -16f)) },
         // A newcomer's planter swings wide of the loop's markers (a 9 m arc round (-229, -7)): 3 m out, it still clears the town.
         { "T2 to the depot, wide round the loop", 12f, Arc(-229f, -7f, 12f, 0f, -180f) },
+        // A newcomer who leaves the road early and cuts across to the cotton lane still clears the sheep paddock.
+        { "Planter cutting from the road into the cotton lane", 12f, new[] { -58f, 0f, -34f, 8f, -25f, 14f, -24f, 24f } },
         { "Depot to cotton gate", 12f, Drive(new(-185f, -16f), RouteTable.DepotToCottonGate(FarmTags.SeedFilling)) },
         { "Depot to wheat gate", 8.5f, Drive(new(-148f, -16f), RouteTable.DepotToWheatGate(FarmTags.FillingTank)) },
         { "Bale loader to the barn", 3.5f, Drive(new(32f, 14f), RouteTable.WheatGateToBarn(), new(-26f, -56f)) },
