@@ -8,7 +8,9 @@
 #   bench/frame.sh [--jit] --shots DIR [WxH]        screenshots of the fixed views (yard, wheat work, cotton work)
 #
 # Each figure is the median over the rounds of each run's median frame time; draw calls, triangles and peak
-# memory are from the last round.
+# memory are from the last round. "drawing" is the median over the rounds of the drawing thread's processor time
+# per frame (Linux): that thread feeds the rasteriser's others, and a busy machine disturbs it far less than the
+# wall clock, so it is the figure to compare when the machine is shared.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -57,7 +59,7 @@ if [[ $MODE == shots ]]; then
   exit 0
 fi
 
-declare -A MEDIANS LAST
+declare -A MEDIANS LAST DRAWING
 for ((round = 1; round <= ROUNDS; round++)); do
   for view in "${VIEWS[@]}"; do
     IFS='|' read -r name scene prefs <<< "$view"
@@ -68,6 +70,7 @@ for ((round = 1; round <= ROUNDS; round++)); do
     done
     median=$(sed -E 's/.* median ([0-9.]+) ms.*/\1/' <<< "$line")
     MEDIANS[$name]+="$median "
+    DRAWING[$name]+="$(sed -nE 's/.*drawing thread ([0-9.]+) ms.*/\1/p' <<< "$line") "
     LAST[$name]=$line
   done
 done
@@ -75,10 +78,11 @@ done
 median_of() { tr ' ' '\n' <<< "$1" | grep -v '^$' | sort -g | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : (a[NR/2] + a[NR/2+1]) / 2}'; }
 empty=$(median_of "${MEDIANS[empty]}")
 printf '%s, %d rounds of %d frames, software GL, %s build\n' "$SIZE" "$ROUNDS" "$FRAMES" "$build"
-printf '%-8s %10s %7s  %s\n' view median ratio "last round: p95, p99, draw calls, triangles, peak memory"
+printf '%-8s %10s %7s %10s  %s\n' view median ratio drawing "last round: p95, p99, draw calls, triangles, peak memory"
 for view in "${VIEWS[@]}"; do
   name=${view%%|*}
   m=$(median_of "${MEDIANS[$name]}")
   detail=$(sed -E 's/.*(p95 [0-9.]+ ms), (p99 [0-9.]+ ms).*(draw calls mean [0-9]+).*(triangles mean [0-9]+).*(peak memory [0-9]+ MB).*/\1, \2, \3, \4, \5/' <<< "${LAST[$name]}")
-  printf '%-8s %7.2f ms %6.2fx  %s\n' "$name" "$m" "$(awk -v a="$m" -v b="$empty" 'BEGIN {print a / b}')" "$detail"
+  d=$(median_of "${DRAWING[$name]}")
+  printf '%-8s %7.2f ms %6.2fx %7.2f ms  %s\n' "$name" "$m" "$(awk -v a="$m" -v b="$empty" 'BEGIN {print a / b}')" "${d:-0}" "$detail"
 done

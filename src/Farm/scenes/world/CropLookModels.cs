@@ -68,9 +68,12 @@ public static class CropLookModels
         return herb;
     }
 
-    /// <summary>The furrow line a cotton cell shows under its looks (its child 0).</summary>
+    /// <summary>
+    /// The furrow line a cotton cell shows under its looks (its child 0): a dark strip 4 cm over the soil. Its sides
+    /// would be 4 cm tall: a sheet spares the hundreds of cells their triangles.
+    /// </summary>
     public static SceneObject Furrow(GameHost host, SceneObject cell) =>
-        Box(host, cell, "Furrow", CropPalette.Furrow, new Vector3(-1.05f, 0.02f, 0f), new Vector3(0.5f, 0.04f, CottonCell - 0.05f));
+        Part(host, cell, "Furrow", Mesh.Plane(), CropPalette.Furrow, new Vector3(-1.05f, 0.04f, 0f), new Vector3(0.5f, 1f, CottonCell - 0.05f));
 
     private static SceneObject TallGrass(GameHost host, SceneObject r)
     {
