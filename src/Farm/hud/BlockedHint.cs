@@ -14,8 +14,12 @@ public sealed class BlockedHint : Component
 {
     public const string Text = "Held up: back up with S, or press R to reset";
     public const float SecondsHeld = 1.5f;
-    /// <summary>Below this speed (m/s) a vehicle under full throttle counts as held.</summary>
-    public const float HeldSpeed = 0.3f;
+    /// <summary>
+    /// Below this speed (m/s) a vehicle under full throttle counts as held: also one that only creeps, its towed
+    /// machine caught on a fence or its nose wedged at a post. A free vehicle passes it in under a second (the
+    /// slowest rig gathers 1.5 m/s²), and no field speed is below 2.5 m/s.
+    /// </summary>
+    public const float HeldSpeed = 1f;
 
     public SceneObject Panel = null!;
 

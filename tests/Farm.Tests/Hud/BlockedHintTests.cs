@@ -52,6 +52,17 @@ public sealed class BlockedHintTests
         Assert.False(_hint.Panel.ActiveSelf);
     }
 
+    [Fact]
+    public void A_vehicle_that_only_creeps_under_full_throttle_shows_the_hint()
+    {
+        // Caught on a fence, the rig scrapes on at a crawl (2.5 km/h, 0.7 m/s) while W is held.
+        _car.TopSpeed = 2.5f;
+        Input.Throttle = 1f;
+        _host.StepSeconds(2f);
+        Assert.True(_car.ForwardSpeed > 0.5f);
+        Assert.True(_hint.Panel.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
