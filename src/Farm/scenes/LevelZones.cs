@@ -47,7 +47,12 @@ public static class LevelZones
         return zone;
     }
 
-    /// <summary>A row-end zone that moves the towed rig on to the next row.</summary>
+    /// <summary>
+    /// A row-end zone that moves the towed rig on to the next row. It reaches 6 m to either side of the row's line,
+    /// so a rig steered by keys that has drifted most of a pass width off its row is still turned, and 5 m on past
+    /// the pose, so one that runs on is too. It begins at the pose, not before it: a tractor placed at a row's
+    /// start (3 m into the headland, 6 m long) stays clear of the zones at that end.
+    /// </summary>
     public static SceneObject RowEnd(GameHost host, SceneObject parent, int row, LevelPoint at) =>
-        Zone(host, parent, $"RowEnd {row}", FarmTags.ChangeRotation, at, new Vector3(0f, 2f, 0f), new Vector3(7f, 4f, 3f));
+        Zone(host, parent, $"RowEnd {row}", FarmTags.ChangeRotation, at, new Vector3(0f, 2f, 2.5f), new Vector3(12f, 4f, 5f));
 }

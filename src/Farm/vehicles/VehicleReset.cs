@@ -9,7 +9,9 @@ namespace Farm.Vehicles;
 
 /// <summary>
 /// "Reset vehicle" (key R and the HUD button): puts the level's vehicle, and the machine it has coupled, upright back
-/// where it stood when it last reached a marker (or where the level started it), facing the next marker, at rest.
+/// on the last marker it reached (or where it stood when a station or the level last placed it), facing the next
+/// marker, at rest. The marker, not the spot where the vehicle touched its wide trigger: that spot may lie off the
+/// route, against a fence, and a reset there would put the rig straight back into trouble.
 /// It works only while the driving or drone controls are shown, so no scripted move is ever cut short; each reset
 /// is logged.
 /// </summary>
@@ -19,6 +21,7 @@ public sealed class VehicleReset : Component
     [NotCopied] private Vector3 _place;
     [NotCopied] private float _heading;
     [NotCopied] private (int Instruction, int WayPoint) _progress = (-1, -1);
+    [NotCopied] private Vector3? _marker;
 
     /// <summary>The pose a reset returns to, once the level has a vehicle.</summary>
     public (Vector3 Position, float Heading)? Place => _vehicle == null ? null : (_place, _heading);
@@ -31,12 +34,19 @@ public sealed class VehicleReset : Component
         var vehicle = mode?.Vehicle;
         if (mode == null || vehicle == null || vehicle.IsDestroyed || !ControlsShown(mode)) return;
         var progress = (mode.InstructionCounter, mode.WayPointCounter);
-        if (vehicle == _vehicle && progress == _progress) return;
-        // A new vehicle, or a marker was just reached: the vehicle stands at it now.
-        _vehicle = vehicle;
-        _progress = progress;
-        _place = vehicle.Transform.Position;
-        _heading = YawOf(vehicle.Transform.Forward);
+        if (vehicle != _vehicle || progress != _progress)
+        {
+            // A new vehicle, or a marker was just reached (the marker has moved on to the next waypoint since the
+            // last frame): back on the marker passed, at the vehicle's own height (a drone keeps its altitude).
+            var reached = vehicle == _vehicle && progress.InstructionCounter == _progress.Instruction
+                && progress.WayPointCounter == _progress.WayPoint + 1 ? _marker : null;
+            _place = vehicle.Transform.Position;
+            if (reached is { } at) _place = new Vector3(at.X, _place.Y, at.Z);
+            _vehicle = vehicle;
+            _progress = progress;
+            _heading = YawOf(vehicle.Transform.Forward);
+        }
+        _marker = mode.Instantiated_WayPointPrefeb is { IsDestroyed: false, ActiveInHierarchy: true } marker ? marker.Transform.Position : null;
     }
 
     /// <summary>The button's and R's operation.</summary>

@@ -116,7 +116,7 @@ public sealed class FirstLevelPlayTests
     }
 
     [Fact]
-    public void Key_r_puts_the_tractor_back_at_the_last_marker_reached_facing_the_next_one()
+    public void Key_r_puts_the_tractor_back_on_the_last_marker_reached_facing_the_next_one()
     {
         var log = Log.InMemory();
         var host = GameSetup.CreateHost(Prefs.InMemory(), log, FarmScene.Name, headless: true);
@@ -124,15 +124,18 @@ public sealed class FirstLevelPlayTests
         var input = host.GetSystem<DrivingInput>();
         var mode = ModeHandler.Instance;
         var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        var markerAt = Vector3.Zero;
         for (var step = 0; step < 60 * 20 && mode.WayPointCounter < 1; step++)
         {
             if (ui.IsPressable(play)) ui.Press(play);
             SteerAtMarker(mode, input);
+            if (mode.Instantiated_WayPointPrefeb is { IsDestroyed: false } marker) markerAt = marker.Transform.Position;
             host.Step(0.05f);
         }
         Assert.Equal(1, mode.WayPointCounter);
+        var reached = markerAt;
         host.Step(0.05f);
-        var reached = mode.Vehicle.Transform.Position;
+        Assert.True(Vector3.Distance(reached, mode.Vehicle.Transform.Position) > 1f, "the wide trigger counts the marker before the rig is on it");
 
         // Off into the scenery, turning.
         input.Throttle = 1f;
@@ -149,7 +152,7 @@ public sealed class FirstLevelPlayTests
         host.Step(1f / 60f);
 
         var tractor = mode.Vehicle.Transform;
-        Assert.True(Vector3.Distance(reached, tractor.Position) < 0.5f, $"at {tractor.Position}, reached {reached}");
+        Assert.True(Vector3.Distance(reached with { Y = tractor.Position.Y }, tractor.Position) < 0.5f, $"at {tractor.Position}, the marker reached at {reached}");
         var toMarker = mode.Instantiated_WayPointPrefeb.Transform.Position - tractor.Position;
         toMarker.Y = 0f;
         Assert.True(Vector3.Dot(Vector3.Normalize(toMarker), tractor.Forward) > 0.99f, "faces the next marker");

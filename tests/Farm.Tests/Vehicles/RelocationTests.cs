@@ -2,6 +2,7 @@ using System.Numerics;
 using Farm.Level;
 using Farm.Platform.Core;
 using Farm.Scenes;
+using Farm.Scenes.Levels;
 using Farm.Vehicles;
 
 namespace Farm.Tests.Vehicles;
@@ -108,5 +109,24 @@ public sealed class RelocationTests
         Assert.Equal(0, farm.Mode.TractorRelocateCount);
         farm.StepSeconds(2.1f);
         Assert.False(farm.BodyOf(farm.Vehicle).IsKinematic);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(-6f, 0f, true)]
+    [InlineData(6f, 0f, true)]
+    [InlineData(0f, 5f, true)]
+    [InlineData(-8f, 0f, false)]
+    [InlineData(0f, -4f, false)]
+    public void A_rig_that_ends_its_row_beside_the_line_or_a_little_past_it_is_turned(float aside, float past, bool turned)
+    {
+        var (farm, _, _) = Rig(NewMachineType.Spraying_Machine);
+        // Row 1 ends at the field's south end, heading south: "past" is further south, "aside" is along x. A tractor
+        // 4 m short of the pose stands where the next row's start puts one.
+        var end = FarmLayout.WheatRowEnd(1);
+        LevelZones.RowEnd(farm.Host, null!, 1, end);
+        farm.Vehicle.Position = new Vector3(end.X + aside, 0f, end.Z - past);
+        farm.StepSeconds(1.1f);
+        Assert.Equal(turned ? 1 : 0, farm.Mode.TractorRelocateCount);
     }
 }

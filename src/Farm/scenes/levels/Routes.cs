@@ -46,11 +46,12 @@ public static class Routes
         Spaced([.. DepotOntoRoad(station), new(-44f, 0f), new(-35f, 1f), new(-28f, 5f), new(-24.5f, 12f), new(-24f, 20f), new(-24f, 36f)]);
 
     /// <summary>
-    /// From the trailer bay across the road and round a left-hand arc up the wheat lane, so that the trailer comes
-    /// into its park beside the field heading west, lined up.
+    /// From the trailer bay north-east across the road, then a quarter turn left (12 m arc) so that the trailer
+    /// comes into its park beside the field heading west, lined up. A sharper, longer turn (135 degrees round the
+    /// wheat lane) was overshot by keyboard players at road speed.
     /// </summary>
     public static LevelPoint[] ToWheatTrailerPark() =>
-        Spaced([new(12f, -22f), new(15f, -14f), new(20.5f, -9.5f), .. Arc(19f, 0f, 10f, 135f, 0f, 3), new(12.5f, 10f)]);
+        Spaced([new(12f, -22f), new(14f, -15.5f), new(20f, -11f), .. Arc(12.5f, -2f, 12f, 90f, 0f, 3)]);
 
     /// <summary>
     /// The harvester from its start across the staging ground and round a left-hand arc into the wheat gate. It turns
