@@ -23,7 +23,11 @@ public static class FarmLayout
     public static readonly LevelPoint ForkLifterStart = new(-40f, 34f, 0f, 5.5f);
     public static readonly LevelPoint LoadedTrolleyTractorStart = new(-92f, 30f, 90f);
 
-    public static readonly LevelPoint WheatHarvesterStart = new(-8f, 32f, 90f);
+    /// <summary>
+    /// The harvester on the staging ground, facing south-east along its first leg: held straight on, its 8 m header
+    /// runs clear of the wheat fence's step at (14..22, 30) instead of into its end.
+    /// </summary>
+    public static readonly LevelPoint WheatHarvesterStart = new(-8f, 32f, 115f);
     public static readonly LevelPoint WheatTrolleyPark = new(6f, 10f, 270f);
     public static readonly LevelPoint CottonLoadingSpot = new(-60f, 30f, 90f);
     public static readonly LevelPoint CottonMarket = new(-290f, -24f, 180f);

@@ -39,6 +39,8 @@ public sealed class EnvironmentTests : IClassFixture<WorldFixture>
         { "Trailer to its park", 3.5f, Drive(new(12f, -31f), RouteTable.ToWheatTrailerPark(), new(0f, 10f)) },
         { "Cotton trailer to the loading spot", 3.5f, Drive(new(12f, -31f), RouteTable.ToCottonLoadingSpot(), new(-54f, 30f)) },
         // Fences push the header like the combine's body, so the legs round the staging ground must clear its 8 m.
+        // A newcomer holds W from the harvester's start: straight on, its header must not run into the wheat fence's step.
+        { "Combine held straight on from its start", 8f, Ahead(FarmLayout.WheatHarvesterStart, 30f) },
         { "Combine round the staging", 8f, Drive(new(-8f, 32f), RouteTable.HarvesterToWheatGate()) },
         { "Combine to the trailer", 8f, Drive(new(32f, 36f), RouteTable.HarvesterToTrailer()) },
         { "Combine back to the field", 8f, Drive(new(11f, 16.5f), RouteTable.HarvesterBackToWheatGate()) },
@@ -49,6 +51,12 @@ public sealed class EnvironmentTests : IClassFixture<WorldFixture>
     private static float[] Arc(float centreX, float centreZ, float radius, float from, float to) =>
         Enumerable.Range(0, 13).Select(k => (from + (to - from) * k / 12f) * MathF.PI / 180f)
             .SelectMany(b => new[] { centreX + radius * MathF.Sin(b), centreZ + radius * MathF.Cos(b) }).ToArray();
+
+    private static float[] Ahead(LevelPoint start, float length)
+    {
+        var yaw = (start.Yaw ?? 0f) * MathF.PI / 180f;
+        return [start.X, start.Z, start.X + length * MathF.Sin(yaw), start.Z + length * MathF.Cos(yaw)];
+    }
 
     private static float[] Drive(LevelPoint from, LevelPoint[] route, LevelPoint? into = null) =>
         new[] { from }.Concat(route).Concat(into is { } zone ? [zone] : []).SelectMany(p => new[] { p.X, p.Z }).ToArray();
