@@ -70,6 +70,7 @@ public sealed partial class TractorHandler
         if (Mode.WayPointCounter < waypoints) Mode.WayPointCounter += 1;
         if (Mode.WayPointCounter <= waypoints - 1)
         {
+            _legEndedAtMarker = -1;
             Mode.NextwayPoint();
             return;
         }
@@ -77,6 +78,7 @@ public sealed partial class TractorHandler
         if (Mode.InstructionCounter < entries - 1) Hide(entry.WayPointObject);
         Host.Destroy(zone);
         InstructionAdvance();
+        _legEndedAtMarker = Mode.InstructionCounter;
         if (Mode.InstructionCounter > entries - 1)
         {
             var handler = TheVehicle?.GetComponent<TractorHandler>();
@@ -205,9 +207,7 @@ public sealed partial class TractorHandler
     // The harvester reaches the waiting trolley: it stops at the trolley's unloading point and empties.
     private void EnterUnloadingHarvest(SceneObject zone)
     {
-        if (ArrowObject != null) Host.Destroy(ArrowObject);
-        if (!HideCurrentGuidance()) return;
-        InstructionAdvance();
+        if (!EndLegAtUnloadingZone()) return;
         HarvestUnloads += 1;
         DisableZoneCollider(zone);
         Freeze(TheVehicle);
@@ -218,6 +218,23 @@ public sealed partial class TractorHandler
         else Log.Write("Unloading harvest: the tractor's trolley has no unloading point");
         Show(Mode.VehicleControls);
         StartSequence(UnloadingHarvest());
+    }
+
+    /// <summary>
+    /// An unloading zone (the harvest bay, the grain silo) ends its leg: the marker goes and the counter moves on,
+    /// unless the rig ran past the zone to the leg's last marker first, which already ended the leg; counted twice,
+    /// the next leg's guidance (and at the silo the unload button) would be skipped. False when the lookup ends the
+    /// handling.
+    /// </summary>
+    private bool EndLegAtUnloadingZone()
+    {
+        if (ArrowObject != null) Host.Destroy(ArrowObject);
+        var alreadyCounted = _legEndedAtMarker == Mode.InstructionCounter;
+        _legEndedAtMarker = -1;
+        if (alreadyCounted) return true;
+        if (!HideCurrentGuidance()) return false;
+        InstructionAdvance();
+        return true;
     }
 
     /// <summary>The machine coupled to the selected tractor (the trolley), or null when the scene names none.</summary>
@@ -290,9 +307,7 @@ public sealed partial class TractorHandler
     // The grain unloading station: the trolley parked, the unload button shown.
     private void EnterUnloadingWheat(SceneObject zone)
     {
-        if (ArrowObject != null) Host.Destroy(ArrowObject);
-        if (!HideCurrentGuidance()) return;
-        InstructionAdvance();
+        if (!EndLegAtUnloadingZone()) return;
         FadeCue();
         OtherObjects = zone;
         Hide(Mode.VehicleControls);

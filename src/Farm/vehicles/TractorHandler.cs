@@ -49,4 +49,9 @@ public sealed partial class TractorHandler : Component
     public bool CameraHeightBool;
     /// <summary>While set, the frame step fills the unloading bar.</summary>
     private bool FillingBool;
+    /// <summary>
+    /// The instruction counter a leg's last marker moved it to, while no other marker was touched since (else -1):
+    /// an unloading zone reached at that count finds its leg already counted.
+    /// </summary>
+    private int _legEndedAtMarker = -1;
 }

@@ -237,8 +237,15 @@ public sealed class FlowTests
         Assert.True(load.Transform.Position.Y < 1.5f, $"the load rests at {load.Transform.Position}");
     }
 
-    [Fact]
-    public void The_wheat_harvest_fills_the_trolley_twice_and_the_grain_station_wins_the_level()
+    /// <summary>
+    /// The whole harvest; with <paramref name="markerFirst"/> the rig runs past each unloading zone to the leg's last
+    /// marker before it turns into the zone (a person who overshoots the bay or the silo): the zone then must not
+    /// count the leg a second time, or the next leg's guidance and the silo's button are skipped.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_wheat_harvest_fills_the_trolley_twice_and_the_grain_station_wins_the_level(bool markerFirst)
     {
         FillingMachine grainStation = null!;
         MachineHandler header = null!;
@@ -298,14 +305,20 @@ public sealed class FlowTests
         Assert.Equal(0.5f, level.Field.CurrentProgress);
         Assert.False(header.TriggerCollider.ActiveSelf);
 
+        var before = mode.InstructionCounter;
+        if (markerFirst) PassTheLegsLastMarker(level);
         level.Enter(header.ObjectInstantiatePoint);
+        Assert.Equal(before + 1, mode.InstructionCounter); // the leg counts once
         level.StepSeconds(7f);
         Assert.True(level.Farm.WheatEntrance.ActiveSelf);
         StartWork(level, header);
         SweepTheField(level, header);
         Assert.Equal(1f, level.Field.CurrentProgress);
 
+        before = mode.InstructionCounter;
+        if (markerFirst) PassTheLegsLastMarker(level);
         level.Enter(header.ObjectInstantiatePoint);
+        Assert.Equal(before + 1, mode.InstructionCounter);
         level.StepSeconds(7f);
         Assert.True(level.Farm.ChangeVehicleButton.ActiveSelf);
         var grain = level.Machine.Seed;
@@ -314,7 +327,10 @@ public sealed class FlowTests
 
         mode.SwitchControls();
         Assert.Same(tractor, level.Vehicle);
+        before = mode.InstructionCounter;
+        if (markerFirst) PassTheLegsLastMarker(level);
         level.Enter(grainStation.SceneObject);
+        Assert.Equal(before + 1, mode.InstructionCounter);
         Assert.True(level.Farm.UnloadingWheatButton.ActiveSelf);
         mode.WheatUnloading();
         level.StepSeconds(17.9f);
@@ -322,6 +338,18 @@ public sealed class FlowTests
         level.StepSeconds(0.2f);
         Assert.True(level.Won);
         Assert.Equal(Vector3.Zero, grain.Transform.LocalScale);
+    }
+
+    /// <summary>Touches the live marker of a one-marker leg (given the arch's trigger), which completes the leg.</summary>
+    private static void PassTheLegsLastMarker(FlowFixture level)
+    {
+        var counter = level.Mode.InstructionCounter;
+        var marker = level.Mode.Instantiated_WayPointPrefeb;
+        var trigger = marker.GetComponent<BoxCollider>() ?? marker.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(24f, 12f, 6f);
+        level.Enter(marker);
+        Assert.Equal(counter + 1, level.Mode.InstructionCounter);
     }
 
     /// <summary>Enters the field entrance and presses the start control; the machine's working trigger shows.</summary>
