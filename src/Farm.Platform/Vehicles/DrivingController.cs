@@ -27,6 +27,12 @@ public class DrivingController : Component, IBodyMover
     /// <summary>Fastest a vehicle slides along an obstacle it presses against at a slant, m/s (about 9 km/h).</summary>
     private const float ScrapingSpeed = 2.5f;
 
+    /// <summary>
+    /// Degrees a second a vehicle held square against an obstacle turns on the spot while driven into it with the
+    /// wheel over: it comes away to a slant and slides off, instead of standing there with its steering unheard.
+    /// </summary>
+    private const float TurnAwayRate = 25f;
+
     /// <summary>Highest forward speed in km/h; scripts and speed zones change it at run time.</summary>
     public float TopSpeed = 40f;
     /// <summary>The vehicle's own highest forward speed in km/h (its tuning); <see cref="TopSpeed"/> never exceeds it.</summary>
@@ -76,6 +82,7 @@ public class DrivingController : Component, IBodyMover
     [NotCopied] private float _wheelSpin;
     [NotCopied] private float _standingBrakeSeconds;
     [NotCopied] private bool _reportedMissingWheel;
+    [NotCopied] private bool _heldHeadOn;
 
     /// <summary>
     /// The input switch: while on, the vehicle drives from the shared <see cref="DrivingInput"/>. Switching it on
@@ -144,7 +151,11 @@ public class DrivingController : Component, IBodyMover
         var direction = VehicleMath.DirectionOf(VehicleMath.HeadingOf(Transform.Rotation)) * MathF.Sign(ForwardSpeed);
         var into = -Vector3.Dot(direction, normal);
         if (into <= 0f) return;
-        if (into >= HeadOnShare) ForwardSpeed = 0f;
+        if (into >= HeadOnShare)
+        {
+            ForwardSpeed = 0f;
+            _heldHeadOn = true;
+        }
         else ForwardSpeed = MathF.Sign(ForwardSpeed) * MathF.Min(MathF.Abs(ForwardSpeed), ScrapingSpeed);
     }
 
@@ -186,6 +197,9 @@ public class DrivingController : Component, IBodyMover
         }
 
         var pedals = ReadPedals();
+        if (_heldHeadOn && pedals.Throttle > 0f && pedals.Steer != 0f)
+            Transform.Rotation = VehicleMath.YawRotation(pedals.Steer * TurnAwayRate * dt) * Transform.Rotation;
+        _heldHeadOn = false;
         ForwardSpeed = NextSpeed(ForwardSpeed, pedals, dt);
         var wantedSteer = pedals.Steer * MaxSteerAngleAt(ForwardSpeed);
         SteerAngle = VehicleMath.MoveTowards(SteerAngle, wantedSteer, Math.Max(0f, SteerRate) * dt);

@@ -124,6 +124,28 @@ public class PushOutTests
         }
     }
 
+    /// <summary>Held square against a wall under throttle, the wheel turned one way turns the vehicle away and it slides off.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_vehicle_held_square_against_a_wall_turns_away_with_the_wheel_over_and_slides_off(float steer)
+    {
+        var (f, vehicle, _) = VehicleBeforeWall(Quaternion.Identity);
+        vehicle.Transform.Position = new Vector3(0f, 0f, 6f);
+        var controller = vehicle.AddComponent<DrivingController>();
+        controller.InputEnabled = false;
+        controller.ThrottleInput = 1f;
+        f.Step(100); // 2 s: stopped at the wall, square on
+        Assert.Equal(0f, controller.SpeedKmh, 0.5f);
+
+        controller.SteerInput = steer; // turns it a little past the slant where it slides
+        f.Step(70);
+        controller.SteerInput = 0f;
+        f.Step(100);
+        var along = vehicle.Transform.Position.X * steer;
+        Assert.True(along > 2f, $"moved only {along:0.0} m along the wall");
+    }
+
     [Fact]
     public void A_rig_straddling_a_thin_fence_is_pushed_whole_to_its_vehicle_side_and_backs_out()
     {
