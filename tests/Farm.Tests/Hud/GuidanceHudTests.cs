@@ -254,7 +254,7 @@ public sealed class GuidanceHudTests
             host.Step(0.05f);
         }
         var handler = mode.Vehicle.GetComponent<TractorHandler>()!;
-        handler._machineComponent = mode.MachineRecordOf(NewMachineType.Seeding_Machine)!._SpecificMachine[0].Machine.GetComponent<MachineHandler>();
+        handler._machineComponent = mode.MachineRecordOf(NewMachineType.Seeding_Machine)!._SpecificMachine[0].Machine.GetComponent<MachineHandler>()!;
         handler.Filling = true; // coupled, not filled yet
         mode.Instantiated_WayPointPrefeb?.SetActive(false); // the depot leg's last marker is behind the rig
         var tank = host.FindWithTag(FarmTags.FillingTank)!;
