@@ -22,13 +22,7 @@ public sealed class GuidanceHudTests
     public void The_trail_runs_to_the_marker_and_driving_on_past_it_warns_to_turn_back()
     {
         var (host, mode) = Farm(0, 0);
-        var ui = host.GetSystem<UiSystem>();
-        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
-        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
-        {
-            if (ui.IsPressable(play)) ui.Press(play);
-            host.Step(0.05f);
-        }
+        PressPlayUntilDriving(host, mode);
         var trail = host.FindObjectOfType<GroundTrail>()!;
         var arrow = host.FindObjectOfType<GuidanceArrow>()!;
         var vehicle = mode.Vehicle.Transform;
@@ -174,13 +168,7 @@ public sealed class GuidanceHudTests
     public void Before_the_drone_couples_the_compass_leads_to_its_rig_and_at_the_gate_it_gives_way_to_the_start_card()
     {
         var (host, mode) = Farm(1, 2);
-        var ui = host.GetSystem<UiSystem>();
-        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
-        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
-        {
-            if (ui.IsPressable(play)) ui.Press(play);
-            host.Step(0.05f);
-        }
+        PressPlayUntilDriving(host, mode);
         var rig = mode._CottonWatering_Drone._SpecificMachine[0].Machine.Transform.Position;
         mode.Instantiated_WayPointPrefeb?.SetActive(false);
         host.Step(0.05f);
@@ -198,13 +186,7 @@ public sealed class GuidanceHudTests
     public void Past_its_marker_the_forklift_is_led_to_the_nearest_bale_and_with_a_bale_on_the_forks_to_the_trailer()
     {
         var (host, mode) = Farm(1, 7);
-        var ui = host.GetSystem<UiSystem>();
-        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
-        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
-        {
-            if (ui.IsPressable(play)) ui.Press(play);
-            host.Step(0.05f);
-        }
+        PressPlayUntilDriving(host, mode);
         mode.Instantiated_WayPointPrefeb?.SetActive(false);
         host.Step(0.05f);
         var record = mode.CurrentLevelRecord()!._FieldObject;
@@ -223,13 +205,7 @@ public sealed class GuidanceHudTests
     public void Past_its_last_marker_a_trailer_is_led_into_its_parking_zone_until_it_has_parked()
     {
         var (host, mode) = Farm(1, 6);
-        var ui = host.GetSystem<UiSystem>();
-        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
-        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
-        {
-            if (ui.IsPressable(play)) ui.Press(play);
-            host.Step(0.05f);
-        }
+        PressPlayUntilDriving(host, mode);
         var zone = mode.CurrentLevelRecord()!._FieldObject.ObjectOnField;
         zone.SetActive(true); // the coupling puts the loading spot out
         mode.Instantiated_WayPointPrefeb?.SetActive(false); // and the last marker is passed
@@ -246,13 +222,7 @@ public sealed class GuidanceHudTests
     public void Once_the_depot_leg_ends_a_drill_that_waits_to_be_filled_is_led_to_the_seed_tank()
     {
         var (host, mode) = Farm(0, 5);
-        var ui = host.GetSystem<UiSystem>();
-        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
-        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
-        {
-            if (ui.IsPressable(play)) ui.Press(play);
-            host.Step(0.05f);
-        }
+        PressPlayUntilDriving(host, mode);
         var handler = mode.Vehicle.GetComponent<TractorHandler>()!;
         handler._machineComponent = mode.MachineRecordOf(NewMachineType.Seeding_Machine)!._SpecificMachine[0].Machine.GetComponent<MachineHandler>()!;
         handler.Filling = true; // coupled, not filled yet
@@ -325,6 +295,18 @@ public sealed class GuidanceHudTests
     {
         mode.Vehicle.Transform.Position = new Vector3(at.X, mode.Vehicle.Transform.Position.Y, at.Z);
         mode.Vehicle.Transform.Rotation = Euler.ToQuaternion(0f, MathF.Atan2(facing.X, facing.Z) * Euler.Rad2Deg, 0f);
+    }
+
+    /// <summary>Presses the task card's PLAY until the player drives (the card types its text first).</summary>
+    private static void PressPlayUntilDriving(GameHost host, ModeHandler mode)
+    {
+        var ui = host.GetSystem<UiSystem>();
+        var play = HudKit.ButtonOf(mode.InstructionPannel.Transform.FindDeep("PlayButton")!.SceneObject);
+        for (var i = 0; i < 600 && !HudShows.Driving(mode); i++)
+        {
+            if (ui.IsPressable(play)) ui.Press(play);
+            host.Step(0.05f);
+        }
     }
 
     private static (GameHost Host, ModeHandler Mode) Farm(int field, int level)
