@@ -1,6 +1,7 @@
 using System.Numerics;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
+using static Farm.Scenes.World.MeshParts;
 
 namespace Farm.Scenes.World;
 
@@ -333,17 +334,6 @@ public static class VehicleMeshes
         }
         return c.Build("TandemMudguards", occlusion: 0.15f);
     }
-
-    private static ReadOnlySpan<float> Sides => [-1f, 1f];
-
-    private static void Box(MeshComposer c, Vector3 center, Vector3 size, Color color) => c.Add(Mesh.Box(), center, size, color);
-
-    /// <summary>A cylinder lying along X (an axle, a tube, a wheel).</summary>
-    private static void AlongX(MeshComposer c, Vector3 center, float diameter, float length, Color color, int segments) =>
-        c.Add(Mesh.Cylinder(segments), center, new Vector3(diameter, length, diameter), color, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
-
-    private static void AlongY(MeshComposer c, Vector3 center, float diameter, float height, Color color, int segments) =>
-        c.Add(Mesh.Cylinder(segments), center, new Vector3(diameter, height, diameter), color);
 
     private static float Deg(float degrees) => degrees * MathF.PI / 180f;
 }
