@@ -81,11 +81,7 @@ public sealed class FieldMap : Component
             best = distance;
             nearest = at;
         }
-        if (Caption != null && (first || left != CellsLeft)) Caption.Text = left > 0 ? string.Format(CultureInfo.InvariantCulture, LeftCaption, left) : "ALL DONE";
-        CellsLeft = left;
-        NearestUnworked = nearest;
-        PlaceRing(nearest);
-        PlaceVehicle(vehicle);
+        ShowWhatIsLeft(LeftCaption, left, nearest, first, vehicle);
     }
 
     // The loose pieces still lying on the field as dots, the nearest one ringed; the cells stay hidden.
@@ -115,7 +111,13 @@ public sealed class FieldMap : Component
             best = distance;
             nearest = at;
         }
-        if (Caption != null && (first || left != CellsLeft)) Caption.Text = left > 0 ? string.Format(CultureInfo.InvariantCulture, ItemsCaption, left) : "ALL DONE";
+        ShowWhatIsLeft(ItemsCaption, left, nearest, first, vehicle);
+    }
+
+    // The caption's count (rewritten only when it changes), the ring on the nearest and the vehicle's arrow.
+    private void ShowWhatIsLeft(string caption, int left, Vector3? nearest, bool first, Transform? vehicle)
+    {
+        if (Caption != null && (first || left != CellsLeft)) Caption.Text = left > 0 ? string.Format(CultureInfo.InvariantCulture, caption, left) : "ALL DONE";
         CellsLeft = left;
         NearestUnworked = nearest;
         PlaceRing(nearest);
