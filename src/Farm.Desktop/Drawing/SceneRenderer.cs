@@ -66,6 +66,8 @@ public sealed class SceneRenderer : IDisposable
     private Matrix4x4 _lightViewProjection = Matrix4x4.Identity;
     private bool _shadowsReady;
     private bool _depthPass;
+    // In the shadow map's pass: drawing the moving casters (over the still map's copy) rather than the still ones.
+    private bool _drawingMoving;
     // The camera's view-projection in raylib's order, and whether the merged-batch shader is bound.
     private Matrix4x4 _viewProjection;
     private bool _merging;
@@ -107,6 +109,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Renders the shadow map for the main camera (the first perspective camera over the whole picture); call
     /// before <see cref="Draw"/>, outside any render target. Without such a camera the view is drawn unshadowed.
+    /// The still casters are drawn again only when the map's square stepped or one of them moved; the moving ones
+    /// are drawn over a copy of them each frame.
     /// </summary>
     public void DrawShadows(int width, int height)
     {
@@ -118,25 +122,59 @@ public sealed class SceneRenderer : IDisposable
         var light = ShadowMap.LightViewProjection(world.Settings.SunDirection, camera.Transform.Position, camera.Transform.Forward);
         _lightViewProjection = Matrix4x4.Transpose(light);
         _shadowsReady = true;
-        var castersAsDrawn = _casters.AreAsDrawn(world, light);
-        if (_shadowMap.IsCurrent(light) && castersAsDrawn) return;
-        var frustum = Frustum.FromViewProjection(light);
+        _casters.BeginLooks(_frame, light);
+        foreach (var group in world.Groups)
+        {
+            if (!CastsShadow(group)) continue;
+            foreach (var chunk in BatchesFor(group).Chunks)
+                if (CastsShadow(chunk)) _casters.Look(chunk);
+        }
+        _casters.EndLooks();
+        var stillStale = !_shadowMap.IsCurrent(light) | _casters.StillStale;
+        if (!stillStale && !_casters.AnyMoving)
+        {
+            _shadowMap.ShowStill();
+            return;
+        }
 
+        var frustum = Frustum.FromViewProjection(light);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        _shadowMap.Begin();
         Rlgl.SetMatrixProjection(_lightViewProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         _viewProjection = _lightViewProjection;
         _towardSun = -Vector3.Normalize(world.Settings.SunDirection);
         _depthPass = true;
-        foreach (var group in world.Groups)
-            if (ShadowCasters.IsCaster(group)) DrawGroup(group, frustum);
+        if (stillStale)
+        {
+            _casters.DrawingStill();
+            _shadowMap.BeginStill();
+            DrawCasters(world, frustum, moving: false);
+            _shadowMap.End();
+        }
+        if (_casters.AnyMoving)
+        {
+            _shadowMap.BeginLive();
+            DrawCasters(world, frustum, moving: true);
+            _shadowMap.End();
+        }
+        else _shadowMap.ShowStill();
         _depthPass = false;
-        _casters.MarkDrawn(world);
-        _shadowMap.End();
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
     }
+
+    private void DrawCasters(RenderWorld world, Frustum frustum, bool moving)
+    {
+        _drawingMoving = moving;
+        foreach (var group in world.Groups)
+            if (CastsShadow(group)) DrawGroup(group, frustum);
+    }
+
+    /// <summary>Groups that reach the shadow map: solid ones, unless their look for the map (the coarse one) is empty.</summary>
+    private static bool CastsShadow(RenderGroup group) => ShadowCasters.IsCaster(group) && group.Mesh.Coarse is not { TriangleCount: 0 };
+
+    /// <summary>Chunks of a casting group that reach the shadow map: the low ones (ground quads, road marks, flat crops) are left out.</summary>
+    private static bool CastsShadow(RenderChunk chunk) => chunk.Bounds.Max.Y - chunk.Bounds.Min.Y >= MinCasterHeight;
 
     /// <summary>How much the whole picture is darkened this frame (0 none, 1 black); see <see cref="UiLayerCache.Veil"/>.</summary>
     public float Veil { get; set; }
@@ -267,7 +305,8 @@ public sealed class SceneRenderer : IDisposable
         if (!whole) Rlgl.DisableScissorTest();
     }
 
-    private unsafe void DrawGroup(RenderGroup group, Frustum frustum)
+    /// <summary>The group's chunks and batches, brought up to date once a frame.</summary>
+    private GroupBatches BatchesFor(RenderGroup group)
     {
         if (!_batches.TryGetValue(group, out var batches))
         {
@@ -279,6 +318,12 @@ public sealed class SceneRenderer : IDisposable
             batches.SeenFrame = _frame;
             batches.Refresh(group, _frame);
         }
+        return batches;
+    }
+
+    private unsafe void DrawGroup(RenderGroup group, Frustum frustum)
+    {
+        var batches = BatchesFor(group);
         if (!frustum.Intersects(group.Bounds)) return;
 
         var material = group.Material;
@@ -295,7 +340,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var chunk in batches.Chunks)
         {
             if (!frustum.Intersects(chunk.Bounds)) continue;
-            if (_depthPass && chunk.Bounds.Max.Y - chunk.Bounds.Min.Y < MinCasterHeight) continue;
+            if (_depthPass && (!CastsShadow(chunk) || _casters.IsMoving(chunk) != _drawingMoving)) continue;
             // Far chunks (and every chunk in the shadow map) take the coarse look, always merged; details whose
             // coarse look is empty are left out there.
             var distanceSquared = Vector3.DistanceSquared(chunk.Bounds.Center, _eye);
@@ -431,10 +476,12 @@ public sealed class SceneRenderer : IDisposable
         var shader = ShaderFor(pattern, instanced: true);
         shader.SetMaterial(group.Material);
         _material.Shader = shader.Shader;
+        // The shadow map takes the coarse look, moving members too.
+        var mesh = _depthPass && group.Mesh.Coarse != null ? group.Mesh.Coarse : group.Mesh;
         fixed (Matrix4x4* transforms = instances)
-            Raylib.DrawMeshInstanced(_meshes.For(group.Mesh), _material, transforms, instances.Length);
+            Raylib.DrawMeshInstanced(_meshes.For(mesh), _material, transforms, instances.Length);
         DrawCalls++;
-        Triangles += (long)group.Mesh.TriangleCount * instances.Length;
+        Triangles += (long)mesh.TriangleCount * instances.Length;
     }
 
     /// <summary>

@@ -6,10 +6,14 @@ using Raylib_cs;
 namespace Farm.Desktop.Drawing;
 
 /// <summary>
-/// The sun's shadow map: one depth texture seen along the sunlight, covering a square of ground around what the
+/// The sun's shadow map: a depth texture seen along the sunlight, covering a square of ground around what the
 /// camera looks at. It is sampled with depth comparison and linear filtering, which gives soft edges for one
-/// look-up per pixel. 512 texels over 80 m keeps the software rasteriser's cost small, and the map is drawn again
-/// only when its square moved or a caster moved (see <see cref="ShadowCasters"/>).
+/// look-up per pixel. 512 texels over 80 m keeps the software rasteriser's cost small.
+/// <para>It has two layers. The still map holds the casters that keep still (buildings, trees, parked machines,
+/// crops) and is drawn again only when its square steps or one of them moved (see <see cref="ShadowCasters"/>). While
+/// something moves, the live map is the still map's copy with the moving casters drawn over it each frame, so a
+/// driven rig costs its own few triangles rather than the whole square's. The square moves in steps of
+/// <see cref="StepTexels"/> texels, so the still map is kept while the camera follows the rig within one step.</para>
 /// When the GPU lacks what it needs (no depth attachment, no comparison), <see cref="IsValid"/> is false and the
 /// view is drawn without shadows.
 /// </summary>
@@ -20,6 +24,9 @@ public sealed class ShadowMap : IDisposable
     private const float LightDistance = 150f;
     private const float Depth = 320f;
 
+    /// <summary>The square's step in texels (5 m): whole texels, so shadow edges do not crawl; small next to the square.</summary>
+    public const int StepTexels = 32;
+
     private const int GlTexture2D = 0x0DE1;
     private const int GlTextureCompareMode = 0x884C;
     private const int GlCompareRefToTexture = 0x884E;
@@ -28,17 +35,21 @@ public sealed class ShadowMap : IDisposable
     private const int GlTextureWrapS = 0x2802;
     private const int GlTextureWrapT = 0x2803;
     private const int GlClampToEdge = 0x812F;
+    private const int GlReadFramebuffer = 0x8CA8;
+    private const int GlDrawFramebuffer = 0x8CA9;
+    private const int GlDepthBufferBit = 0x100;
+    private const int GlNearest = 0x2600;
 
-    private readonly uint _framebuffer;
-    private readonly uint _depthTexture;
+    private (uint Framebuffer, uint Depth) _still;
+    private (uint Framebuffer, uint Depth) _live;
+    // True while the live map holds what the scene reads; false when the still map alone is the picture.
+    private bool _liveShown;
 
     public ShadowMap(GameHost host)
     {
-        _framebuffer = Rlgl.LoadFramebuffer();
-        if (_framebuffer == 0) return;
-        _depthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
-        Rlgl.FramebufferAttach(_framebuffer, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(_framebuffer) || !TryCompareMode())
+        _still = LoadTarget();
+        _live = LoadTarget();
+        if (!Usable(_still) || !Usable(_live))
         {
             host.Log.Write("The GPU cannot keep a shadow map; the 3D view is drawn without shadows");
             Unload();
@@ -49,10 +60,10 @@ public sealed class ShadowMap : IDisposable
 
     public bool IsValid { get; private set; }
 
-    /// <summary>The light's view-projection the map was last drawn for; see <see cref="IsCurrent"/>.</summary>
+    /// <summary>The light's view-projection the still map was last drawn for; see <see cref="IsCurrent"/>.</summary>
     private Matrix4x4? _drawnFor;
 
-    /// <summary>True when the map was drawn for this light's view; otherwise remembers it as drawn.</summary>
+    /// <summary>True when the still map was drawn for this light's view; otherwise remembers it as drawn.</summary>
     public bool IsCurrent(Matrix4x4 light)
     {
         if (_drawnFor == light) return true;
@@ -60,7 +71,8 @@ public sealed class ShadowMap : IDisposable
         return false;
     }
 
-    public uint TextureId => _depthTexture;
+    /// <summary>The depth texture the scene reads this frame.</summary>
+    public uint TextureId => _liveShown ? _live.Depth : _still.Depth;
 
     /// <summary>The light's view-projection (System.Numerics order, OpenGL depth) for the view from <paramref name="eye"/> along <paramref name="forward"/>.</summary>
     public static Matrix4x4 LightViewProjection(Vector3 sunDirection, Vector3 eye, Vector3 forward)
@@ -71,10 +83,10 @@ public sealed class ShadowMap : IDisposable
         var focus = new Vector3(eye.X, 0f, eye.Z) + flat * (HalfExtent * 0.6f);
         var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var view = Matrix4x4.CreateLookAtLeftHanded(Vector3.Zero, sunDirection, up);
-        // Moving the square by whole texels keeps the shadow edges from crawling as the camera moves.
-        var texel = 2f * HalfExtent / Size;
+        // Moving the square by whole texels keeps the shadow edges from crawling; by whole steps, keeps the still map.
+        var step = 2f * HalfExtent / Size * StepTexels;
         var centre = Vector3.Transform(focus, view);
-        centre = new Vector3(MathF.Round(centre.X / texel) * texel, MathF.Round(centre.Y / texel) * texel, centre.Z - LightDistance);
+        centre = new Vector3(MathF.Round(centre.X / step) * step, MathF.Round(centre.Y / step) * step, MathF.Round(centre.Z / step) * step - LightDistance);
         view *= Matrix4x4.CreateTranslation(-centre);
         var projection = new Matrix4x4
         {
@@ -87,15 +99,32 @@ public sealed class ShadowMap : IDisposable
         return view * projection;
     }
 
-    /// <summary>Binds the map as the target and clears it; <see cref="End"/> returns to the window.</summary>
-    public void Begin()
+    /// <summary>Binds the still map as the target and clears it; <see cref="End"/> returns to the window.</summary>
+    public void BeginStill()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.EnableFramebuffer(_still.Framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableBackfaceCulling();
+        _liveShown = false;
     }
+
+    /// <summary>Binds the live map as the target, the still map copied in, for the moving casters; <see cref="End"/> returns to the window.</summary>
+    public void BeginLive()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _still.Framebuffer);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _live.Framebuffer);
+        Gl.BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, GlDepthBufferBit, GlNearest);
+        Rlgl.EnableFramebuffer(_live.Framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.DisableBackfaceCulling();
+        _liveShown = true;
+    }
+
+    /// <summary>Nothing moves: the scene reads the still map as it is.</summary>
+    public void ShowStill() => _liveShown = false;
 
     public void End()
     {
@@ -104,15 +133,27 @@ public sealed class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
     }
 
-    private bool TryCompareMode()
+    private static (uint Framebuffer, uint Depth) LoadTarget()
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return default;
+        var depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        return (framebuffer, depth);
+    }
+
+    private static bool Usable((uint Framebuffer, uint Depth) target) =>
+        target.Framebuffer != 0 && Rlgl.FramebufferComplete(target.Framebuffer) && TryCompareMode(target.Depth);
+
+    private static bool TryCompareMode(uint depthTexture)
     {
         try
         {
             // rlgl sets no comparison mode: the texture is bound and set through GL itself.
-            Rlgl.TextureParameters(_depthTexture, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-            Rlgl.TextureParameters(_depthTexture, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+            Rlgl.TextureParameters(depthTexture, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+            Rlgl.TextureParameters(depthTexture, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
             Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(_depthTexture);
+            Rlgl.EnableTexture(depthTexture);
             Gl.TexParameteri(GlTexture2D, GlTextureWrapS, GlClampToEdge);
             Gl.TexParameteri(GlTexture2D, GlTextureWrapT, GlClampToEdge);
             Gl.TexParameteri(GlTexture2D, GlTextureCompareMode, GlCompareRefToTexture);
@@ -128,9 +169,16 @@ public sealed class ShadowMap : IDisposable
 
     private void Unload()
     {
-        if (_depthTexture != 0) Rlgl.UnloadTexture(_depthTexture);
-        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
+        Unload(ref _still);
+        Unload(ref _live);
         IsValid = false;
+    }
+
+    private static void Unload(ref (uint Framebuffer, uint Depth) target)
+    {
+        if (target.Depth != 0) Rlgl.UnloadTexture(target.Depth);
+        if (target.Framebuffer != 0) Rlgl.UnloadFramebuffer(target.Framebuffer);
+        target = default;
     }
 
     public void Dispose() => Unload();
@@ -139,5 +187,9 @@ public sealed class ShadowMap : IDisposable
     {
         [DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
         public static extern void TexParameteri(int target, int name, int value);
+
+        // rlgl's blit copies to the window only: the depth copy between the maps goes through GL itself.
+        [DllImport("libGL.so.1", EntryPoint = "glBlitFramebuffer")]
+        public static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask, int filter);
     }
 }
