@@ -46,9 +46,12 @@ public sealed class FrameView : IDisposable
     {
         _scene.BeginFrame();
         _scene.Veil = _ui.Prepare();
-        _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (!_scene.HasShadows) _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _view.Draw(_drawScene);
         _ui.Draw();
+        // The next frame's shadow map, drawn after this frame: the software rasteriser finishes it with this frame,
+        // so the next one reads it without waiting (reading a map drawn in the same frame stalls the drawing thread).
+        _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     public void PlayAudio() => _audio?.Update();

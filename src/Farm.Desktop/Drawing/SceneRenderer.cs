@@ -106,9 +106,12 @@ public sealed class SceneRenderer : IDisposable
 
     private IEnumerable<SceneShader> LitShaders => _patterned.Concat(_patternedInstanced);
 
+    /// <summary>True when a shadow map is ready for <see cref="Draw"/> (drawn at the end of the last frame).</summary>
+    public bool HasShadows => _shadowsReady;
+
     /// <summary>
-    /// Renders the shadow map for the main camera (the first perspective camera over the whole picture); call
-    /// before <see cref="Draw"/>, outside any render target. Without such a camera the view is drawn unshadowed.
+    /// Renders the shadow map for the main camera (the first perspective camera over the whole picture), for the
+    /// next <see cref="Draw"/>; call outside any render target. Without such a camera the view is drawn unshadowed.
     /// The still casters are drawn again only when the map's square stepped or one of them moved; the moving ones
     /// are drawn over a copy of them each frame.
     /// </summary>
