@@ -156,7 +156,9 @@ public sealed class SceneRenderer : IDisposable
         }
         if (_casters.AnyMoving)
         {
-            _shadowMap.BeginLive();
+            // The still map drawn just now is not done yet: copying it would wait, drawing its casters again does not.
+            _shadowMap.BeginLive(copyStill: !stillStale);
+            if (stillStale) DrawCasters(world, frustum, moving: false);
             DrawCasters(world, frustum, moving: true);
             _shadowMap.End();
         }

@@ -11,9 +11,13 @@ namespace Farm.Desktop.Drawing;
 /// look-up per pixel. 512 texels over 80 m keeps the software rasteriser's cost small.
 /// <para>It has two layers. The still map holds the casters that keep still (buildings, trees, parked machines,
 /// crops) and is drawn again only when its square steps or one of them moved (see <see cref="ShadowCasters"/>). While
-/// something moves, the live map is the still map's copy with the moving casters drawn over it each frame, so a
+/// something moves, a live map is the still map's copy with the moving casters drawn over it each frame, so a
 /// driven rig costs its own few triangles rather than the whole square's. The square moves in steps of
 /// <see cref="StepTexels"/> texels, so the still map is kept while the camera follows the rig within one step.</para>
+/// <para>The maps are drawn after a frame for the next one. The copy is made by the software rasteriser's calling
+/// thread, which first waits for every queued drawing that reads or writes the copy's target; two live maps taken in
+/// turn keep the one the frame just drawn reads out of its way. The still map is copied only when it was not drawn
+/// in the same frame (a frame that redraws it draws the live map in full).</para>
 /// When the GPU lacks what it needs (no depth attachment, no comparison), <see cref="IsValid"/> is false and the
 /// view is drawn without shadows.
 /// </summary>
@@ -41,15 +45,16 @@ public sealed class ShadowMap : IDisposable
     private const int GlNearest = 0x2600;
 
     private (uint Framebuffer, uint Depth) _still;
-    private (uint Framebuffer, uint Depth) _live;
-    // True while the live map holds what the scene reads; false when the still map alone is the picture.
-    private bool _liveShown;
+    private readonly (uint Framebuffer, uint Depth)[] _live = new (uint, uint)[2];
+    // The live map the scene reads (-1: the still map alone is the picture).
+    private int _shown = -1;
 
     public ShadowMap(GameHost host)
     {
         _still = LoadTarget();
-        _live = LoadTarget();
-        if (!Usable(_still) || !Usable(_live))
+        _live[0] = LoadTarget();
+        _live[1] = LoadTarget();
+        if (!Usable(_still) || !Usable(_live[0]) || !Usable(_live[1]))
         {
             host.Log.Write("The GPU cannot keep a shadow map; the 3D view is drawn without shadows");
             Unload();
@@ -72,7 +77,7 @@ public sealed class ShadowMap : IDisposable
     }
 
     /// <summary>The depth texture the scene reads this frame.</summary>
-    public uint TextureId => _liveShown ? _live.Depth : _still.Depth;
+    public uint TextureId => _shown < 0 ? _still.Depth : _live[_shown].Depth;
 
     /// <summary>The light's view-projection (System.Numerics order, OpenGL depth) for the view from <paramref name="eye"/> along <paramref name="forward"/>.</summary>
     public static Matrix4x4 LightViewProjection(Vector3 sunDirection, Vector3 eye, Vector3 forward)
@@ -107,24 +112,32 @@ public sealed class ShadowMap : IDisposable
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableBackfaceCulling();
-        _liveShown = false;
     }
 
-    /// <summary>Binds the live map as the target, the still map copied in, for the moving casters; <see cref="End"/> returns to the window.</summary>
-    public void BeginLive()
+    /// <summary>
+    /// Binds the live map the last frame did not read as the target, for the moving casters, with the still map
+    /// copied in (or cleared when <paramref name="copyStill"/> is false: the still casters are drawn into it as well);
+    /// <see cref="End"/> returns to the window.
+    /// </summary>
+    public void BeginLive(bool copyStill)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _still.Framebuffer);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, _live.Framebuffer);
-        Gl.BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, GlDepthBufferBit, GlNearest);
-        Rlgl.EnableFramebuffer(_live.Framebuffer);
+        _shown = _shown == 0 ? 1 : 0;
+        var target = _live[_shown];
+        if (copyStill)
+        {
+            Rlgl.BindFramebuffer(GlReadFramebuffer, _still.Framebuffer);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, target.Framebuffer);
+            Gl.BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, GlDepthBufferBit, GlNearest);
+        }
+        Rlgl.EnableFramebuffer(target.Framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
+        if (!copyStill) Rlgl.ClearScreenBuffers();
         Rlgl.DisableBackfaceCulling();
-        _liveShown = true;
     }
 
     /// <summary>Nothing moves: the scene reads the still map as it is.</summary>
-    public void ShowStill() => _liveShown = false;
+    public void ShowStill() => _shown = -1;
 
     public void End()
     {
@@ -170,7 +183,8 @@ public sealed class ShadowMap : IDisposable
     private void Unload()
     {
         Unload(ref _still);
-        Unload(ref _live);
+        Unload(ref _live[0]);
+        Unload(ref _live[1]);
         IsValid = false;
     }
 
