@@ -156,9 +156,7 @@ public sealed class SceneRenderer : IDisposable
         }
         if (_casters.AnyMoving)
         {
-            // The still map drawn just now is not done yet: copying it would wait, drawing its casters again does not.
-            _shadowMap.BeginLive(copyStill: !stillStale);
-            if (stillStale) DrawCasters(world, frustum, moving: false);
+            if (!_shadowMap.BeginLive()) DrawCasters(world, frustum, moving: false);
             DrawCasters(world, frustum, moving: true);
             _shadowMap.End();
         }

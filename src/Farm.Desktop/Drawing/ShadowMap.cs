@@ -14,10 +14,9 @@ namespace Farm.Desktop.Drawing;
 /// something moves, a live map is the still map's copy with the moving casters drawn over it each frame, so a
 /// driven rig costs its own few triangles rather than the whole square's. The square moves in steps of
 /// <see cref="StepTexels"/> texels, so the still map is kept while the camera follows the rig within one step.</para>
-/// <para>The maps are drawn after a frame for the next one. The copy is made by the software rasteriser's calling
-/// thread, which first waits for every queued drawing that reads or writes the copy's target; two live maps taken in
-/// turn keep the one the frame just drawn reads out of its way. The still map is copied only when it was not drawn
-/// in the same frame (a frame that redraws it draws the live map in full).</para>
+/// <para>The maps are drawn after a frame for the next one, and the still map is copied into a live one by drawing
+/// it (<see cref="DepthCopy"/>): the software rasteriser then queues every step and its calling thread never waits.
+/// Two live maps taken in turn keep the one the last frame reads apart from the one being drawn.</para>
 /// When the GPU lacks what it needs (no depth attachment, no comparison), <see cref="IsValid"/> is false and the
 /// view is drawn without shadows.
 /// </summary>
@@ -39,15 +38,12 @@ public sealed class ShadowMap : IDisposable
     private const int GlTextureWrapS = 0x2802;
     private const int GlTextureWrapT = 0x2803;
     private const int GlClampToEdge = 0x812F;
-    private const int GlReadFramebuffer = 0x8CA8;
-    private const int GlDrawFramebuffer = 0x8CA9;
-    private const int GlDepthBufferBit = 0x100;
-    private const int GlNearest = 0x2600;
 
     private (uint Framebuffer, uint Depth) _still;
     private readonly (uint Framebuffer, uint Depth)[] _live = new (uint, uint)[2];
     // The live map the scene reads (-1: the still map alone is the picture).
     private int _shown = -1;
+    private readonly DepthCopy? _copy = DepthCopy.TryCreate();
 
     public ShadowMap(GameHost host)
     {
@@ -116,24 +112,20 @@ public sealed class ShadowMap : IDisposable
 
     /// <summary>
     /// Binds the live map the last frame did not read as the target, for the moving casters, with the still map
-    /// copied in (or cleared when <paramref name="copyStill"/> is false: the still casters are drawn into it as well);
-    /// <see cref="End"/> returns to the window.
+    /// copied in; returns false when it could not be (the map is then clear, and the still casters are to be drawn
+    /// into it as well). <see cref="End"/> returns to the window.
     /// </summary>
-    public void BeginLive(bool copyStill)
+    public bool BeginLive()
     {
         Rlgl.DrawRenderBatchActive();
         _shown = _shown == 0 ? 1 : 0;
-        var target = _live[_shown];
-        if (copyStill)
-        {
-            Rlgl.BindFramebuffer(GlReadFramebuffer, _still.Framebuffer);
-            Rlgl.BindFramebuffer(GlDrawFramebuffer, target.Framebuffer);
-            Gl.BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, GlDepthBufferBit, GlNearest);
-        }
-        Rlgl.EnableFramebuffer(target.Framebuffer);
+        Rlgl.EnableFramebuffer(_live[_shown].Framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
-        if (!copyStill) Rlgl.ClearScreenBuffers();
+        Rlgl.ClearScreenBuffers();
         Rlgl.DisableBackfaceCulling();
+        if (_copy == null) return false;
+        _copy.Draw(_still.Depth);
+        return true;
     }
 
     /// <summary>Nothing moves: the scene reads the still map as it is.</summary>
@@ -195,15 +187,16 @@ public sealed class ShadowMap : IDisposable
         target = default;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        _copy?.Dispose();
+    }
 
     private static class Gl
     {
         [DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
         public static extern void TexParameteri(int target, int name, int value);
 
-        // rlgl's blit copies to the window only: the depth copy between the maps goes through GL itself.
-        [DllImport("libGL.so.1", EntryPoint = "glBlitFramebuffer")]
-        public static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask, int filter);
     }
 }
