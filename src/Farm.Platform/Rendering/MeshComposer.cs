@@ -56,9 +56,13 @@ public sealed class MeshComposer
     /// The composed mesh. <paramref name="faceted"/> gives every triangle its own flat normal. <paramref name="occlusion"/>
     /// (0 none, 1 strong) darkens the colours toward the bottom of the model and on faces turned down.
     /// <paramref name="coarse"/> is the model's cheaper look for far away (see <see cref="Mesh.Coarse"/>), drawn from
-    /// <paramref name="coarseDistance"/> on (0: the renderer's choice).
+    /// <paramref name="coarseDistance"/> on (0: the renderer's choice). <paramref name="openBelow"/> leaves out the
+    /// triangles that face down (more than <see cref="UndersideSlope"/> below the horizon), for small things on the
+    /// ground that the camera only sees from above (a crop's plants): they are never drawn but would cost as much as
+    /// the rest. The shading is baked before, so the rest looks the same.
     /// </summary>
-    public Mesh Build(string name, bool faceted = true, float occlusion = 0.35f, Mesh? coarse = null, float coarseDistance = 0f)
+    public Mesh Build(string name, bool faceted = true, float occlusion = 0.35f, Mesh? coarse = null, float coarseDistance = 0f,
+        bool openBelow = false)
     {
         var positions = _positions;
         var normals = _normals;
@@ -68,10 +72,43 @@ public sealed class MeshComposer
         if (faceted) (positions, normals, uvs, colors, indices) = Facet();
         if (positions.Count > MeshMerge.MaxVertices)
             throw new InvalidOperationException($"Mesh '{name}' has {positions.Count} vertices; 16-bit indices hold {MeshMerge.MaxVertices}");
-        var shaded = Shade(positions, normals, colors, Math.Clamp(occlusion, 0f, 1f));
+        var shaded = Shade(positions, normals, colors, Math.Clamp(occlusion, 0f, 1f)).ToList();
+        if (openBelow) (positions, normals, uvs, shaded, indices) = WithoutUndersides(positions, normals, uvs, shaded, indices);
         var mesh = new Mesh(MeshKind.Custom, name, positions.ToArray(), normals.ToArray(), uvs.ToArray(),
-            indices.Select(i => (ushort)i).ToArray(), shaded);
+            indices.Select(i => (ushort)i).ToArray(), shaded.ToArray());
         return coarse == null ? mesh : mesh.WithCoarse(coarse, coarseDistance);
+    }
+
+    /// <summary>The sine of the slope below the horizon from which <see cref="Build"/>'s open form drops a face (about 17 degrees).</summary>
+    public const float UndersideSlope = 0.3f;
+
+    /// <summary>The triangles not facing down, and only the vertices they use.</summary>
+    private static (List<Vector3>, List<Vector3>, List<Vector2>, List<Color>, List<int>) WithoutUndersides(
+        List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<Color> colors, List<int> indices)
+    {
+        var kept = (new List<Vector3>(), new List<Vector3>(), new List<Vector2>(), new List<Color>(), new List<int>());
+        var remap = new Dictionary<int, int>();
+        for (var i = 0; i < indices.Count; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            // Left-handed axes: the winding's cross product points into the solid (see Mesh).
+            var inward = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            if (inward.LengthSquared() > 1e-12f && Vector3.Normalize(inward).Y > UndersideSlope) continue;
+            foreach (var corner in (ReadOnlySpan<int>)[a, b, c])
+            {
+                if (!remap.TryGetValue(corner, out var index))
+                {
+                    index = kept.Item1.Count;
+                    remap[corner] = index;
+                    kept.Item1.Add(positions[corner]);
+                    kept.Item2.Add(normals[corner]);
+                    kept.Item3.Add(uvs[corner]);
+                    kept.Item4.Add(colors[corner]);
+                }
+                kept.Item5.Add(index);
+            }
+        }
+        return kept;
     }
 
     private (List<Vector3>, List<Vector3>, List<Vector2>, List<Color>, List<int>) Facet()

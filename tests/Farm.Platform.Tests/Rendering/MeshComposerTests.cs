@@ -65,6 +65,33 @@ public class MeshComposerTests
         Assert.True(bottom < sideFoot && sideFoot < top, $"bottom {bottom}, side foot {sideFoot}, top {top}");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_open_below_build_drops_the_faces_turned_down_keeps_the_rest_as_shaded_and_only_the_vertices_it_uses(bool faceted)
+    {
+        MeshComposer Crown() => new MeshComposer().Add(Mesh.Sphere(6, 3), new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1f, 1.2f), Color.White);
+        var closed = Crown().Build("crown", faceted, occlusion: 0.5f);
+        var open = Crown().Build("crown", faceted, occlusion: 0.5f, openBelow: true);
+
+        Assert.InRange(open.TriangleCount, 1, closed.TriangleCount - 6);
+        var v = open.Vertices.ToArray();
+        var idx = open.Indices.ToArray();
+        for (var t = 0; t < idx.Length; t += 3)
+        {
+            var outward = -Vector3.Normalize(Vector3.Cross(v[idx[t + 1]] - v[idx[t]], v[idx[t + 2]] - v[idx[t]]));
+            Assert.True(outward.Y >= -MeshComposer.UndersideSlope, $"triangle {t / 3} faces down ({outward})");
+        }
+        Assert.Equal(Enumerable.Range(0, open.VertexCount), idx.Select(i => (int)i).Distinct().Order());
+        // The shading was baked over the whole crown: a kept vertex has the colour it has in the closed build.
+        for (var i = 0; i < open.VertexCount; i++)
+        {
+            var (at, normal) = (v[i], open.Normals[i]);
+            var same = Enumerable.Range(0, closed.VertexCount).First(j => closed.Vertices[j] == at && closed.Normals[j] == normal);
+            Assert.Equal(closed.Colors[same], open.Colors[i]);
+        }
+    }
+
     [Fact]
     public void A_coarse_look_travels_with_the_mesh()
     {

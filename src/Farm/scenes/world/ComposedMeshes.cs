@@ -29,10 +29,11 @@ public static class ComposedMeshes
     private static readonly Lazy<Mesh> Tufts = new(() => new MeshComposer()
         .Add(Mesh.Cone(6), new Vector3(-0.9f, 0.75f, 0.8f), new Vector3(0.7f, 0.5f, 0.7f), CropPalette.GrassTuft.Color)
         .Add(Mesh.Cone(6), new Vector3(1f, 0.75f, -0.9f), new Vector3(0.8f, 0.55f, 0.8f), CropPalette.GrassTuft.Color)
-        .Build("GrassTufts", occlusion: 0.2f, coarse: new MeshComposer().Build("GrassTuftsFar")));
+        .Build("GrassTufts", occlusion: 0.2f, coarse: new MeshComposer().Build("GrassTuftsFar"), openBelow: true));
     private static readonly Lazy<Mesh> SproutRow = new(() => Row(3, Mesh.Cone(5), new Vector3(0.35f, 0.3f, 0.35f), 0.35f, Color.FromHex("#86C64B"), "Sprouts"));
     // Stalks are thinner than a shadow texel: they cast none, and beyond 80 m (a pixel or so wide) they are not drawn.
-    private static readonly Lazy<Mesh> StalkRow = new(() => Row(3, Mesh.Cylinder(4), new Vector3(0.12f, 0.7f, 0.12f), 0.35f, Color.FromHex("#5A3E26"), "Stalks",
+    // Hundreds stand around the rig on a worked field: each is a three-sided post open below (nine triangles).
+    private static readonly Lazy<Mesh> StalkRow = new(() => Row(3, Mesh.Cylinder(3), new Vector3(0.15f, 0.7f, 0.15f), 0.35f, Color.FromHex("#5A3E26"), "Stalks",
         bareBeyond: 80f));
     private static readonly Lazy<Mesh> Share = new(PloughBody);
     private static readonly Lazy<Mesh> CowBody = new(Cow);
@@ -108,8 +109,8 @@ public static class ComposedMeshes
         for (var k = 0; k < count; k++)
             c.Add(part, new Vector3(0.3f, footY, -1f + k), size, color, Euler.ToQuaternion(0f, 35f * k, 0f));
         return bareBeyond > 0f
-            ? c.Build(name, occlusion: 0.3f, coarse: new MeshComposer().Build(name + "Far"), coarseDistance: bareBeyond)
-            : c.Build(name, occlusion: 0.3f);
+            ? c.Build(name, occlusion: 0.3f, coarse: new MeshComposer().Build(name + "Far"), coarseDistance: bareBeyond, openBelow: true)
+            : c.Build(name, occlusion: 0.3f, openBelow: true);
     }
 
     private static Mesh MowerDeck()
@@ -222,8 +223,10 @@ public static class ComposedMeshes
         coarse.Add(Mesh.Box(), new Vector3(0.3f, 0.55f, 0f), new Vector3(1.05f, 1f, 2.6f), leaf);
         if (bolls > 0f)
             coarse.Add(Mesh.Plane(), new Vector3(0.3f, 1.06f, 0f), new Vector3(1.05f * bolls, 1f, 2.6f), Mix(leaf, Boll, 0.4f + 0.6f * bolls));
-        // A field holds hundreds of plants around the picker: they turn to hedges sooner than the trees do.
-        return composer.Build(name, occlusion: 0.5f, coarse: coarse.Build(name + "Far", occlusion: 0.5f), coarseDistance: 55f);
+        // A field holds hundreds of plants around the picker: they turn to hedges sooner than the trees do, and
+        // neither look has the undersides no camera sees.
+        return composer.Build(name, occlusion: 0.5f, coarse: coarse.Build(name + "Far", occlusion: 0.5f, openBelow: true), coarseDistance: 55f,
+            openBelow: true);
     }
 
     private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t);

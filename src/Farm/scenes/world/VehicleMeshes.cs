@@ -14,6 +14,12 @@ namespace Farm.Scenes.World;
 /// </summary>
 public static class VehicleMeshes
 {
+    /// <summary>
+    /// The bodies' coarse looks are a few boxes: the shadow map draws them (a driven rig is drawn into it each frame),
+    /// and the view draws them only from this far on, where a vehicle is a few dozen pixels in the haze.
+    /// </summary>
+    public const float ShadowLookDistance = 200f;
+
     private static readonly Lazy<Mesh> TractorChassis = new(Tractor);
     private static readonly Lazy<Mesh> TractorBonnet = new(Bonnet);
     private static readonly Lazy<Mesh> TractorFender = new(Fender);
@@ -110,7 +116,14 @@ public static class VehicleMeshes
         Box(c, new(0.62f, 3.52f, CabZ - 0.7f), new(0.16f, 0.16f, 0.16f), Beacon);
         Box(c, new(-0.98f, 1.25f, -0.05f), new(0.36f, 0.05f, 0.3f), Dark);
         Box(c, new(-0.98f, 0.85f, -0.05f), new(0.36f, 0.05f, 0.3f), Dark);
-        return c.Build("TractorBody", occlusion: 0.3f);
+        var shadow = new MeshComposer();
+        Box(shadow, new(0f, 0.85f, 0.5f), new(0.95f, 0.5f, 5f), Dark);
+        Box(shadow, new(0f, 1.5f, 2.87f), new(1.2f, 0.9f, 0.06f), Dark);
+        Box(shadow, new(0f, 1.09f, 3.0f), new(1.25f, 0.88f, 0.3f), Dark);
+        Box(shadow, new(0f, 1.62f, CabZ), new(1.9f, 0.26f, 2.2f), Dark);
+        Box(shadow, new(0f, 2.5f, CabZ), new(1.8f, 1.5f, 2.0f), Glass);
+        Box(shadow, new(0f, 3.33f, CabZ), new(2.1f, 0.22f, 2.3f), Roof);
+        return c.Build("TractorBody", occlusion: 0.3f, coarse: shadow.Build("TractorBodyFar", occlusion: 0.3f), coarseDistance: ShadowLookDistance);
     }
 
     private static Mesh Bonnet() => new MeshComposer()
@@ -195,7 +208,17 @@ public static class VehicleMeshes
         Box(c, new(-1.6f, 2.2f, 3.1f), new(0.05f, 2.2f, 0.05f), Steel);
         Box(c, new(-1.6f, 2.2f, 3.5f), new(0.05f, 2.2f, 0.05f), Steel);
         for (var k = 0; k < 5; k++) Box(c, new(-1.6f, 1.3f + 0.42f * k, 3.3f), new(0.06f, 0.04f, 0.4f), Steel);
-        return c.Build("CombineBody", occlusion: 0.3f);
+        var shadow = new MeshComposer();
+        Box(shadow, new(0f, 2.05f, -1.6f), new(3.0f, 2.5f, 7.6f), Red);
+        Box(shadow, new(0f, 0.75f, -1.2f), new(2.2f, 0.4f, 6.5f), Dark);
+        shadow.Add(Mesh.Box(), new Vector3(0f, 1.45f, 3.4f), new Vector3(1.6f, 1.1f, 2.0f), Red, Euler.ToQuaternion(12f, 0f, 0f));
+        Box(shadow, new(0f, 3.45f, -4.7f), new(2.6f, 0.5f, 1.4f), Dark);
+        Box(shadow, new(0f, 1.25f, -5.65f), new(2.4f, 0.8f, 0.6f), Dark);
+        Box(shadow, new(0f, 4.05f, -1.7f), new(3.2f, 1.2f, 3.4f), Red);
+        Box(shadow, new(0f, 3.35f, 2.0f), new(2.7f, 0.25f, 2.5f), Dark);
+        Box(shadow, new(0f, 4.2f, 2.0f), new(2.4f, 1.55f, 2.0f), Glass);
+        Box(shadow, new(0f, 5.02f, 2.0f), new(2.6f, 0.22f, 2.3f), Roof);
+        return c.Build("CombineBody", occlusion: 0.3f, coarse: shadow.Build("CombineBodyFar", occlusion: 0.3f), coarseDistance: ShadowLookDistance);
     }
 
     private static Mesh WheatHeader()
@@ -215,7 +238,15 @@ public static class VehicleMeshes
             c.Add(Mesh.Wedge(), new Vector3(side * 4f, 0.5f, 1.65f), new Vector3(0.3f, 0.8f, 1.0f), Yellow);
             Box(c, new(side * 3.9f, 1.8f, -0.3f), new(0.12f, 0.12f, 1.7f), Dark);
         }
-        return c.Build("WheatHeader", occlusion: 0.3f);
+        var shadow = new MeshComposer();
+        Box(shadow, new(0f, 0.38f, 0.1f), new(8f, 0.3f, 2.2f), Red);
+        Box(shadow, new(0f, 1.1f, -1.1f), new(8f, 1.5f, 0.25f), Red);
+        foreach (var side in Sides)
+        {
+            Box(shadow, new(side * 4f, 0.9f, 0f), new(0.1f, 1.2f, 2.4f), Red);
+            shadow.Add(Mesh.Wedge(), new Vector3(side * 4f, 0.5f, 1.65f), new Vector3(0.3f, 0.8f, 1.0f), Yellow);
+        }
+        return c.Build("WheatHeader", occlusion: 0.3f, coarse: shadow.Build("WheatHeaderFar", occlusion: 0.3f), coarseDistance: ShadowLookDistance);
     }
 
     private static Mesh Reel()
@@ -260,7 +291,15 @@ public static class VehicleMeshes
         Box(c, new(-1.75f, 1.8f, 2.7f), new(0.05f, 2.2f, 0.05f), Steel);
         Box(c, new(-1.75f, 1.8f, 3.1f), new(0.05f, 2.2f, 0.05f), Steel);
         for (var k = 0; k < 5; k++) Box(c, new(-1.75f, 0.9f + 0.42f * k, 2.9f), new(0.06f, 0.04f, 0.4f), Steel);
-        return c.Build("PickerBody", occlusion: 0.3f);
+        var shadow = new MeshComposer();
+        Box(shadow, new(0f, 1.85f, 0f), new(3.4f, 2.1f, 5.8f), Yellow);
+        Box(shadow, new(0f, 0.7f, -4f), new(2.2f, 0.4f, 11f), Dark);
+        Box(shadow, new(0f, 1.5f, -9f), new(3f, 1.6f, 9f), Yellow);
+        Box(shadow, new(0.2f, 3.2f, -2.0f), new(2.4f, 0.6f, 1.8f), Dark);
+        Box(shadow, new(0f, 2.95f, 1.8f), new(2.8f, 0.2f, 2.5f), Dark);
+        Box(shadow, new(0f, 3.85f, 1.8f), new(2.42f, 1.65f, 2.02f), Glass);
+        Box(shadow, new(0f, 4.75f, 1.8f), new(2.6f, 0.22f, 2.3f), Roof);
+        return c.Build("PickerBody", occlusion: 0.3f, coarse: shadow.Build("PickerBodyFar", occlusion: 0.3f), coarseDistance: ShadowLookDistance);
     }
 
     private static Mesh PickerHeader()
@@ -277,7 +316,14 @@ public static class VehicleMeshes
             Box(c, new(x, 1.0f, 1.31f), new(0.22f, 1.0f, 0.04f), Dark);
             Box(c, new(x, 0.2f, 2.45f), new(0.3f, 0.12f, 0.3f), Dark);
         }
-        return c.Build("PickerHeader", occlusion: 0.3f);
+        var shadow = new MeshComposer();
+        Box(shadow, new(0f, 1f, -0.4f), new(12f, 0.9f, 0.9f), Yellow);
+        for (var k = 0; k < 6; k++)
+        {
+            Box(shadow, new(-5f + 2f * k, 1.07f, 0.5f), new(1.12f, 1.34f, 1.6f), Yellow);
+            shadow.Add(Mesh.Wedge(), new Vector3(-5f + 2f * k, 0.65f, 1.85f), new Vector3(1.1f, 0.9f, 1.1f), Yellow);
+        }
+        return c.Build("PickerHeader", occlusion: 0.3f, coarse: shadow.Build("PickerHeaderFar", occlusion: 0.3f), coarseDistance: ShadowLookDistance);
     }
 
     private static Mesh Basket()
@@ -293,7 +339,8 @@ public static class VehicleMeshes
         }
         Box(c, new(0f, 2.66f, -0.1f), new(3.9f, 0.1f, 0.1f), Dark);
         Box(c, new(0f, 2.66f, -13.4f), new(3.9f, 0.1f, 0.1f), Dark);
-        return c.Build("BasketFrame", occlusion: 0.1f);
+        // The basket's mesh walls cast its shadow; the thin frame adds nothing to it.
+        return c.Build("BasketFrame", occlusion: 0.1f, coarse: new MeshComposer().Build("BasketFrameFar"), coarseDistance: ShadowLookDistance);
     }
 
     /// <summary>The grain trailer's tipping box trim in the box's space (3 x 2 x 8 m from z 0 to 8): top rails, ribs on every wall, a front ladder, rear lamps.</summary>
