@@ -5,15 +5,16 @@ namespace Farm.Platform.UI;
 /// (window-sized pictures it copies to the screen) and which it draws directly, so that a few animated items (a
 /// pulsing button, a ticking clock, a blinking title) cost only their own drawing.
 /// <para>The list is painted back to front. An item that has looked the same for <see cref="SettleFrames"/>
-/// frames is still (one that changed twice within <see cref="AnimatedSettleSeconds"/>, an animation, or went away and
-/// came back within it, a blink, must stay unchanged that long); a still item goes into the earliest layer it can be moved back to without
+/// frames is still (one that moved frame after frame, a tween, must rest <see cref="TweenRestSeconds"/>; one that
+/// changed twice within <see cref="AnimatedSettleSeconds"/>, a clock, or went away and came back within it, a blink,
+/// must stay unchanged that long); a still item goes into the earliest layer it can be moved back to without
 /// passing under anything it overlaps that is drawn after that layer; the others are drawn in their place between
 /// the layers. A plain rectangle over the whole window (the dimming behind a dialog) is cheaper drawn than copied:
 /// it is drawn directly; an opaque one that comes first (a menu's sky) starts a layer that then hides everything
 /// under it. A layer with few items is not worth its picture: its items are drawn directly.</para>
 /// <para>The layers drawn are kept while they still fit the list (their items unchanged, in order, nothing new
 /// slipped under a later item of theirs) and are replaced by the layers proposed for the list once these have
-/// stayed the same for <see cref="AnimatedSettleSeconds"/>; layers that no longer fit are replaced once the
+/// stayed the same for <see cref="ReplaceAfterSeconds"/>; layers that no longer fit are replaced once the
 /// proposal has stayed the same for <see cref="SettleFrames"/> frames, everything being drawn directly meanwhile.</para>
 /// </summary>
 public sealed class UiLayerPlan
@@ -21,9 +22,17 @@ public sealed class UiLayerPlan
     /// <summary>Frames an item, and then a proposed set of layers, must stay the same before it is drawn into a layer.</summary>
     public const int SettleFrames = 3;
 
-    /// <summary>Seconds an animated item must stay the same before it is drawn into a layer, and a better set of layers
-    /// must hold before it replaces layers that still fit.</summary>
+    /// <summary>Seconds an item that changes now and then (a clock, a blink) must stay the same before it is drawn into a layer.</summary>
     public const double AnimatedSettleSeconds = 3.0;
+
+    /// <summary>Seconds an item that changed frame after frame (a tween, a scroll) must rest before it is drawn into a layer.</summary>
+    public const double TweenRestSeconds = 0.25;
+
+    /// <summary>Changes closer together than this are one movement (frame after frame), not a periodic change.</summary>
+    private const double TweenGapSeconds = 0.1;
+
+    /// <summary>Seconds a better set of layers must hold before it replaces layers that still fit.</summary>
+    public const double ReplaceAfterSeconds = 1.0;
 
     /// <summary>Items unseen this long are forgotten (an item seen again after that counts as new).</summary>
     private const double ForgetSeconds = 10.0;
@@ -135,7 +144,7 @@ public sealed class UiLayerPlan
         // Layers that still fit give way to a better set only once that has held a while, so that an item
         // blinking on and off does not have them redrawn each time.
         else if (_drawn.Count > 0 && sameSize && DrawnFit(items) &&
-                 (_proposed.Count == 0 || now - _proposalSince < AnimatedSettleSeconds))
+                 (_proposed.Count == 0 || now - _proposalSince < ReplaceAfterSeconds))
             Next = Action.Show;
         else if (_proposalFrames >= SettleFrames && _proposed.Count > 0)
         {
@@ -192,9 +201,11 @@ public sealed class UiLayerPlan
             else track.SameFrames++;
             track.SeenFrame = _frame;
             track.SeenAt = now;
-            // Two changes close together mark an animation: it must rest a while before it is worth a layer.
-            var animated = track.ChangedAt - track.PreviousChangeAt < AnimatedSettleSeconds && now - track.ChangedAt < AnimatedSettleSeconds;
-            _still.Add(track.SameFrames >= SettleFrames && !animated);
+            // Changes close together mark an animation: it must rest a while before it is worth a layer, a short
+            // while after a movement, long after a change that comes back now and then.
+            var gap = track.ChangedAt - track.PreviousChangeAt;
+            var rest = gap < TweenGapSeconds ? TweenRestSeconds : gap < AnimatedSettleSeconds ? AnimatedSettleSeconds : 0.0;
+            _still.Add(track.SameFrames >= SettleFrames && now - track.ChangedAt >= rest);
         }
         if (_frame % 256 == 0)
         {
