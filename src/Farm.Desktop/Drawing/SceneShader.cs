@@ -227,9 +227,9 @@ public sealed class SceneShader : IDisposable
         var vertex = (VertexHeader + "\n" + World + "\n" + VertexMain)
             .Replace("#version 330\n", "#version 330\n" + defines + (instanced ? "#define INSTANCED\n" : ""));
         var fragment = depth ? DepthFragmentSource : FragmentSource.Replace("#version 330\n", "#version 330\n" + defines);
-        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        // raylib sends instance matrices to the attribute at the model-matrix slot.
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader = LoadOrDefault(vertex, fragment);
+        // raylib sends instance matrices to the attribute at the model-matrix slot (never in its shared default's table).
+        if (instanced && IsValid) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
         _maskColor = Raylib.GetShaderLocation(Shader, "maskColor");
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
@@ -243,12 +243,23 @@ public sealed class SceneShader : IDisposable
         _veil = Raylib.GetShaderLocation(Shader, "veil");
         _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
-        if (_shadowMap >= 0)
+        if (_shadowMap >= 0 && IsValid)
         {
             // raylib's DrawMesh binds material map 1 to texture slot 1 and names it through this location.
             Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = _shadowMap;
             Raylib.SetShaderValue(Shader, _shadowMap, 1, ShaderUniformDataType.Int);
         }
+    }
+
+    /// <summary>
+    /// The compiled program, or raylib's default one with its location table when the GPU turns the source down
+    /// (raylib then hands back a shader without locations, which every draw would read).
+    /// </summary>
+    private static unsafe Shader LoadOrDefault(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (shader.Id != Rlgl.GetShaderIdDefault() && shader.Locs != null) return shader;
+        return new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
     }
 
     public Shader Shader { get; }
