@@ -27,7 +27,8 @@ public sealed class ShadowMap : IDisposable
     private const int GlLequal = 0x0203;
     private const int GlTextureWrapS = 0x2802;
     private const int GlTextureWrapT = 0x2803;
-    private const int GlClampToEdge = 0x812F;
+    private const int GlClampToBorder = 0x812D;
+    private const int GlTextureBorderColor = 0x1004;
 
     private readonly uint _framebuffer;
     private readonly uint _depthTexture;
@@ -104,7 +105,7 @@ public sealed class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
     }
 
-    private bool TryCompareMode()
+    private unsafe bool TryCompareMode()
     {
         try
         {
@@ -113,8 +114,11 @@ public sealed class ShadowMap : IDisposable
             Rlgl.TextureParameters(_depthTexture, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(_depthTexture);
-            Gl.TexParameteri(GlTexture2D, GlTextureWrapS, GlClampToEdge);
-            Gl.TexParameteri(GlTexture2D, GlTextureWrapT, GlClampToEdge);
+            // Outside the square the border's farthest depth compares as lit, so no shader tests for the edge.
+            Gl.TexParameteri(GlTexture2D, GlTextureWrapS, GlClampToBorder);
+            Gl.TexParameteri(GlTexture2D, GlTextureWrapT, GlClampToBorder);
+            var farthest = stackalloc float[] { 1f, 1f, 1f, 1f };
+            Gl.TexParameterfv(GlTexture2D, GlTextureBorderColor, farthest);
             Gl.TexParameteri(GlTexture2D, GlTextureCompareMode, GlCompareRefToTexture);
             Gl.TexParameteri(GlTexture2D, GlTextureCompareFunc, GlLequal);
             Rlgl.DisableTexture();
@@ -139,5 +143,8 @@ public sealed class ShadowMap : IDisposable
     {
         [DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
         public static extern void TexParameteri(int target, int name, int value);
+
+        [DllImport("libGL.so.1", EntryPoint = "glTexParameterfv")]
+        public static extern unsafe void TexParameterfv(int target, int name, float* values);
     }
 }
