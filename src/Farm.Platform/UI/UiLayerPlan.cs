@@ -14,8 +14,8 @@ namespace Farm.Platform.UI;
 /// under it. A layer with few items is not worth its picture: its items are drawn directly.</para>
 /// <para>The layers drawn are kept while they still fit the list (their items unchanged, in order, nothing new
 /// slipped under a later item of theirs) and are replaced by the layers proposed for the list once these have
-/// stayed the same for <see cref="ReplaceAfterSeconds"/>; layers that no longer fit are replaced once the
-/// proposal has stayed the same for <see cref="SettleFrames"/> frames, everything being drawn directly meanwhile.</para>
+/// stayed the same for <see cref="ReplaceAfterSeconds"/>; layers that no longer fit are replaced at once (only
+/// those that differ are drawn again), or, when no layer is worth it, everything is drawn directly.</para>
 /// </summary>
 public sealed class UiLayerPlan
 {
@@ -44,7 +44,7 @@ public sealed class UiLayerPlan
         Direct,
         /// <summary>Show the layers drawn before, at their places in <see cref="Steps"/>, and draw the other steps' items.</summary>
         Show,
-        /// <summary>Draw every layer's items (<see cref="LayerItems"/>) into its picture first, then as <see cref="Show"/>.</summary>
+        /// <summary>Draw the items (<see cref="LayerItems"/>) of every <see cref="Layer.Changed"/> layer into its picture first, then as <see cref="Show"/>.</summary>
         Redraw,
     }
 
@@ -55,6 +55,8 @@ public sealed class UiLayerPlan
         internal readonly List<int> Items = new();
         public List<Rect> Areas { get; } = new();
         public bool Opaque { get; internal set; }
+        /// <summary>On <see cref="Action.Redraw"/>: its picture must be drawn (a layer the same as before keeps its picture).</summary>
+        public bool Changed { get; internal set; }
     }
 
     private sealed class Track
@@ -146,7 +148,7 @@ public sealed class UiLayerPlan
         else if (_drawn.Count > 0 && sameSize && DrawnFit(items) &&
                  (_proposed.Count == 0 || now - _proposalSince < ReplaceAfterSeconds))
             Next = Action.Show;
-        else if (_proposalFrames >= SettleFrames && _proposed.Count > 0)
+        else if (_proposed.Count > 0)
         {
             Adopt(width, height);
             Next = Action.Redraw;
@@ -328,19 +330,24 @@ public sealed class UiLayerPlan
     {
         if (_proposed.Count != _drawn.Count) return false;
         for (var n = 0; n < _drawn.Count; n++)
-        {
-            var a = _proposed[n];
-            var b = _drawn[n];
-            if (a.Opaque != b.Opaque || a.Contents.Count != b.Contents.Count) return false;
-            for (var k = 0; k < a.Contents.Count; k++)
-                if (!ReferenceEquals(a.Contents[k].Graphic, b.Contents[k].Graphic) || a.Contents[k].Signature != b.Contents[k].Signature) return false;
-        }
+            if (!SameContents(_proposed[n], _drawn[n])) return false;
+        return true;
+    }
+
+    private static bool SameContents(Layer a, Layer b)
+    {
+        if (a.Opaque != b.Opaque || a.Contents.Count != b.Contents.Count) return false;
+        for (var k = 0; k < a.Contents.Count; k++)
+            if (!ReferenceEquals(a.Contents[k].Graphic, b.Contents[k].Graphic) || a.Contents[k].Signature != b.Contents[k].Signature) return false;
         return true;
     }
 
     /// <summary>Makes the proposed layers the drawn ones (the host draws them this frame).</summary>
     private void Adopt(int width, int height)
     {
+        var sameSize = width == _width && height == _height;
+        for (var n = 0; n < _proposed.Count; n++)
+            _proposed[n].Changed = !sameSize || n >= _drawn.Count || !SameContents(_proposed[n], _drawn[n]);
         foreach (var layer in _drawn) Release(layer);
         _drawn.Clear();
         _drawnIndex.Clear();
@@ -422,6 +429,7 @@ public sealed class UiLayerPlan
         layer.Items.Clear();
         layer.Areas.Clear();
         layer.Opaque = false;
+        layer.Changed = false;
         _spare.Push(layer);
     }
 
