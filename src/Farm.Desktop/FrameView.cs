@@ -48,7 +48,7 @@ public sealed class FrameView : IDisposable
         _scene.Veil = _ui.Prepare();
         _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _view.Draw(_drawScene);
-        _ui.Draw();
+        if (!SceneRenderer.X("NOUI")) _ui.Draw();
     }
 
     public void PlayAudio() => _audio?.Update();
