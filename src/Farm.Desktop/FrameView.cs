@@ -46,9 +46,13 @@ public sealed class FrameView : IDisposable
     {
         _scene.BeginFrame();
         _scene.Veil = _ui.Prepare();
-        _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _view.Draw(_drawScene);
-        if (!SceneRenderer.X("NOUI")) _ui.Draw();
+        // Under an opaque interface (the menu's backdrop) the 3D view would be drawn, and cleared, for nothing.
+        if (!_ui.HidesBelow)
+        {
+            _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _view.Draw(_drawScene);
+        }
+        _ui.Draw();
     }
 
     public void PlayAudio() => _audio?.Update();

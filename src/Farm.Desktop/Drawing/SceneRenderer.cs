@@ -37,7 +37,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const float CoarseDistance = 70f;
 
-    /// <summary>Chunks this much farther than the switch free the batch of their full look.</summary>
+    /// <summary>Chunks this much farther than a look's switch free their batch of that look.</summary>
     private const float DropMargin = 20f;
 
     /// <summary>Groups thinner than this are ground layers, drawn after the solid things.</summary>
@@ -217,15 +217,10 @@ public sealed class SceneRenderer : IDisposable
                 Flush();
                 solidsSent = true;
             }
-            if (order == float.NegativeInfinity && X("NOSOLIDS")) continue;
-            if (order > float.NegativeInfinity && X("NOGROUND")) continue;
-            if (Skip(group)) continue;
-            var t0 = Triangles; var d0 = DrawCalls;
             DrawGroup(group, frustum);
-            if (_frame == 300 && X("STATS") && Triangles > t0) Console.WriteLine($"STAT {group,-50} {order,8:0.00} tris {Triangles - t0,6} draws {DrawCalls - d0,3} members {group.Count} meshtris {group.Mesh.TriangleCount} verts {group.Mesh.VertexCount}");
         }
         // The sky goes after the solid scene, on the far plane: the depth test leaves it only the pixels nothing covers.
-        if (!X("NOSKY") && camera.Clear == CameraClear.Sky && !camera.Orthographic) _sky.Draw(world.Settings, camera.Transform.Position, camera.Far, Veil);
+        if (camera.Clear == CameraClear.Sky && !camera.Orthographic) _sky.Draw(world.Settings, camera.Transform.Position, camera.Far, Veil);
 
         DrawParticles(world, 1f - Veil);
 
@@ -242,9 +237,6 @@ public sealed class SceneRenderer : IDisposable
     /// Solid things first, then the flat ground layers from the highest down (cells over soil over meadow): the
     /// depth test then turns away the hidden ground before the rasteriser shades it.
     /// </summary>
-    private static readonly string[] SkipTokens = (Environment.GetEnvironmentVariable("FARM_X") ?? "").Split(',').Where(t => t.StartsWith("SKIP:")).Select(t => t[5..]).ToArray();
-    private static bool Skip(RenderGroup g) { var n = g.ToString(); foreach (var t in SkipTokens) if (n.Contains(t)) return true; return false; }
-    internal static bool X(string f) => (Environment.GetEnvironmentVariable("FARM_X") ?? "").Split(',').Contains(f);
     private static float DrawOrder(RenderGroup group)
     {
         var bounds = group.Bounds;

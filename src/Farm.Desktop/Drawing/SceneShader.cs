@@ -95,11 +95,7 @@ public sealed class SceneShader : IDisposable
         #else
             // The plain form finishes its colour here, fog and veil included; the pixel only weighs the sunlit part
             // by the shadow map.
-            #ifdef NOFOG
-            float clear = 1.0;
-        #else
             float clear = exp(-fogDensity * length(view));
-        #endif
             float keep = 1.0 - veil;
             fragAmbient = (colDiffuse.rgb * ambient * clear + fogColor * (1.0 - clear)) * keep;
             fragSun = colDiffuse.rgb * sun * clear * keep;
@@ -114,12 +110,6 @@ public sealed class SceneShader : IDisposable
             // Beyond the map's depth is lit as well (outside its square the border reads as lit).
             fragShadow.z = min(fragShadow.z, 1.0);
             gl_Position = mvp * world;
-        #ifdef SIMPLEVS
-            fragAmbient = vertexColor.rgb * 0.5; fragSun = vec3(0.0); fragShadow = vec3(0.0);
-        #endif
-        #ifdef NOSHPROJ
-            fragShadow = vec3(0.0);
-        #endif
         }
         """;
 
@@ -165,9 +155,7 @@ public sealed class SceneShader : IDisposable
         float pattern(vec2 uv, float distance)
         {
             float near = clamp((70.0 - distance) / 40.0, 0.0, 1.0);
-        #ifdef FLATPAT
-            return 0.5;
-        #elif PATTERN == 1
+        #if PATTERN == 1
             return mix(0.5, step(0.5, fract(uv.x * 2.0)), clamp((160.0 - distance) / 80.0, 0.0, 1.0));
         #elif PATTERN == 2
             return step(0.5, fract(uv.x * 2.0)) == step(0.5, fract(uv.y * 2.0)) ? 0.0 : 1.0;
@@ -235,7 +223,7 @@ public sealed class SceneShader : IDisposable
     public unsafe SceneShader(TextureKind pattern = TextureKind.None, bool shadowed = false, bool depth = false, bool instanced = false)
     {
         Masked = pattern != TextureKind.None && !depth;
-        var defines = (SceneRenderer.X("NOFOG") ? "#define NOFOG\n" : "") + (SceneRenderer.X("NOSHPROJ") ? "#define NOSHPROJ\n" : "") + (SceneRenderer.X("SIMPLEVS") ? "#define SIMPLEVS\n" : "") + (SceneRenderer.X("FLATPAT") ? "#define FLATPAT\n" : "") + (Masked ? $"#define MASK\n#define PATTERN {(int)pattern}\n" : "") + (shadowed && !SceneRenderer.X("NOSHADOWREAD") ? "#define SHADOWS\n" : "");
+        var defines = (Masked ? $"#define MASK\n#define PATTERN {(int)pattern}\n" : "") + (shadowed ? "#define SHADOWS\n" : "");
         var vertex = (VertexHeader + "\n" + World + "\n" + VertexMain)
             .Replace("#version 330\n", "#version 330\n" + defines + (instanced ? "#define INSTANCED\n" : ""));
         var fragment = depth ? DepthFragmentSource : FragmentSource.Replace("#version 330\n", "#version 330\n" + defines);
