@@ -197,7 +197,7 @@ public static class ComposedMeshes
         // Past the distant switch a tree is a few pixels tall: a crown of four sides and a flat band over a three-sided trunk.
         var distant = new MeshComposer()
             .Add(Mesh.Cone(3), new Vector3(0f, 2f, 0f), new Vector3(0.7f, 4.5f, 0.7f), Color.FromHex("#6B4A2E"))
-            .Add(Mesh.Sphere(4, 3), new Vector3(0.2f, 6f, 0f), new Vector3(5.3f, 5.5f, 5.3f), crown, Euler.ToQuaternion(0f, 45f, 0f))
+            .Add(Mesh.Sphere(4, 3), new Vector3(0.2f, 6f, 0f), new Vector3(6.8f, 5.5f, 6.8f), crown, Euler.ToQuaternion(0f, 45f, 0f))
             .Build(dark ? "TreeDarkDistant" : "TreeDistant", occlusion: 0.45f);
         var coarse = new MeshComposer()
             .Add(Mesh.Cylinder(4), new Vector3(0f, 2f, 0f), new Vector3(0.6f, 4f, 0.6f), Color.FromHex("#6B4A2E"))
