@@ -323,13 +323,12 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// The look a chunk this far from the eye draws and its place in the mesh's chain of looks (0 the full one):
-    /// each coarser look takes over from its own switch distance. The shadow map's pass takes the first coarse look.
+    /// each coarser look takes over from its own switch distance. The shadow map's pass takes the mesh's shadow look.
     /// </summary>
     private (EngineMesh Look, int Level) LookAt(EngineMesh mesh, float distanceSquared)
     {
-        if (_depthPass) return mesh.Coarse is { } shadowLook ? (shadowLook, 1) : (mesh, 0);
         var (look, level) = (mesh, 0);
-        while (look.Coarse is { } next && distanceSquared > Square(SwitchDistance(look, level)))
+        while (look.Coarse is { } next && (_depthPass ? level < mesh.ShadowLook : distanceSquared > Square(SwitchDistance(look, level))))
             (look, level) = (next, level + 1);
         return (look, level);
     }

@@ -56,9 +56,11 @@ public sealed class MeshComposer
     /// The composed mesh. <paramref name="faceted"/> gives every triangle its own flat normal. <paramref name="occlusion"/>
     /// (0 none, 1 strong) darkens the colours toward the bottom of the model and on faces turned down.
     /// <paramref name="coarse"/> is the model's cheaper look for far away (see <see cref="Mesh.Coarse"/>), drawn from
-    /// <paramref name="coarseDistance"/> on (0: the renderer's choice).
+    /// <paramref name="coarseDistance"/> on (0: the renderer's choice); <paramref name="shadowLook"/> picks the look
+    /// of that chain the shadow map draws (see <see cref="Mesh.ShadowLook"/>).
     /// </summary>
-    public Mesh Build(string name, bool faceted = true, float occlusion = 0.35f, Mesh? coarse = null, float coarseDistance = 0f)
+    public Mesh Build(string name, bool faceted = true, float occlusion = 0.35f, Mesh? coarse = null, float coarseDistance = 0f,
+        int shadowLook = 1)
     {
         var positions = _positions;
         var normals = _normals;
@@ -71,7 +73,7 @@ public sealed class MeshComposer
         var shaded = Shade(positions, normals, colors, Math.Clamp(occlusion, 0f, 1f));
         var mesh = new Mesh(MeshKind.Custom, name, positions.ToArray(), normals.ToArray(), uvs.ToArray(),
             indices.Select(i => (ushort)i).ToArray(), shaded);
-        return coarse == null ? mesh : mesh.WithCoarse(coarse, coarseDistance);
+        return coarse == null ? mesh : mesh.WithCoarse(coarse, coarseDistance, shadowLook);
     }
 
     private (List<Vector3>, List<Vector3>, List<Vector2>, List<Color>, List<int>) Facet()

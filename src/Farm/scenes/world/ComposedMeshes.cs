@@ -210,11 +210,21 @@ public static class ComposedMeshes
     {
         var name = $"CottonPlants{bolls:0.##}";
         var composer = new MeshComposer();
+        var middle = new MeshComposer();
         var coarse = new MeshComposer();
         foreach (var z in (ReadOnlySpan<float>)[-0.7f, 0.7f])
         {
             composer.Add(Mesh.Sphere(6, 3), new Vector3(0.3f, 0.65f, z), new Vector3(1.15f, 1.05f, 1.15f), leaf,
                 Euler.ToQuaternion(0f, z * 40f, 0f));
+            // A few cells away the bolls of a plant merge into one white cap over a plainer crown.
+            middle.Add(Mesh.Sphere(5, 3), new Vector3(0.3f, 0.65f, z), new Vector3(1.15f, 1.05f, 1.15f), leaf,
+                Euler.ToQuaternion(0f, z * 40f, 0f));
+            if (bolls > 0f)
+            {
+                // As wide as the bolls it stands for cover: a ripe plant's four, an opening plant's two.
+                var width = 0.6f * MathF.Pow(bolls, 0.9f);
+                middle.Add(Mesh.Sphere(5, 2), new Vector3(0.3f, 1.1f, z), new Vector3(width, 0.22f, width), Boll);
+            }
             if (bolls <= 0f) continue;
             // Bolls sit on the crown's top and shoulders: four on a ripe plant, two when they are just opening.
             var count = bolls >= 1f ? 4 : 2;
@@ -236,9 +246,11 @@ public static class ComposedMeshes
         var distant = new MeshComposer()
             .Add(Ridge.Value, new Vector3(0.3f, 0.05f, 0f), new Vector3(1.05f, 1.01f, 2.6f), Mix(leaf, Boll, 0.3f * bolls))
             .Build(name + "Distant", occlusion: 0.5f);
-        // A field holds hundreds of plants around the picker: they turn to hedges sooner than the trees do.
+        // A field holds hundreds of plants around the picker: they turn to hedges sooner than the trees do, and cast
+        // the hedge's shadow.
+        var hedge = coarse.Build(name + "Far", occlusion: 0.5f, coarse: distant, coarseDistance: CottonDistantFrom);
         return composer.Build(name, occlusion: 0.5f,
-            coarse: coarse.Build(name + "Far", occlusion: 0.5f, coarse: distant, coarseDistance: CottonDistantFrom), coarseDistance: 55f);
+            coarse: middle.Build(name + "Middle", occlusion: 0.5f, coarse: hedge, coarseDistance: 55f), coarseDistance: 35f, shadowLook: 2);
     }
 
     /// <summary>Two slopes meeting at a ridge along Z over the unit square's width, 1 high, open at the ends.</summary>

@@ -28,7 +28,7 @@ public sealed class ComposedMeshTests
         var looks = new List<Mesh> { full };
         for (var look = full.Coarse; look != null; look = look.Coarse) looks.Add(look);
 
-        Assert.Equal(3, looks.Count);
+        Assert.InRange(looks.Count, 3, 4);
         for (var i = 1; i < looks.Count; i++)
         {
             Assert.True(looks[i].TriangleCount < looks[i - 1].TriangleCount,
@@ -39,6 +39,9 @@ public sealed class ComposedMeshTests
             Assert.InRange(size.Y / fullSize.Y, 0.8f, 1.2f);
             Assert.InRange(size.Z / fullSize.Z, 0.8f, 1.2f);
         }
-        Assert.True(looks[1].CoarseDistance > full.CoarseDistance, $"{looks[2].Name} takes over before {looks[1].Name}");
+        for (var i = 2; i < looks.Count; i++)
+            Assert.True(looks[i - 1].CoarseDistance > looks[i - 2].CoarseDistance, $"{looks[i].Name} takes over before {looks[i - 1].Name}");
+        // The shadow map, redrawn while the rig drives, draws a coarse look (at most a few dozen triangles).
+        Assert.True(looks[Math.Min(full.ShadowLook, looks.Count - 1)].TriangleCount <= 40, $"{name} casts {looks[full.ShadowLook].TriangleCount} triangles");
     }
 }
