@@ -32,7 +32,8 @@ public static class ComposedMeshes
         .Build("GrassTufts", occlusion: 0.2f, coarse: new MeshComposer().Build("GrassTuftsFar")));
     private static readonly Lazy<Mesh> SproutRow = new(() => Row(3, Mesh.Cone(5), new Vector3(0.35f, 0.3f, 0.35f), 0.35f, Color.FromHex("#86C64B"), "Sprouts"));
     // Stalks are thinner than a shadow texel: they cast none, and beyond 80 m (a pixel or so wide) they are not drawn.
-    private static readonly Lazy<Mesh> StalkRow = new(() => Row(3, Mesh.Cylinder(4), new Vector3(0.12f, 0.7f, 0.12f), 0.35f, Color.FromHex("#5A3E26"), "Stalks",
+    // At 12 cm across, three sides read as round.
+    private static readonly Lazy<Mesh> StalkRow = new(() => Row(3, Mesh.Cylinder(3), new Vector3(0.12f, 0.7f, 0.12f), 0.35f, Color.FromHex("#5A3E26"), "Stalks",
         bareBeyond: 80f));
     private static readonly Lazy<Mesh> Share = new(PloughBody);
     private static readonly Lazy<Mesh> CowBody = new(Cow);
@@ -250,7 +251,7 @@ public static class ComposedMeshes
         // the hedge's shadow.
         var hedge = coarse.Build(name + "Far", occlusion: 0.5f, coarse: distant, coarseDistance: CottonDistantFrom);
         return composer.Build(name, occlusion: 0.5f,
-            coarse: middle.Build(name + "Middle", occlusion: 0.5f, coarse: hedge, coarseDistance: 55f), coarseDistance: 35f, shadowLook: 2);
+            coarse: middle.Build(name + "Middle", occlusion: 0.5f, coarse: hedge, coarseDistance: 55f), coarseDistance: 25f, shadowLook: 2);
     }
 
     /// <summary>Two slopes meeting at a ridge along Z over the unit square's width, 1 high, open at the ends.</summary>
