@@ -46,12 +46,17 @@ public sealed class FrameView : IDisposable
     {
         _scene.BeginFrame();
         _scene.Veil = _ui.Prepare();
-        if (!_scene.HasShadows) _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _view.Draw(_drawScene);
+        // Under an opaque interface (the menu's backdrop) the 3D view would be drawn, and cleared, for nothing.
+        var sceneShows = !_ui.HidesBelow;
+        if (sceneShows)
+        {
+            if (!_scene.HasShadows) _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _view.Draw(_drawScene);
+        }
         _ui.Draw();
         // The next frame's shadow map, drawn after this frame: the software rasteriser finishes it with this frame,
         // so the next one reads it without waiting (reading a map drawn in the same frame stalls the drawing thread).
-        _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (sceneShows) _scene.DrawShadows(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     public void PlayAudio() => _audio?.Update();

@@ -5,6 +5,7 @@ using Farm.Platform.Rendering;
 using Raylib_cs;
 using EngineCamera = Farm.Platform.Rendering.Camera;
 using EngineMaterial = Farm.Platform.Rendering.Material;
+using EngineMesh = Farm.Platform.Rendering.Mesh;
 
 namespace Farm.Desktop.Drawing;
 
@@ -30,10 +31,13 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private const float InstancedCostFactor = 1.25f;
 
-    /// <summary>Chunks farther than this from the eye draw their members' coarse look where the mesh has one (unless the mesh sets its own).</summary>
+    /// <summary>
+    /// Chunks farther than this from the eye draw their members' coarse look where the mesh has one (unless the mesh
+    /// sets its own distance); a coarse look's own coarser look takes over at a multiple of it.
+    /// </summary>
     private const float CoarseDistance = 70f;
 
-    /// <summary>Chunks this much farther than the switch free the batch of their full look.</summary>
+    /// <summary>Chunks this much farther than a look's switch free their batch of that look.</summary>
     private const float DropMargin = 20f;
 
     /// <summary>Groups thinner than this are ground layers, drawn after the solid things.</summary>
@@ -173,8 +177,16 @@ public sealed class SceneRenderer : IDisposable
             if (CastsShadow(group)) DrawGroup(group, frustum);
     }
 
-    /// <summary>Groups that reach the shadow map: solid ones, unless their look for the map (the coarse one) is empty.</summary>
-    private static bool CastsShadow(RenderGroup group) => ShadowCasters.IsCaster(group) && group.Mesh.Coarse is not { TriangleCount: 0 };
+    /// <summary>Groups that reach the shadow map: solid ones, unless their look for the map is empty.</summary>
+    private static bool CastsShadow(RenderGroup group) => ShadowCasters.IsCaster(group) && ShadowLookOf(group.Mesh).TriangleCount > 0;
+
+    /// <summary>The look of the mesh's chain the shadow map draws (see <see cref="EngineMesh.ShadowLook"/>).</summary>
+    private static EngineMesh ShadowLookOf(EngineMesh mesh)
+    {
+        var look = mesh;
+        for (var level = 0; level < mesh.ShadowLook && look.Coarse is { } next; level++) look = next;
+        return look;
+    }
 
     /// <summary>Chunks of a casting group that reach the shadow map: the low ones (ground quads, road marks, flat crops) are left out.</summary>
     private static bool CastsShadow(RenderChunk chunk) => chunk.Bounds.Max.Y - chunk.Bounds.Min.Y >= MinCasterHeight;
@@ -339,27 +351,24 @@ public sealed class SceneRenderer : IDisposable
             : default;
         _instanceCount = 0;
         var instancedIndices = group.Mesh.Indices.Length * InstancedCostFactor;
-        var coarse = group.Mesh.Coarse;
         foreach (var chunk in batches.Chunks)
         {
             if (!frustum.Intersects(chunk.Bounds)) continue;
             if (_depthPass && (!CastsShadow(chunk) || _casters.IsMoving(chunk) != _drawingMoving)) continue;
-            // Far chunks (and every chunk in the shadow map) take the coarse look, always merged; details whose
-            // coarse look is empty are left out there.
+            // Far chunks (and every chunk in the shadow map) take a coarser look, always merged; details whose
+            // look there is empty are left out.
             var distanceSquared = Vector3.DistanceSquared(chunk.Bounds.Center, _eye);
-            var switchAt = group.Mesh.CoarseDistance > 0f ? group.Mesh.CoarseDistance : CoarseDistance;
-            var far = coarse != null && (_depthPass || distanceSquared > switchAt * switchAt);
-            if (far && coarse!.TriangleCount == 0) continue;
+            var (look, level) = LookAt(group.Mesh, distanceSquared);
+            if (level > 0 && look.TriangleCount == 0) continue;
             // The members in view go to the group's instanced draw unless the chunk's merged batch costs less.
             var firstInstance = _instanceCount;
             var visibleMembers = AddVisibleMembers(chunk, frustum);
             if (visibleMembers == 0) continue;
-            // Well past the switch, the full look's batch is freed (a margin keeps it while the camera hovers near).
-            if (coarse != null && !_depthPass && distanceSquared > (switchAt + DropMargin) * (switchAt + DropMargin)) batches.DropFull(chunk);
-            var batch = batches.BatchFor(chunk, far);
+            if (!_depthPass) DropPassedLooks(batches, chunk, group.Mesh, level, distanceSquared);
+            var batch = batches.BatchFor(chunk, level);
             if (!batch.IsCurrent(chunk) && !chunk.IsSettled(_frame)) continue;
-            var mergedIndices = CollectRuns(batch.Merged(chunk, far ? coarse! : group.Mesh), chunk.Bounds);
-            if (!far && mergedIndices > visibleMembers * instancedIndices) continue;
+            var mergedIndices = CollectRuns(batch.Merged(chunk, look), chunk.Bounds);
+            if (level == 0 && mergedIndices > visibleMembers * instancedIndices) continue;
             _instanceCount = firstInstance;
             if (!_merging) BeginMerged(material, texture, pattern);
             DrawRuns();
@@ -367,6 +376,32 @@ public sealed class SceneRenderer : IDisposable
         EndMerged();
         if (_instanceCount > 0) DrawInstanced(group, _instances.AsSpan(0, _instanceCount), pattern);
     }
+
+    /// <summary>
+    /// The look a chunk this far from the eye draws and its place in the mesh's chain of looks (0 the full one):
+    /// each coarser look takes over from its own switch distance. The shadow map's pass takes the mesh's shadow look.
+    /// </summary>
+    private (EngineMesh Look, int Level) LookAt(EngineMesh mesh, float distanceSquared)
+    {
+        var (look, level) = (mesh, 0);
+        while (look.Coarse is { } next && (_depthPass ? level < mesh.ShadowLook : distanceSquared > Square(SwitchDistance(look, level))))
+            (look, level) = (next, level + 1);
+        return (look, level);
+    }
+
+    /// <summary>Where the look after <paramref name="look"/> (at <paramref name="level"/> of its chain) takes over.</summary>
+    private static float SwitchDistance(EngineMesh look, int level) =>
+        look.CoarseDistance > 0f ? look.CoarseDistance : CoarseDistance * (level + 1);
+
+    /// <summary>Well past a look's switch, the chunk's batch of that look is freed (a margin keeps it while the camera hovers near).</summary>
+    private static void DropPassedLooks(GroupBatches batches, RenderChunk chunk, EngineMesh mesh, int level, float distanceSquared)
+    {
+        var look = mesh;
+        for (var passed = 0; passed < level; passed++, look = look.Coarse!)
+            if (distanceSquared > Square(SwitchDistance(look, passed) + DropMargin)) batches.DropLook(chunk, passed);
+    }
+
+    private static float Square(float value) => value * value;
 
     /// <summary>Appends the chunk's members inside the view, in raylib's matrix order; returns how many.</summary>
     private int AddVisibleMembers(RenderChunk chunk, Frustum frustum)
@@ -479,8 +514,8 @@ public sealed class SceneRenderer : IDisposable
         var shader = ShaderFor(pattern, instanced: true);
         shader.SetMaterial(group.Material);
         _material.Shader = shader.Shader;
-        // The shadow map takes the coarse look, moving members too.
-        var mesh = _depthPass && group.Mesh.Coarse != null ? group.Mesh.Coarse : group.Mesh;
+        // The shadow map takes its own look, moving members too.
+        var mesh = _depthPass ? ShadowLookOf(group.Mesh) : group.Mesh;
         fixed (Matrix4x4* transforms = instances)
             Raylib.DrawMeshInstanced(_meshes.For(mesh), _material, transforms, instances.Length);
         DrawCalls++;

@@ -35,6 +35,9 @@ public sealed class SceneShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform float veil;
+        uniform float shadowStrength;
+        // How much of the sunlight a shadow takes away.
+        const float ShadowDepth = 0.65;
         #ifdef INSTANCED
         in mat4 instanceTransform;
         #endif
@@ -96,10 +99,16 @@ public sealed class SceneShader : IDisposable
             float keep = 1.0 - veil;
             fragAmbient = (colDiffuse.rgb * ambient * clear + fogColor * (1.0 - clear)) * keep;
             fragSun = colDiffuse.rgb * sun * clear * keep;
+            // The part of the sunlight a shadow can take is weighed here: the pixel adds fragSun times the map's
+            // comparison (0 in shadow, 1 in light).
+            fragAmbient += fragSun * (1.0 - shadowStrength * ShadowDepth);
+            fragSun *= shadowStrength * ShadowDepth;
         #endif
             // Pushed out along the normal by a texel or so: no acne on lit faces, no gap under the casters.
             vec4 light = lightViewProjection * vec4(world.xyz + normal * 0.2, 1.0);
             fragShadow = light.xyz * 0.5 + 0.5;
+            // Beyond the map's depth is lit as well (outside its square the border reads as lit).
+            fragShadow.z = min(fragShadow.z, 1.0);
             gl_Position = mvp * world;
         }
         """;
@@ -119,8 +128,9 @@ public sealed class SceneShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float veil;
-        #ifdef SHADOWS
         uniform float shadowStrength;
+        const float ShadowDepth = 0.65;
+        #ifdef SHADOWS
         uniform sampler2DShadow shadowMap;
         #endif
         out vec4 finalColor;
@@ -175,22 +185,24 @@ public sealed class SceneShader : IDisposable
         #endif
         void main()
         {
-            float lit = 1.0;
-        #ifdef SHADOWS
             // Linear filtering of a comparing sampler blends four depth tests: a soft edge for one look-up.
-            // Past the map's square (far away) everything is lit, fading in over its outer tenth.
-            // Ground far along the sunlight can fall inside the square but beyond the map's depth: lit as well.
-            vec2 edge = min(fragShadow.xy, 1.0 - fragShadow.xy);
-            float reach = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0) * step(fragShadow.z, 1.0) * step(0.0, fragShadow.z);
-            lit = 1.0 - shadowStrength * 0.65 * (1.0 - mix(1.0, texture(shadowMap, fragShadow), reach));
+            // Outside the map's square its border reads as lit.
+        #ifdef SHADOWS
+            float light = texture(shadowMap, fragShadow);
+        #else
+            float light = 1.0;
         #endif
         #ifdef MASK
+            // The ground reaches far: its shadows fade in over the square's outer tenth rather than end at a line.
+            vec2 edge = min(fragShadow.xy, 1.0 - fragShadow.xy);
+            float reach = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0);
+            float lit = 1.0 - shadowStrength * ShadowDepth * (1.0 - mix(1.0, light, reach));
             float distance = length(fragView);
             vec4 base = mix(colDiffuse, maskColor, pattern(fragUv * uvTransform.xy + uvTransform.zw, distance));
             float fog = 1.0 - exp(-fogDensity * distance);
             finalColor = vec4(mix(base.rgb * (fragAmbient + fragSun * lit), fogColor, fog) * (1.0 - veil), base.a);
         #else
-            finalColor = vec4(fragAmbient + fragSun * lit, colDiffuse.a);
+            finalColor = vec4(fragAmbient + fragSun * light, colDiffuse.a);
         #endif
         }
         """;
@@ -215,9 +227,9 @@ public sealed class SceneShader : IDisposable
         var vertex = (VertexHeader + "\n" + World + "\n" + VertexMain)
             .Replace("#version 330\n", "#version 330\n" + defines + (instanced ? "#define INSTANCED\n" : ""));
         var fragment = depth ? DepthFragmentSource : FragmentSource.Replace("#version 330\n", "#version 330\n" + defines);
-        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        // raylib sends instance matrices to the attribute at the model-matrix slot.
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader = LoadOrDefault(vertex, fragment);
+        // raylib sends instance matrices to the attribute at the model-matrix slot (never in its shared default's table).
+        if (instanced && IsValid) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
         _maskColor = Raylib.GetShaderLocation(Shader, "maskColor");
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
@@ -231,12 +243,23 @@ public sealed class SceneShader : IDisposable
         _veil = Raylib.GetShaderLocation(Shader, "veil");
         _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
-        if (_shadowMap >= 0)
+        if (_shadowMap >= 0 && IsValid)
         {
             // raylib's DrawMesh binds material map 1 to texture slot 1 and names it through this location.
             Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = _shadowMap;
             Raylib.SetShaderValue(Shader, _shadowMap, 1, ShaderUniformDataType.Int);
         }
+    }
+
+    /// <summary>
+    /// The compiled program, or raylib's default one with its location table when the GPU turns the source down
+    /// (raylib then hands back a shader without locations, which every draw would read).
+    /// </summary>
+    private static unsafe Shader LoadOrDefault(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (shader.Id != Rlgl.GetShaderIdDefault() && shader.Locs != null) return shader;
+        return new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
     }
 
     public Shader Shader { get; }

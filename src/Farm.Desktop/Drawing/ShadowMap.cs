@@ -37,7 +37,8 @@ public sealed class ShadowMap : IDisposable
     private const int GlLequal = 0x0203;
     private const int GlTextureWrapS = 0x2802;
     private const int GlTextureWrapT = 0x2803;
-    private const int GlClampToEdge = 0x812F;
+    private const int GlClampToBorder = 0x812D;
+    private const int GlTextureBorderColor = 0x1004;
 
     private (uint Framebuffer, uint Depth) _still;
     private readonly (uint Framebuffer, uint Depth)[] _live = new (uint, uint)[2];
@@ -150,7 +151,7 @@ public sealed class ShadowMap : IDisposable
     private static bool Usable((uint Framebuffer, uint Depth) target) =>
         target.Framebuffer != 0 && Rlgl.FramebufferComplete(target.Framebuffer) && TryCompareMode(target.Depth);
 
-    private static bool TryCompareMode(uint depthTexture)
+    private static unsafe bool TryCompareMode(uint depthTexture)
     {
         try
         {
@@ -159,8 +160,11 @@ public sealed class ShadowMap : IDisposable
             Rlgl.TextureParameters(depthTexture, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(depthTexture);
-            Gl.TexParameteri(GlTexture2D, GlTextureWrapS, GlClampToEdge);
-            Gl.TexParameteri(GlTexture2D, GlTextureWrapT, GlClampToEdge);
+            // Outside the square the border's farthest depth compares as lit, so no shader tests for the edge.
+            Gl.TexParameteri(GlTexture2D, GlTextureWrapS, GlClampToBorder);
+            Gl.TexParameteri(GlTexture2D, GlTextureWrapT, GlClampToBorder);
+            var farthest = stackalloc float[] { 1f, 1f, 1f, 1f };
+            Gl.TexParameterfv(GlTexture2D, GlTextureBorderColor, farthest);
             Gl.TexParameteri(GlTexture2D, GlTextureCompareMode, GlCompareRefToTexture);
             Gl.TexParameteri(GlTexture2D, GlTextureCompareFunc, GlLequal);
             Rlgl.DisableTexture();
@@ -198,5 +202,7 @@ public sealed class ShadowMap : IDisposable
         [DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
         public static extern void TexParameteri(int target, int name, int value);
 
+        [DllImport("libGL.so.1", EntryPoint = "glTexParameterfv")]
+        public static extern unsafe void TexParameterfv(int target, int name, float* values);
     }
 }

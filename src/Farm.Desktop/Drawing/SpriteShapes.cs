@@ -11,14 +11,15 @@ public static class SpriteShapes
 {
     private const int Segments = 36;
 
-    public static void Draw(UiDrawItem item)
+    /// <param name="scissor">Clips a radial fill to its rectangle.</param>
+    public static void Draw(UiDrawItem item, UiScissor scissor)
     {
         var color = Colors.ToRaylib(item.Color);
         if (color.A == 0) return;
         var shape = item.Sprite?.Shape ?? SpriteShape.Rectangle;
         if (item.FillMethod == FillMethod.Radial)
         {
-            DrawRadial(item.Rect, item.FillAmount, shape, color);
+            DrawRadial(item.Rect, item.FillAmount, shape, color, scissor);
             return;
         }
         var rect = item.FillMethod is FillMethod.Horizontal or FillMethod.Vertical ? item.FillRect : item.Rect;
@@ -70,20 +71,20 @@ public static class SpriteShapes
     }
 
     /// <summary>A pie of <paramref name="amount"/> from the top, clockwise, cut to the sprite's rectangle.</summary>
-    private static void DrawRadial(UiRect rect, float amount, SpriteShape shape, RlColor color)
+    private static void DrawRadial(UiRect rect, float amount, SpriteShape shape, RlColor color, UiScissor scissor)
     {
         if (amount <= 0f || rect.IsEmpty) return;
         var center = rect.Center;
         var radius = shape is SpriteShape.Circle or SpriteShape.Ring
             ? MathF.Min(rect.Width, rect.Height) * 0.5f
             : rect.Size.Length() * 0.5f;
-        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        scissor.Begin((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
         // raylib's angles grow clockwise on screen from +X; -90 is the top.
         if (shape == SpriteShape.Ring)
             Raylib.DrawRing(center, radius * 0.72f, radius, -90f, -90f + 360f * amount, Segments, color);
         else
             Raylib.DrawCircleSector(center, radius, -90f, -90f + 360f * amount, Segments, color);
-        Raylib.EndScissorMode();
+        scissor.End();
     }
 
     private static void Star(UiRect rect, float rotation, RlColor color)

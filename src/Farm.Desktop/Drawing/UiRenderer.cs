@@ -9,7 +9,7 @@ namespace Farm.Desktop.Drawing;
 /// <summary>
 /// Draws the interface over the 3D view from the UI system's draw list: the canvases are laid out for the window
 /// (scaled from their 1920 x 1080 reference), images as procedural sprite shapes, labels with the interface fonts.
-/// The still leading part of the list comes from a texture (see <see cref="UiLayerCache"/>).
+/// The still part of the list comes from pictures drawn once (see <see cref="UiLayerCache"/>).
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -28,7 +28,6 @@ public sealed class UiRenderer : IDisposable
     }
 
     private IReadOnlyList<UiDrawItem> _items = [];
-    private int _direct;
 
     /// <summary>
     /// Takes this frame's draw list and brings the cached layers up to date; returns how much the picture under
@@ -41,10 +40,13 @@ public sealed class UiRenderer : IDisposable
         if (_items.Count == 0) return 0f;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        _direct = _cache.Update(_items, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _drawItem);
+        _cache.Update(_items, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetTime(), _drawItem);
         Rlgl.EnableBackfaceCulling();
         return _cache.Veil;
     }
+
+    /// <summary>The interface covers the whole window with an opaque layer this frame: the 3D view need not be drawn.</summary>
+    public bool HidesBelow => _items.Count > 0 && _cache.HidesBelow;
 
     /// <summary>Draws the list taken by <see cref="Prepare"/> over the 3D view.</summary>
     public void Draw()
@@ -54,7 +56,6 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         _cache.Show(_items, _drawItem);
-        for (var i = _direct; i < _items.Count; i++) DrawItem(_items[i]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -65,14 +66,14 @@ public sealed class UiRenderer : IDisposable
         var clipped = item.Clip is { } clip && BeginClip(clip);
         if (item.Kind == UiDrawKind.Text) DrawText(item);
         else if (item.Sprite?.Picture is { } picture) DrawPicture(item, picture);
-        else SpriteShapes.Draw(item);
-        if (clipped) Raylib.EndScissorMode();
+        else SpriteShapes.Draw(item, _cache.Scissor);
+        if (clipped) _cache.Scissor.End();
     }
 
-    private static bool BeginClip(UiRect clip)
+    private bool BeginClip(UiRect clip)
     {
         if (clip.IsEmpty) return false;
-        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        _cache.Scissor.Begin((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         return true;
     }
 

@@ -67,9 +67,19 @@ public sealed class Mesh
     /// </summary>
     public float CoarseDistance { get; private init; }
 
-    /// <summary>This mesh's data with <paramref name="coarse"/> as its distant look from <paramref name="distance"/> on (a new mesh with its own id).</summary>
-    internal Mesh WithCoarse(Mesh coarse, float distance = 0f) =>
-        new(Kind, Name, _vertices, _normals, _texCoords, _indices, _colors) { Coarse = coarse, CoarseDistance = distance };
+    /// <summary>
+    /// Which look of the chain the sun's shadow map draws: 0 this mesh, 1 its coarse look, 2 that one's coarse look
+    /// and so on (the chain's last look where it is shorter). The map covers the ground near the camera, so the
+    /// first coarse look serves most models; a model seen by the hundred there can cast a cheaper one.
+    /// </summary>
+    public int ShadowLook { get; private init; } = 1;
+
+    /// <summary>
+    /// This mesh's data with <paramref name="coarse"/> as its distant look from <paramref name="distance"/> on and
+    /// <paramref name="shadowLook"/> as the look its shadow is drawn with (a new mesh with its own id).
+    /// </summary>
+    internal Mesh WithCoarse(Mesh coarse, float distance = 0f, int shadowLook = 1) =>
+        new(Kind, Name, _vertices, _normals, _texCoords, _indices, _colors) { Coarse = coarse, CoarseDistance = distance, ShadowLook = shadowLook };
     public int VertexCount => _vertices.Length;
     public int TriangleCount => _indices.Length / 3;
 

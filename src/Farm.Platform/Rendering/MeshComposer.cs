@@ -56,13 +56,14 @@ public sealed class MeshComposer
     /// The composed mesh. <paramref name="faceted"/> gives every triangle its own flat normal. <paramref name="occlusion"/>
     /// (0 none, 1 strong) darkens the colours toward the bottom of the model and on faces turned down.
     /// <paramref name="coarse"/> is the model's cheaper look for far away (see <see cref="Mesh.Coarse"/>), drawn from
-    /// <paramref name="coarseDistance"/> on (0: the renderer's choice). <paramref name="openBelow"/> leaves out the
-    /// triangles that face down (more than <see cref="UndersideSlope"/> below the horizon), for small things on the
-    /// ground that the camera only sees from above (a crop's plants): they are never drawn but would cost as much as
-    /// the rest. The shading is baked before, so the rest looks the same.
+    /// <paramref name="coarseDistance"/> on (0: the renderer's choice); <paramref name="shadowLook"/> picks the look
+    /// of that chain the shadow map draws (see <see cref="Mesh.ShadowLook"/>). <paramref name="openBelow"/> leaves out
+    /// the triangles that face down (more than <see cref="UndersideSlope"/> below the horizon), for small things on
+    /// the ground that the camera only sees from above (a crop's plants): they are never drawn but would cost as much
+    /// as the rest. The shading is baked before, so the rest looks the same.
     /// </summary>
     public Mesh Build(string name, bool faceted = true, float occlusion = 0.35f, Mesh? coarse = null, float coarseDistance = 0f,
-        bool openBelow = false)
+        int shadowLook = 1, bool openBelow = false)
     {
         var positions = _positions;
         var normals = _normals;
@@ -76,7 +77,7 @@ public sealed class MeshComposer
         if (openBelow) (positions, normals, uvs, shaded, indices) = WithoutUndersides(positions, normals, uvs, shaded, indices);
         var mesh = new Mesh(MeshKind.Custom, name, positions.ToArray(), normals.ToArray(), uvs.ToArray(),
             indices.Select(i => (ushort)i).ToArray(), shaded.ToArray());
-        return coarse == null ? mesh : mesh.WithCoarse(coarse, coarseDistance);
+        return coarse == null ? mesh : mesh.WithCoarse(coarse, coarseDistance, shadowLook);
     }
 
     /// <summary>The sine of the slope below the horizon from which <see cref="Build"/>'s open form drops a face (about 17 degrees).</summary>

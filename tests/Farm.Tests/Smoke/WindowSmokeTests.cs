@@ -31,6 +31,9 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.ScenePictu
         var picture = PngPicture.Load(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.MostCommonColourShare() < 0.99, $"the picture of {scene} is blank");
+        // A shader the GPU turns down leaves a picture, only a plainer one: the log says so.
+        var log = File.ReadAllText(Path.Combine(result.DataFolder, "game.log"));
+        Assert.DoesNotContain("did not compile", log);
     }
 
     /// <summary>Each drawn scene's run and screenshot, all started together on first use.</summary>

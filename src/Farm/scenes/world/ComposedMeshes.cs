@@ -32,11 +32,16 @@ public static class ComposedMeshes
         .Build("GrassTufts", occlusion: 0.2f, coarse: new MeshComposer().Build("GrassTuftsFar"), openBelow: true));
     private static readonly Lazy<Mesh> SproutRow = new(() => Row(3, Mesh.Cone(5), new Vector3(0.35f, 0.3f, 0.35f), 0.35f, Color.FromHex("#86C64B"), "Sprouts"));
     // Stalks are thinner than a shadow texel: they cast none, and beyond 80 m (a pixel or so wide) they are not drawn.
-    // Hundreds stand around the rig on a worked field: each is a three-sided post open below (nine triangles).
-    private static readonly Lazy<Mesh> StalkRow = new(() => Row(3, Mesh.Cylinder(3), new Vector3(0.15f, 0.7f, 0.15f), 0.35f, Color.FromHex("#5A3E26"), "Stalks",
+    // At 12 cm across, three sides read as round; open below, a stalk is nine triangles.
+    private static readonly Lazy<Mesh> StalkRow = new(() => Row(3, Mesh.Cylinder(3), new Vector3(0.12f, 0.7f, 0.12f), 0.35f, Color.FromHex("#5A3E26"), "Stalks",
         bareBeyond: 80f));
     private static readonly Lazy<Mesh> Share = new(PloughBody);
     private static readonly Lazy<Mesh> CowBody = new(Cow);
+    private static readonly Lazy<Mesh> Ridge = new(BuildRidge);
+
+    /// <summary>Distances past which trees and cotton rows take their most distant look (a few pixels tall there).</summary>
+    private const float TreeDistantFrom = 140f;
+    private const float CottonDistantFrom = 110f;
 
     private static readonly Color Leaf = Color.FromHex("#3D7A2F");
     private static readonly Color MachineRed = Color.FromHex("#B82E2E");
@@ -190,10 +195,15 @@ public static class ComposedMeshes
             .Add(Mesh.Sphere(7, 4), new Vector3(0f, 5.5f, 0f), new Vector3(5f, 4.5f, 5f), crown)
             .Add(Mesh.Sphere(6, 3), new Vector3(0.6f, 7.2f, -0.3f), new Vector3(3.2f, 2.8f, 3.2f), top)
             .Add(Mesh.Sphere(5, 3), new Vector3(-1.5f, 6.4f, 0.9f), new Vector3(2.2f, 2f, 2.2f), top);
+        // Past the distant switch a tree is a few pixels tall: a crown of four sides and a flat band over a three-sided trunk.
+        var distant = new MeshComposer()
+            .Add(Mesh.Cone(3), new Vector3(0f, 2f, 0f), new Vector3(0.7f, 4.5f, 0.7f), Color.FromHex("#6B4A2E"))
+            .Add(Mesh.Sphere(4, 3), new Vector3(0.2f, 6f, 0f), new Vector3(6.8f, 5.5f, 6.8f), crown, Euler.ToQuaternion(0f, 45f, 0f))
+            .Build(dark ? "TreeDarkDistant" : "TreeDistant", occlusion: 0.45f);
         var coarse = new MeshComposer()
             .Add(Mesh.Cylinder(4), new Vector3(0f, 2f, 0f), new Vector3(0.6f, 4f, 0.6f), Color.FromHex("#6B4A2E"))
             .Add(Mesh.Sphere(5, 3), new Vector3(0.2f, 6f, 0f), new Vector3(5.2f, 5.5f, 5.2f), crown)
-            .Build(dark ? "TreeDarkFar" : "TreeFar", occlusion: 0.45f);
+            .Build(dark ? "TreeDarkFar" : "TreeFar", occlusion: 0.45f, coarse: distant, coarseDistance: TreeDistantFrom);
         return composer.Build(dark ? "TreeDark" : "Tree", occlusion: 0.45f, coarse: coarse);
     }
 
@@ -201,11 +211,21 @@ public static class ComposedMeshes
     {
         var name = $"CottonPlants{bolls:0.##}";
         var composer = new MeshComposer();
+        var middle = new MeshComposer();
         var coarse = new MeshComposer();
         foreach (var z in (ReadOnlySpan<float>)[-0.7f, 0.7f])
         {
             composer.Add(Mesh.Sphere(6, 3), new Vector3(0.3f, 0.65f, z), new Vector3(1.15f, 1.05f, 1.15f), leaf,
                 Euler.ToQuaternion(0f, z * 40f, 0f));
+            // A few cells away the bolls of a plant merge into one white cap over a plainer crown.
+            middle.Add(Mesh.Sphere(5, 3), new Vector3(0.3f, 0.65f, z), new Vector3(1.15f, 1.05f, 1.15f), leaf,
+                Euler.ToQuaternion(0f, z * 40f, 0f));
+            if (bolls > 0f)
+            {
+                // As wide as the bolls it stands for cover: a ripe plant's four, an opening plant's two.
+                var width = 0.6f * MathF.Pow(bolls, 0.9f);
+                middle.Add(Mesh.Sphere(5, 2), new Vector3(0.3f, 1.1f, z), new Vector3(width, 0.22f, width), Boll);
+            }
             if (bolls <= 0f) continue;
             // Bolls sit on the crown's top and shoulders: four on a ripe plant, two when they are just opening.
             var count = bolls >= 1f ? 4 : 2;
@@ -223,10 +243,32 @@ public static class ComposedMeshes
         coarse.Add(Mesh.Box(), new Vector3(0.3f, 0.55f, 0f), new Vector3(1.05f, 1f, 2.6f), leaf);
         if (bolls > 0f)
             coarse.Add(Mesh.Plane(), new Vector3(0.3f, 1.06f, 0f), new Vector3(1.05f * bolls, 1f, 2.6f), Mix(leaf, Boll, 0.4f + 0.6f * bolls));
-        // A field holds hundreds of plants around the picker: they turn to hedges sooner than the trees do, and
-        // neither look has the undersides no camera sees.
-        return composer.Build(name, occlusion: 0.5f, coarse: coarse.Build(name + "Far", occlusion: 0.5f, openBelow: true), coarseDistance: 55f,
-            openBelow: true);
+        // Farther still the hedge is a ridge of two slopes in the colour its top and sides blend to.
+        var distant = new MeshComposer()
+            .Add(Ridge.Value, new Vector3(0.3f, 0.05f, 0f), new Vector3(1.05f, 1.01f, 2.6f), Mix(leaf, Boll, 0.3f * bolls))
+            .Build(name + "Distant", occlusion: 0.5f);
+        // A field holds hundreds of plants around the picker: they turn to hedges sooner than the trees do, and cast
+        // the hedge's shadow.
+        // No look has the undersides no camera sees.
+        var hedge = coarse.Build(name + "Far", occlusion: 0.5f, coarse: distant, coarseDistance: CottonDistantFrom, openBelow: true);
+        return composer.Build(name, occlusion: 0.5f,
+            coarse: middle.Build(name + "Middle", occlusion: 0.5f, coarse: hedge, coarseDistance: 55f, openBelow: true), coarseDistance: 25f,
+            shadowLook: 2, openBelow: true);
+    }
+
+    /// <summary>Two slopes meeting at a ridge along Z over the unit square's width, 1 high, open at the ends.</summary>
+    private static Mesh BuildRidge()
+    {
+        var left = Vector3.Normalize(new Vector3(-1f, 0.5f, 0f));
+        var right = Vector3.Normalize(new Vector3(1f, 0.5f, 0f));
+        Vector3[] vertices =
+        [
+            new(-0.5f, 0f, -0.5f), new(-0.5f, 0f, 0.5f), new(0f, 1f, 0.5f), new(0f, 1f, -0.5f),
+            new(0.5f, 0f, 0.5f), new(0.5f, 0f, -0.5f), new(0f, 1f, -0.5f), new(0f, 1f, 0.5f),
+        ];
+        Vector3[] normals = [left, left, left, left, right, right, right, right];
+        Vector2[] uvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1), new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        return Mesh.Custom("Ridge", vertices, normals, uvs, [0, 2, 1, 0, 3, 2, 4, 6, 5, 4, 7, 6]);
     }
 
     private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t);
