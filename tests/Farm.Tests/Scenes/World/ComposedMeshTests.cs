@@ -36,7 +36,8 @@ public sealed class ComposedMeshTests
             var size = looks[i].LocalBounds.Max - looks[i].LocalBounds.Min;
             var fullSize = full.LocalBounds.Max - full.LocalBounds.Min;
             Assert.InRange(size.X / fullSize.X, 0.8f, 1.2f);
-            Assert.InRange(size.Y / fullSize.Y, 0.8f, 1.2f);
+            // The height above the ground: a look open below has no underside to measure from.
+            Assert.InRange(looks[i].LocalBounds.Max.Y / full.LocalBounds.Max.Y, 0.8f, 1.2f);
             Assert.InRange(size.Z / fullSize.Z, 0.8f, 1.2f);
         }
         for (var i = 2; i < looks.Count; i++)
