@@ -14,9 +14,9 @@ namespace Farm.Desktop.Drawing;
 /// something moves, a live map is the still map's copy with the moving casters drawn over it each frame, so a
 /// driven rig costs its own few triangles rather than the whole square's. The square moves in steps of
 /// <see cref="StepTexels"/> texels, so the still map is kept while the camera follows the rig within one step.</para>
-/// <para>The maps are drawn after a frame for the next one, and the still map is copied into a live one by drawing
-/// it (<see cref="DepthCopy"/>): the software rasteriser then queues every step and its calling thread never waits.
-/// Two live maps taken in turn keep the one the last frame reads apart from the one being drawn.</para>
+/// <para>The maps are drawn after a frame for the next one, and the still map is copied into the live one by drawing
+/// it (<see cref="DepthCopy"/>): the software rasteriser then queues every step after the frame that reads the map,
+/// and its calling thread never waits.</para>
 /// When the GPU lacks what it needs (no depth attachment, no comparison), <see cref="IsValid"/> is false and the
 /// view is drawn without shadows.
 /// </summary>
@@ -41,17 +41,16 @@ public sealed class ShadowMap : IDisposable
     private const int GlTextureBorderColor = 0x1004;
 
     private (uint Framebuffer, uint Depth) _still;
-    private readonly (uint Framebuffer, uint Depth)[] _live = new (uint, uint)[2];
-    // The live map the scene reads (-1: the still map alone is the picture).
-    private int _shown = -1;
+    private (uint Framebuffer, uint Depth) _live;
+    // True while the scene reads the live map; false when the still map alone is the picture.
+    private bool _liveShown;
     private readonly DepthCopy? _copy = DepthCopy.TryCreate();
 
     public ShadowMap(GameHost host)
     {
         _still = LoadTarget();
-        _live[0] = LoadTarget();
-        _live[1] = LoadTarget();
-        if (!Usable(_still) || !Usable(_live[0]) || !Usable(_live[1]))
+        _live = LoadTarget();
+        if (!Usable(_still) || !Usable(_live))
         {
             host.Log.Write("The GPU cannot keep a shadow map; the 3D view is drawn without shadows");
             Unload();
@@ -74,7 +73,7 @@ public sealed class ShadowMap : IDisposable
     }
 
     /// <summary>The depth texture the scene reads this frame.</summary>
-    public uint TextureId => _shown < 0 ? _still.Depth : _live[_shown].Depth;
+    public uint TextureId => _liveShown ? _live.Depth : _still.Depth;
 
     /// <summary>The light's view-projection (System.Numerics order, OpenGL depth) for the view from <paramref name="eye"/> along <paramref name="forward"/>.</summary>
     public static Matrix4x4 LightViewProjection(Vector3 sunDirection, Vector3 eye, Vector3 forward)
@@ -112,15 +111,15 @@ public sealed class ShadowMap : IDisposable
     }
 
     /// <summary>
-    /// Binds the live map the last frame did not read as the target, for the moving casters, with the still map
+    /// Binds the live map as the target, for the moving casters, with the still map
     /// copied in; returns false when it could not be (the map is then clear, and the still casters are to be drawn
     /// into it as well). <see cref="End"/> returns to the window.
     /// </summary>
     public bool BeginLive()
     {
         Rlgl.DrawRenderBatchActive();
-        _shown = _shown == 0 ? 1 : 0;
-        Rlgl.EnableFramebuffer(_live[_shown].Framebuffer);
+        _liveShown = true;
+        Rlgl.EnableFramebuffer(_live.Framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableBackfaceCulling();
@@ -130,7 +129,7 @@ public sealed class ShadowMap : IDisposable
     }
 
     /// <summary>Nothing moves: the scene reads the still map as it is.</summary>
-    public void ShowStill() => _shown = -1;
+    public void ShowStill() => _liveShown = false;
 
     public void End()
     {
@@ -179,8 +178,7 @@ public sealed class ShadowMap : IDisposable
     private void Unload()
     {
         Unload(ref _still);
-        Unload(ref _live[0]);
-        Unload(ref _live[1]);
+        Unload(ref _live);
         IsValid = false;
     }
 
