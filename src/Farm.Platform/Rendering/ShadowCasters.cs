@@ -1,11 +1,10 @@
 using System.Numerics;
-using Farm.Platform.Rendering;
 
-namespace Farm.Desktop.Drawing;
+namespace Farm.Platform.Rendering;
 
 /// <summary>
-/// Sorts the shadow casters' chunks into still ones, kept in the still shadow map, and moving ones, drawn over a
-/// copy of it each frame (see <see cref="ShadowMap"/>), and tells when the still map must be drawn again: a chunk in
+/// Sorts the shadow casters' chunks into still ones, kept in a host's still shadow map, and moving ones, drawn over
+/// a copy of it each frame, and tells when the still map must be drawn again: a chunk in
 /// it moved or left, or a moving chunk kept still for <see cref="QuietFrames"/> frames and joins it.
 /// <para>Bodies at rest still settle by fractions of a millimetre each physics step, which changes their chunks'
 /// versions every frame; a shift far below a shadow texel (about 16 cm) cannot be seen, so a chunk counts as moved
