@@ -99,14 +99,18 @@ public sealed class SceneShader : IDisposable
             float keep = 1.0 - veil;
             fragAmbient = (colDiffuse.rgb * ambient * clear + fogColor * (1.0 - clear)) * keep;
             fragSun = colDiffuse.rgb * sun * clear * keep;
-            // The part of the sunlight a shadow can take is weighed here: the pixel adds fragSun times the map's
-            // comparison (0 in shadow, 1 in light).
-            fragAmbient += fragSun * (1.0 - shadowStrength * ShadowDepth);
-            fragSun *= shadowStrength * ShadowDepth;
         #endif
             // Pushed out along the normal by a texel or so: no acne on lit faces, no gap under the casters.
             vec4 light = lightViewProjection * vec4(world.xyz + normal * 0.2, 1.0);
             fragShadow = light.xyz * 0.5 + 0.5;
+        #ifndef MASK
+            // The part of the sunlight a shadow can take is weighed here: the pixel adds fragSun times the map's
+            // comparison (0 in shadow, 1 in light). Shadows fade in over the square's outer tenth, as on the ground.
+            vec2 edge = min(fragShadow.xy, 1.0 - fragShadow.xy);
+            float reach = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0) * shadowStrength * ShadowDepth;
+            fragAmbient += fragSun * (1.0 - reach);
+            fragSun *= reach;
+        #endif
             // Beyond the map's depth is lit as well (outside its square the border reads as lit).
             fragShadow.z = min(fragShadow.z, 1.0);
             gl_Position = mvp * world;
