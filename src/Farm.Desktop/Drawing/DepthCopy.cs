@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Farm.Desktop.Drawing;
@@ -31,15 +30,6 @@ public sealed class DepthCopy : IDisposable
         void main() { gl_FragDepth = texture(texture0, fragTexCoord).r; }
         """;
 
-    private const int GlTextureCompareMode = 0x884C;
-    private const int GlNone = 0;
-    private const int GlTextureMinFilter = 0x2801;
-    private const int GlTextureMagFilter = 0x2800;
-    private const int GlNearest = 0x2600;
-    private const int GlTextureWrapS = 0x2802;
-    private const int GlTextureWrapT = 0x2803;
-    private const int GlClampToEdge = 0x812F;
-
     private readonly Shader _shader;
     private uint _sampler;
 
@@ -59,11 +49,11 @@ public sealed class DepthCopy : IDisposable
             uint sampler = 0;
             Gl.GenSamplers(1, ref sampler);
             if (sampler == 0) throw new EntryPointNotFoundException("no sampler object");
-            Gl.SamplerParameteri(sampler, GlTextureCompareMode, GlNone);
-            Gl.SamplerParameteri(sampler, GlTextureMinFilter, GlNearest);
-            Gl.SamplerParameteri(sampler, GlTextureMagFilter, GlNearest);
-            Gl.SamplerParameteri(sampler, GlTextureWrapS, GlClampToEdge);
-            Gl.SamplerParameteri(sampler, GlTextureWrapT, GlClampToEdge);
+            Gl.SamplerParameteri(sampler, Gl.TextureCompareMode, Gl.None);
+            Gl.SamplerParameteri(sampler, Gl.TextureMinFilter, Gl.Nearest);
+            Gl.SamplerParameteri(sampler, Gl.TextureMagFilter, Gl.Nearest);
+            Gl.SamplerParameteri(sampler, Gl.TextureWrapS, Gl.ClampToEdge);
+            Gl.SamplerParameteri(sampler, Gl.TextureWrapT, Gl.ClampToEdge);
             return new DepthCopy(shader, sampler);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -101,20 +91,5 @@ public sealed class DepthCopy : IDisposable
         Raylib.UnloadShader(_shader);
         if (_sampler != 0) Gl.DeleteSamplers(1, ref _sampler);
         _sampler = 0;
-    }
-
-    private static class Gl
-    {
-        [DllImport("libGL.so.1", EntryPoint = "glGenSamplers")]
-        public static extern void GenSamplers(int count, ref uint sampler);
-
-        [DllImport("libGL.so.1", EntryPoint = "glDeleteSamplers")]
-        public static extern void DeleteSamplers(int count, ref uint sampler);
-
-        [DllImport("libGL.so.1", EntryPoint = "glSamplerParameteri")]
-        public static extern void SamplerParameteri(uint sampler, int name, int value);
-
-        [DllImport("libGL.so.1", EntryPoint = "glBindSampler")]
-        public static extern void BindSampler(uint unit, uint sampler);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Farm.Platform.Core;
 using Raylib_cs;
 
@@ -29,16 +28,6 @@ public sealed class ShadowMap : IDisposable
 
     /// <summary>The square's step in texels (5 m): whole texels, so shadow edges do not crawl; small next to the square.</summary>
     public const int StepTexels = 32;
-
-    private const int GlTexture2D = 0x0DE1;
-    private const int GlTextureCompareMode = 0x884C;
-    private const int GlCompareRefToTexture = 0x884E;
-    private const int GlTextureCompareFunc = 0x884D;
-    private const int GlLequal = 0x0203;
-    private const int GlTextureWrapS = 0x2802;
-    private const int GlTextureWrapT = 0x2803;
-    private const int GlClampToBorder = 0x812D;
-    private const int GlTextureBorderColor = 0x1004;
 
     private (uint Framebuffer, uint Depth) _still;
     private (uint Framebuffer, uint Depth) _live;
@@ -160,12 +149,12 @@ public sealed class ShadowMap : IDisposable
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(depthTexture);
             // Outside the square the border's farthest depth compares as lit, so no shader tests for the edge.
-            Gl.TexParameteri(GlTexture2D, GlTextureWrapS, GlClampToBorder);
-            Gl.TexParameteri(GlTexture2D, GlTextureWrapT, GlClampToBorder);
+            Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapS, Gl.ClampToBorder);
+            Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapT, Gl.ClampToBorder);
             var farthest = stackalloc float[] { 1f, 1f, 1f, 1f };
-            Gl.TexParameterfv(GlTexture2D, GlTextureBorderColor, farthest);
-            Gl.TexParameteri(GlTexture2D, GlTextureCompareMode, GlCompareRefToTexture);
-            Gl.TexParameteri(GlTexture2D, GlTextureCompareFunc, GlLequal);
+            Gl.TexParameterfv(Gl.Texture2D, Gl.TextureBorderColor, farthest);
+            Gl.TexParameteri(Gl.Texture2D, Gl.TextureCompareMode, Gl.CompareRefToTexture);
+            Gl.TexParameteri(Gl.Texture2D, Gl.TextureCompareFunc, Gl.Lequal);
             Rlgl.DisableTexture();
             return true;
         }
@@ -193,14 +182,5 @@ public sealed class ShadowMap : IDisposable
     {
         Unload();
         _copy?.Dispose();
-    }
-
-    private static class Gl
-    {
-        [DllImport("libGL.so.1", EntryPoint = "glTexParameteri")]
-        public static extern void TexParameteri(int target, int name, int value);
-
-        [DllImport("libGL.so.1", EntryPoint = "glTexParameterfv")]
-        public static extern unsafe void TexParameterfv(int target, int name, float* values);
     }
 }
