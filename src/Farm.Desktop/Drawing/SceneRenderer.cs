@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Farm.Platform.Core;
 using Farm.Platform.Rendering;
 using Raylib_cs;
@@ -181,11 +180,14 @@ public sealed class SceneRenderer : IDisposable
     private static bool CastsShadow(RenderGroup group) => ShadowCasters.IsCaster(group) && ShadowLookOf(group.Mesh).TriangleCount > 0;
 
     /// <summary>The look of the mesh's chain the shadow map draws (see <see cref="EngineMesh.ShadowLook"/>).</summary>
-    private static EngineMesh ShadowLookOf(EngineMesh mesh)
+    private static EngineMesh ShadowLookOf(EngineMesh mesh) => ShadowLevelOf(mesh).Look;
+
+    /// <summary>That look and its place in the chain (the chain's last look where it is shorter).</summary>
+    private static (EngineMesh Look, int Level) ShadowLevelOf(EngineMesh mesh)
     {
-        var look = mesh;
-        for (var level = 0; level < mesh.ShadowLook && look.Coarse is { } next; level++) look = next;
-        return look;
+        var (look, level) = (mesh, 0);
+        while (level < mesh.ShadowLook && look.Coarse is { } next) (look, level) = (next, level + 1);
+        return (look, level);
     }
 
     /// <summary>Chunks of a casting group that reach the shadow map: the low ones (ground quads, road marks, flat crops) are left out.</summary>
@@ -383,8 +385,9 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private (EngineMesh Look, int Level) LookAt(EngineMesh mesh, float distanceSquared)
     {
+        if (_depthPass) return ShadowLevelOf(mesh);
         var (look, level) = (mesh, 0);
-        while (look.Coarse is { } next && (_depthPass ? level < mesh.ShadowLook : distanceSquared > Square(SwitchDistance(look, level))))
+        while (look.Coarse is { } next && distanceSquared > Square(SwitchDistance(look, level)))
             (look, level) = (next, level + 1);
         return (look, level);
     }
@@ -532,16 +535,13 @@ public sealed class SceneRenderer : IDisposable
         if (!_canFlush) return;
         try
         {
-            GlFlush();
+            Gl.Flush();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             _canFlush = false;
         }
     }
-
-    [DllImport("libGL.so.1", EntryPoint = "glFlush")]
-    private static extern void GlFlush();
 
     /// <summary>A colour darkened by the veil, for clears.</summary>
     private Raylib_cs.Color Veiled(Farm.Platform.Core.Color color)

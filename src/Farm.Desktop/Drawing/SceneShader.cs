@@ -36,8 +36,6 @@ public sealed class SceneShader : IDisposable
         uniform vec3 fogColor;
         uniform float veil;
         uniform float shadowStrength;
-        // How much of the sunlight a shadow takes away.
-        const float ShadowDepth = 0.65;
         #ifdef INSTANCED
         in mat4 instanceTransform;
         #endif
@@ -105,15 +103,25 @@ public sealed class SceneShader : IDisposable
             fragShadow = light.xyz * 0.5 + 0.5;
         #ifndef MASK
             // The part of the sunlight a shadow can take is weighed here: the pixel adds fragSun times the map's
-            // comparison (0 in shadow, 1 in light). Shadows fade in over the square's outer tenth, as on the ground.
-            vec2 edge = min(fragShadow.xy, 1.0 - fragShadow.xy);
-            float reach = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0) * shadowStrength * ShadowDepth;
+            // comparison (0 in shadow, 1 in light). Faces are small: the fade is weighed per vertex.
+            float reach = shadowReach(fragShadow.xy) * shadowStrength * ShadowDepth;
             fragAmbient += fragSun * (1.0 - reach);
             fragSun *= reach;
         #endif
             // Beyond the map's depth is lit as well (outside its square the border reads as lit).
             fragShadow.z = min(fragShadow.z, 1.0);
             gl_Position = mvp * world;
+        }
+        """;
+
+    // Both stages of the lit forms: how deep a shadow is, and its fade over the map square's outer tenth (shadows
+    // fade in there rather than end at a line).
+    private const string ShadowShared = """
+        const float ShadowDepth = 0.65;
+        float shadowReach(vec2 mapCoordinates)
+        {
+            vec2 edge = min(mapCoordinates, 1.0 - mapCoordinates);
+            return clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0);
         }
         """;
 
@@ -133,7 +141,6 @@ public sealed class SceneShader : IDisposable
         uniform float fogDensity;
         uniform float veil;
         uniform float shadowStrength;
-        const float ShadowDepth = 0.65;
         #ifdef SHADOWS
         uniform sampler2DShadow shadowMap;
         #endif
@@ -197,10 +204,8 @@ public sealed class SceneShader : IDisposable
             float light = 1.0;
         #endif
         #ifdef MASK
-            // The ground reaches far: its shadows fade in over the square's outer tenth rather than end at a line.
-            vec2 edge = min(fragShadow.xy, 1.0 - fragShadow.xy);
-            float reach = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0);
-            float lit = 1.0 - shadowStrength * ShadowDepth * (1.0 - mix(1.0, light, reach));
+            // The ground's quads are large: the fade is weighed per pixel.
+            float lit = 1.0 - shadowStrength * ShadowDepth * (1.0 - mix(1.0, light, shadowReach(fragShadow.xy)));
             float distance = length(fragView);
             vec4 base = mix(colDiffuse, maskColor, pattern(fragUv * uvTransform.xy + uvTransform.zw, distance));
             float fog = 1.0 - exp(-fogDensity * distance);
@@ -228,9 +233,10 @@ public sealed class SceneShader : IDisposable
     {
         Masked = pattern != TextureKind.None && !depth;
         var defines = (Masked ? $"#define MASK\n#define PATTERN {(int)pattern}\n" : "") + (shadowed ? "#define SHADOWS\n" : "");
+        var shared = defines + ShadowShared + "\n";
         var vertex = (VertexHeader + "\n" + World + "\n" + VertexMain)
-            .Replace("#version 330\n", "#version 330\n" + defines + (instanced ? "#define INSTANCED\n" : ""));
-        var fragment = depth ? DepthFragmentSource : FragmentSource.Replace("#version 330\n", "#version 330\n" + defines);
+            .Replace("#version 330\n", "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + shared);
+        var fragment = depth ? DepthFragmentSource : FragmentSource.Replace("#version 330\n", "#version 330\n" + shared);
         Shader = LoadOrDefault(vertex, fragment);
         // raylib sends instance matrices to the attribute at the model-matrix slot (never in its shared default's table).
         if (instanced && IsValid) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
