@@ -113,9 +113,8 @@ public static class ComposedMeshes
         var c = new MeshComposer();
         for (var k = 0; k < count; k++)
             c.Add(part, new Vector3(0.3f, footY, -1f + k), size, color, Euler.ToQuaternion(0f, 35f * k, 0f));
-        return bareBeyond > 0f
-            ? c.Build(name, occlusion: 0.3f, coarse: new MeshComposer().Build(name + "Far"), coarseDistance: bareBeyond, openBelow: true)
-            : c.Build(name, occlusion: 0.3f, openBelow: true);
+        var bare = bareBeyond > 0f ? new MeshComposer().Build(name + "Far") : null;
+        return c.Build(name, occlusion: 0.3f, coarse: bare, coarseDistance: bareBeyond, openBelow: true);
     }
 
     private static Mesh MowerDeck()
@@ -220,13 +219,10 @@ public static class ComposedMeshes
             // A few cells away the bolls of a plant merge into one white cap over a plainer crown.
             middle.Add(Mesh.Sphere(5, 3), new Vector3(0.3f, 0.65f, z), new Vector3(1.15f, 1.05f, 1.15f), leaf,
                 Euler.ToQuaternion(0f, z * 40f, 0f));
-            if (bolls > 0f)
-            {
-                // As wide as the bolls it stands for cover: a ripe plant's four, an opening plant's two.
-                var width = 0.6f * MathF.Pow(bolls, 0.9f);
-                middle.Add(Mesh.Sphere(5, 2), new Vector3(0.3f, 1.1f, z), new Vector3(width, 0.22f, width), Boll);
-            }
             if (bolls <= 0f) continue;
+            // The cap is as wide as the bolls it stands for cover: a ripe plant's four, an opening plant's two.
+            var width = 0.6f * MathF.Pow(bolls, 0.9f);
+            middle.Add(Mesh.Sphere(5, 2), new Vector3(0.3f, 1.1f, z), new Vector3(width, 0.22f, width), Boll);
             // Bolls sit on the crown's top and shoulders: four on a ripe plant, two when they are just opening.
             var count = bolls >= 1f ? 4 : 2;
             for (var k = 0; k < count; k++)
@@ -248,8 +244,7 @@ public static class ComposedMeshes
             .Add(Ridge.Value, new Vector3(0.3f, 0.05f, 0f), new Vector3(1.05f, 1.01f, 2.6f), Mix(leaf, Boll, 0.3f * bolls))
             .Build(name + "Distant", occlusion: 0.5f);
         // A field holds hundreds of plants around the picker: they turn to hedges sooner than the trees do, and cast
-        // the hedge's shadow.
-        // No look has the undersides no camera sees.
+        // the hedge's shadow. No look has the undersides no camera sees.
         var hedge = coarse.Build(name + "Far", occlusion: 0.5f, coarse: distant, coarseDistance: CottonDistantFrom, openBelow: true);
         return composer.Build(name, occlusion: 0.5f,
             coarse: middle.Build(name + "Middle", occlusion: 0.5f, coarse: hedge, coarseDistance: 55f, openBelow: true), coarseDistance: 25f,
