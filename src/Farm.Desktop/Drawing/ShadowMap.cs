@@ -90,14 +90,7 @@ public sealed class ShadowMap : IDisposable
     }
 
     /// <summary>Binds the still map as the target and clears it; <see cref="End"/> returns to the window.</summary>
-    public void BeginStill()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_still.Framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.DisableBackfaceCulling();
-    }
+    public void BeginStill() => BeginTarget(_still.Framebuffer);
 
     /// <summary>
     /// Binds the live map as the target, for the moving casters, with the still map
@@ -106,15 +99,20 @@ public sealed class ShadowMap : IDisposable
     /// </summary>
     public bool BeginLive()
     {
-        Rlgl.DrawRenderBatchActive();
         _liveShown = true;
-        Rlgl.EnableFramebuffer(_live.Framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.DisableBackfaceCulling();
+        BeginTarget(_live.Framebuffer);
         if (_copy == null) return false;
         _copy.Draw(_still.Depth);
         return true;
+    }
+
+    private static void BeginTarget(uint framebuffer)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableBackfaceCulling();
     }
 
     /// <summary>Nothing moves: the scene reads the still map as it is.</summary>
